@@ -1,59 +1,54 @@
+using System.Globalization;
 using System.Numerics;
 
 namespace Steelshift.Engine;
 
-/// <summary>A colour with float channels 0..1 (linear, straight alpha). Shared by renderers, UI and lights.</summary>
+/// <summary>A colour: red, green, blue and alpha, each 0..1 (not clamped, so tints may brighten).</summary>
 public readonly record struct Color(float R, float G, float B, float A = 1f)
 {
-    public static readonly Color White = new(1, 1, 1);
-    public static readonly Color Black = new(0, 0, 0);
-    public static readonly Color Clear = new(0, 0, 0, 0);
-    public static readonly Color Red = new(1, 0, 0);
-    public static readonly Color Green = new(0, 1, 0);
-    public static readonly Color Blue = new(0, 0, 1);
-    public static readonly Color Yellow = new(1, 0.92f, 0.016f);
-    public static readonly Color Cyan = new(0, 1, 1);
-    public static readonly Color Magenta = new(1, 0, 1);
-    public static readonly Color Grey = new(0.5f, 0.5f, 0.5f);
+    public static Color White => new(1f, 1f, 1f);
+    public static Color Black => new(0f, 0f, 0f);
+    public static Color Clear => new(0f, 0f, 0f, 0f);
+    public static Color Red => new(1f, 0f, 0f);
+    public static Color Green => new(0f, 1f, 0f);
+    public static Color Blue => new(0f, 0f, 1f);
+    public static Color Yellow => new(1f, 0.92f, 0.016f);
+    public static Color Cyan => new(0f, 1f, 1f);
+    public static Color Magenta => new(1f, 0f, 1f);
+    public static Color Gray => new(0.5f, 0.5f, 0.5f);
 
-    /// <summary>From 8-bit channels, as designers write colours.</summary>
+    /// <summary>From 0..255 channels.</summary>
     public static Color FromBytes(byte r, byte g, byte b, byte a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
 
-    /// <summary>From a hex text such as "#FF8800" or "FF8800CC".</summary>
+    /// <summary>From "#RRGGBB" or "#RRGGBBAA" (the '#' is optional).</summary>
     public static Color FromHex(string hex)
     {
-        var h = hex.TrimStart('#');
-        if (h.Length is not (6 or 8)) throw new FormatException($"'{hex}' is not a colour");
-        byte P(int i) => Convert.ToByte(h.Substring(i, 2), 16);
-        return FromBytes(P(0), P(2), P(4), h.Length == 8 ? P(6) : (byte)255);
+        ArgumentNullException.ThrowIfNull(hex);
+        var s = hex.AsSpan().TrimStart('#');
+        if ((s.Length != 6 && s.Length != 8) || !uint.TryParse(s, NumberStyles.HexNumber, CultureInfo.InvariantCulture, out uint v))
+            throw new FormatException($"'{hex}' is not a colour");
+        if (s.Length == 6) v = (v << 8) | 0xFF;
+        return FromBytes((byte)(v >> 24), (byte)(v >> 16), (byte)(v >> 8), (byte)v);
     }
 
     public Color WithAlpha(float a) => this with { A = a };
 
+    public static Color operator *(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
+
+    public static Color operator *(Color c, float k) => new(c.R * k, c.G * k, c.B * k, c.A * k);
+
     public static Color Lerp(Color a, Color b, float t)
     {
         t = Math.Clamp(t, 0f, 1f);
-        return new Color(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
+        return new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
     }
-
-    public static Color operator *(Color a, Color b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
-
-    public static Color operator *(Color a, float k) => new(a.R * k, a.G * k, a.B * k, a.A);
 
     public Vector4 ToVector4() => new(R, G, B, A);
 
-    public Vector3 ToVector3() => new(R, G, B);
-
-    public Color32 ToColor32() => new(ToByte(R), ToByte(G), ToByte(B), ToByte(A));
-
-    private static byte ToByte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
-}
-
-/// <summary>A colour with 8-bit channels, as stored in textures and vertex colours.</summary>
-public readonly record struct Color32(byte R, byte G, byte B, byte A = 255)
-{
-    public Color ToColor() => Color.FromBytes(R, G, B, A);
-
-    /// <summary>Packed as 0xAABBGGRR (the byte order of an RGBA pixel in memory on little-endian machines).</summary>
-    public uint Packed => (uint)(R | (G << 8) | (B << 16) | (A << 24));
+    /// <summary>Channels as 0..255 bytes, clamped: R in the lowest byte (RGBA in memory order).</summary>
+    public uint ToRgba32()
+    {
+        static uint B8(float v) => (uint)MathF.Round(Math.Clamp(v, 0f, 1f) * 255f);
+        return B8(R) | (B8(G) << 8) | (B8(B) << 16) | (B8(A) << 24);
+    }
 }

@@ -28,6 +28,12 @@ public sealed class Material
     public string Name { get; }
     public Color Color { get; set; } = Color.White;
     public Texture? Texture { get; set; }
+
+    /// <summary>The texture repeats outside 0..1 (road markings, window grids); off clamps it.</summary>
+    public bool TextureRepeat { get; set; } = true;
+
+    /// <summary>Smooth texture filtering; off for crisp pixel-art pictures.</summary>
+    public bool TextureSmooth { get; set; } = true;
     public Color Emission { get; set; } = Color.Black;
     public BlendMode Blend { get; set; } = BlendMode.Opaque;
 
@@ -45,7 +51,7 @@ public sealed class Material
 
     public Material Clone(string? name = null) => new(name ?? Name + " (copy)")
     {
-        Color = Color, Texture = Texture, Emission = Emission, Blend = Blend, Unlit = Unlit,
+        Color = Color, Texture = Texture, TextureRepeat = TextureRepeat, TextureSmooth = TextureSmooth, Emission = Emission, Blend = Blend, Unlit = Unlit,
         DoubleSided = DoubleSided, TextureScale = TextureScale,
     };
 }

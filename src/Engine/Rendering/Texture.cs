@@ -1,68 +1,83 @@
 namespace Steelshift.Engine;
 
 /// <summary>
-/// A picture made in code: RGBA pixels, row 0 at the top. The desktop host uploads it to the GPU
-/// and uploads it again whenever <see cref="Version"/> changes.
+/// An image as plain data: RGBA bytes, rows from the top row down (the order image files and the
+/// host's upload use). The host uploads it when first drawn and again after <see cref="Version"/> changes.
 /// </summary>
 public sealed class Texture
 {
-    public Texture(string name, int width, int height)
+    public Texture(string name, int width, int height, byte[]? rgba = null)
     {
-        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "a texture needs a size");
-        Name = name;
+        ArgumentOutOfRangeException.ThrowIfLessThan(width, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(height, 1);
+        if (rgba is not null && rgba.Length != width * height * 4)
+            throw new ArgumentException("the pixel data is not width × height × 4 bytes", nameof(rgba));
+        Name = name ?? "";
         Width = width;
         Height = height;
-        Pixels = new Color32[width * height];
+        Pixels = rgba ?? new byte[width * height * 4];
     }
 
-    public string Name { get; }
+    /// <summary>A texture of one colour.</summary>
+    public static Texture Solid(string name, int width, int height, Color color)
+    {
+        var t = new Texture(name, width, height);
+        t.Fill(color);
+        return t;
+    }
+
+    public string Name { get; set; }
+
     public int Width { get; }
+
     public int Height { get; }
 
-    /// <summary>Row-major pixels, <c>Pixels[y * Width + x]</c>.</summary>
-    public Color32[] Pixels { get; }
+    /// <summary>RGBA bytes, 4 per pixel, row by row from the top. Call <see cref="Apply"/> after writing them directly.</summary>
+    public byte[] Pixels { get; }
 
-    /// <summary>Repeat the picture outside 0..1 (road markings, window grids) rather than clamp.</summary>
-    public bool Repeat { get; set; } = true;
-
-    /// <summary>Smooth filtering; off for crisp pixel-art icons.</summary>
-    public bool Smooth { get; set; } = true;
-
+    /// <summary>Bumped by every change.</summary>
     public int Version { get; private set; }
 
-    public Color32 this[int x, int y]
+    /// <summary>x from the left, y from the top.</summary>
+    public Color GetPixel(int x, int y)
     {
-        get => Pixels[y * Width + x];
-        set => Pixels[y * Width + x] = value;
+        int i = Index(x, y);
+        return Color.FromBytes(Pixels[i], Pixels[i + 1], Pixels[i + 2], Pixels[i + 3]);
     }
 
-    public void Fill(Color32 c) => Array.Fill(Pixels, c);
-
-    /// <summary>Tell the host the pixels changed.</summary>
-    public void MarkChanged() => Version++;
-}
-
-/// <summary>A rectangle of a texture used as a picture in the UI or on a billboard; no texture means a plain rectangle.</summary>
-public sealed class Sprite
-{
-    public Sprite(string name, Texture? texture, float x = 0, float y = 0, float width = -1, float height = -1)
+    public void SetPixel(int x, int y, Color color)
     {
-        Name = name;
-        Texture = texture;
-        X = x;
-        Y = y;
-        Width = width < 0 ? texture?.Width ?? 1 : width;
-        Height = height < 0 ? texture?.Height ?? 1 : height;
+        int i = Index(x, y);
+        uint v = color.ToRgba32();
+        Pixels[i] = (byte)v;
+        Pixels[i + 1] = (byte)(v >> 8);
+        Pixels[i + 2] = (byte)(v >> 16);
+        Pixels[i + 3] = (byte)(v >> 24);
+        Version++;
     }
 
-    public string Name { get; }
-    public Texture? Texture { get; }
+    public void Fill(Color color)
+    {
+        uint v = color.ToRgba32();
+        for (int i = 0; i < Pixels.Length; i += 4)
+        {
+            Pixels[i] = (byte)v;
+            Pixels[i + 1] = (byte)(v >> 8);
+            Pixels[i + 2] = (byte)(v >> 16);
+            Pixels[i + 3] = (byte)(v >> 24);
+        }
+        Version++;
+    }
 
-    /// <summary>The rectangle in texture pixels.</summary>
-    public float X { get; }
-    public float Y { get; }
-    public float Width { get; }
-    public float Height { get; }
+    /// <summary>Marks the pixels as changed after writing <see cref="Pixels"/> directly.</summary>
+    public void Apply() => Version++;
 
-    public static Sprite Plain(string name) => new(name, null);
+    private int Index(int x, int y)
+    {
+        if ((uint)x >= (uint)Width || (uint)y >= (uint)Height)
+            throw new ArgumentOutOfRangeException(nameof(x), $"({x}, {y}) is outside {Width}×{Height}");
+        return (y * Width + x) * 4;
+    }
+
+    public override string ToString() => $"{Name} ({Width}×{Height})";
 }
