@@ -10,7 +10,7 @@ namespace Steelshift.Engine;
 /// Update every frame; LateUpdate after every Update; OnDisable when it stops being active or
 /// enabled; OnDestroy when removed (only if it was ever awake).
 /// </summary>
-public abstract class Behaviour : Component
+public abstract partial class Behaviour : Component
 {
     private bool _enabled = true;
 

@@ -1,0 +1,105 @@
+using System.Diagnostics;
+using Steelshift.Content;
+using Steelshift.Desktop;
+using Steelshift.Engine;
+
+namespace Steelshift.App;
+
+/// <summary>Wires the engine, the game's scenes and the host together for one run.</summary>
+public sealed partial class Launcher(CommandLine cl, DateTime processStartUtc)
+{
+    public int Run()
+    {
+        string dataDir = cl.DataDir ?? ProgressStore.DefaultDirectory();
+        var store = OpenStore(dataDir);
+        IClock clock = cl.Headless ? new FixedStepClock() : new RealClock();
+        using var runtime = new Runtime(new RuntimeOptions { Clock = clock, Store = store, Seed = cl.Seed, DataDirectory = dataDir });
+        runtime.Log.AddSink(e => Console.Error.WriteLine($"[{e.Level}] {e.Message}"));
+        if (!cl.Headless) runtime.App.Host = new DesktopAppHost();
+
+        foreach (var (k, v) in cl.SetInts) store.SetInt(k, v);
+        foreach (var (k, v) in cl.SetFloats) store.SetFloat(k, v);
+        foreach (var (k, v) in cl.SetTexts) store.SetString(k, v);
+        store.Flush();
+
+        SceneCatalog.RegisterAll(runtime.Scenes);
+        if (cl.Mode is int mode) SceneCatalog.SetMode(mode);
+        var first = cl.Scene ?? runtime.Scenes.Get(0)?.Name;
+        if (first is null || !runtime.Scenes.Exists(first))
+        {
+            Console.Error.WriteLine($"steelshift: no scene named '{first}'. Scenes: {string.Join(", ", runtime.Scenes.Definitions.Select(d => d.Name))}");
+            return 2;
+        }
+        PrepareInput(runtime);
+        runtime.Scenes.Load(first);
+
+        int code = cl.Headless ? RunHeadless(runtime) : RunWindow(runtime);
+        FinishInput(runtime);
+        if (cl.Dump is not null) Dump.Write(runtime, cl.Dump);
+        runtime.Store.Flush();
+        return code;
+    }
+
+    partial void PrepareInput(Runtime runtime);
+    partial void FinishInput(Runtime runtime);
+
+    private static ProgressStore OpenStore(string dataDir)
+    {
+        try
+        {
+            return ProgressStore.Open(Path.Combine(dataDir, ProgressStore.DefaultFileName),
+                msg => Console.Error.WriteLine($"[Error] {msg}"));
+        }
+        catch (Exception e)
+        {
+            // An unwritable data directory must not stop the game: it plays on with progress in memory.
+            Console.Error.WriteLine($"[Error] Saved progress is unavailable ({e.Message}); this run keeps it in memory only.");
+            return ProgressStore.InMemory();
+        }
+    }
+
+    private int RunHeadless(Runtime runtime)
+    {
+        int frames = cl.HeadlessFrames;
+        var stats = cl.Bench ? new FrameStats(frames, Math.Min(60, frames / 4)) : null;
+        var watch = Stopwatch.StartNew();
+        for (int i = 0; i < frames && !runtime.App.QuitRequested; i++)
+        {
+            long alloc = GC.GetAllocatedBytesForCurrentThread();
+            double t0 = watch.Elapsed.TotalMilliseconds;
+            runtime.Step();
+            double ms = watch.Elapsed.TotalMilliseconds - t0;
+            if (i == 0 && stats is not null) stats.FirstFrameSeconds = (DateTime.UtcNow - processStartUtc).TotalSeconds;
+            stats?.Add(ms, ms, 0, GC.GetAllocatedBytesForCurrentThread() - alloc);
+        }
+        if (stats is not null) Console.WriteLine(stats.ToJson(runtime.Scenes.ActiveScene?.Name ?? "", runtime.Time.FrameCount));
+        return 0;
+    }
+
+    private int RunWindow(Runtime runtime)
+    {
+        var options = new DesktopOptions
+        {
+            Width = cl.Width,
+            Height = cl.Height,
+            Frames = cl.Frames > 0 ? cl.Frames : cl.Bench && cl.Seconds <= 0 ? 600 : 0,
+            Seconds = cl.Seconds,
+            ScreenshotPath = cl.Screenshot,
+            Bench = cl.Bench,
+            Unthrottled = cl.Bench || cl.Frames > 0 || cl.Screenshot is not null,
+            ProcessStartUtc = processStartUtc,
+        };
+        using var host = new DesktopHost(runtime, options);
+        host.Run();
+        if (cl.Bench)
+        {
+            Console.WriteLine(host.Stats.ToJson(runtime.Scenes.ActiveScene?.Name ?? "", host.FramesDrawn));
+            var (input, draw) = host.AllocationBreakdown;
+            Console.Error.WriteLine($"[Info] allocated over the run: input {input} B, drawing {draw} B");
+            var (sv, sb) = host.StaticGeometry;
+            Console.Error.WriteLine($"[Info] static geometry: {sv} vertices in {sb} buffers");
+        }
+        if (host.LastError is not null) return 1;
+        return 0;
+    }
+}

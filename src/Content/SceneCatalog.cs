@@ -1,0 +1,17 @@
+using Steelshift.Content.Scenes;
+using Steelshift.Engine;
+using Steelshift.Game;
+
+namespace Steelshift.Content;
+
+/// <summary>Every scene of the game in build order, and the launch settings the command line may give.</summary>
+public static class SceneCatalog
+{
+    public static void RegisterAll(SceneRegistry scenes)
+    {
+        scenes.Register("Demo", DemoScene.Build);
+    }
+
+    /// <summary>The mode number a level starts in (what the mode screen would have chosen).</summary>
+    public static void SetMode(int mode) => LevelSelection.modeSelected = mode;
+}

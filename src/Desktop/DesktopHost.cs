@@ -1,0 +1,199 @@
+using System.Diagnostics;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Microsoft.Xna.Framework.Input;
+using Steelshift.Desktop.Rendering;
+using Steelshift.Engine;
+
+namespace Steelshift.Desktop;
+
+/// <summary>
+/// The window: runs an engine runtime frame by frame, draws its scenes and UI, feeds it keyboard,
+/// mouse and gamepad input and plays its sound. Knows nothing of the game itself.
+/// Alt+Enter switches full screen; closing the window or Application.Quit ends the run.
+/// </summary>
+public sealed partial class DesktopHost : Microsoft.Xna.Framework.Game
+{
+    private readonly Runtime _runtime;
+    private readonly DesktopOptions _options;
+    private readonly GraphicsDeviceManager _graphics;
+    private SceneRenderer? _scene;
+    private readonly FrameStats _stats = new(20000, 60);
+    private readonly Stopwatch _watch = Stopwatch.StartNew();
+    private double _lastFrameStart = -1;
+    private double _updateMs;
+    private long _allocAtFrameStart;
+    private bool _firstFrameDrawn;
+    private int _frames;
+    private bool _altEnterHeld;
+    private Action? _afterFrame;
+
+    public DesktopHost(Runtime runtime, DesktopOptions options)
+    {
+        _runtime = runtime;
+        _options = options;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = options.Width,
+            PreferredBackBufferHeight = options.Height,
+            GraphicsProfile = GraphicsProfile.HiDef,
+            SynchronizeWithVerticalRetrace = !options.Unthrottled,
+            PreferMultiSampling = false,
+        };
+        IsFixedTimeStep = false;
+        IsMouseVisible = true;
+        Window.AllowUserResizing = true;
+        Window.Title = options.Title;
+        Window.ClientSizeChanged += (_, _) => SyncScreenSize();
+    }
+
+    /// <summary>Frame figures collected with --bench.</summary>
+    public FrameStats Stats => _stats;
+
+    /// <summary>Vertices and buffers of the merged static geometry.</summary>
+    public (int Vertices, int Batches) StaticGeometry => (_scene?.StaticVertexCount ?? 0, _scene?.StaticBatchCount ?? 0);
+
+    /// <summary>Last frame's draw calls.</summary>
+    public int DrawCalls => _scene?.DrawCalls ?? 0;
+
+    /// <summary>Called after each drawn frame (tests use it to act on the window between frames).</summary>
+    public void OnAfterFrame(Action action) => _afterFrame += action;
+
+    public string? LastError { get; private set; }
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        SyncScreenSize();
+        ApplyFrameRate();
+    }
+
+    protected override void LoadContent()
+    {
+        _scene = new SceneRenderer(GraphicsDevice);
+        LoadHostParts();
+    }
+
+    partial void LoadHostParts();
+    partial void SampleInput();
+    partial void DrawUi();
+    partial void UnloadHostParts();
+
+    private void SyncScreenSize()
+    {
+        var b = Window.ClientBounds;
+        if (b.Width <= 0 || b.Height <= 0) return;
+        _runtime.App.ScreenWidth = b.Width;
+        _runtime.App.ScreenHeight = b.Height;
+        if (_graphics.PreferredBackBufferWidth != b.Width || _graphics.PreferredBackBufferHeight != b.Height)
+        {
+            _graphics.PreferredBackBufferWidth = b.Width;
+            _graphics.PreferredBackBufferHeight = b.Height;
+            _graphics.ApplyChanges();
+        }
+    }
+
+    private int _appliedFrameRate = int.MinValue;
+
+    private void ApplyFrameRate()
+    {
+        int target = _runtime.App.TargetFrameRate;
+        if (target == _appliedFrameRate || _options.Unthrottled) return;
+        _appliedFrameRate = target;
+        IsFixedTimeStep = target > 0;
+        if (target > 0) TargetElapsedTime = TimeSpan.FromSeconds(1.0 / target);
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        double now = _watch.Elapsed.TotalMilliseconds;
+        if (_lastFrameStart >= 0 && _options.Bench)
+        {
+            long alloc = GC.GetAllocatedBytesForCurrentThread() - _allocAtFrameStart;
+            _stats.Add(now - _lastFrameStart, _updateMs, _drawMs, alloc);
+        }
+        _lastFrameStart = now;
+        _allocAtFrameStart = GC.GetAllocatedBytesForCurrentThread();
+
+        long a0 = GC.GetAllocatedBytesForCurrentThread();
+        HandleWindowKeys();
+        SampleInput();
+        _allocInput += GC.GetAllocatedBytesForCurrentThread() - a0;
+        double seconds = _frames == 0 ? 1.0 / 60.0 : gameTime.ElapsedGameTime.TotalSeconds;
+        try { _runtime.Step(seconds); }
+        catch (Exception e)
+        {
+            LastError = e.ToString();
+            _runtime.Log.Error($"Unhandled fault: {e}");
+            Exit();
+            return;
+        }
+        ApplyFrameRate();
+        _updateMs = _watch.Elapsed.TotalMilliseconds - now;
+        if (_runtime.App.QuitRequested) Exit();
+        base.Update(gameTime);
+    }
+
+    private double _drawMs;
+    private long _allocInput, _allocDraw;
+
+    /// <summary>Bytes allocated so far by input sampling and by drawing (for finding per-frame garbage).</summary>
+    public (long Input, long Draw) AllocationBreakdown => (_allocInput, _allocDraw);
+
+    protected override void Draw(GameTime gameTime)
+    {
+        double start = _watch.Elapsed.TotalMilliseconds;
+        long a0 = GC.GetAllocatedBytesForCurrentThread();
+        _scene!.Draw(_runtime.Rendering);
+        DrawUi();
+        _allocDraw += GC.GetAllocatedBytesForCurrentThread() - a0;
+        _stats.DrawCalls = _scene.DrawCalls;
+        base.Draw(gameTime);
+        _drawMs = _watch.Elapsed.TotalMilliseconds - start;
+        _frames++;
+        if (!_firstFrameDrawn)
+        {
+            _firstFrameDrawn = true;
+            _stats.FirstFrameSeconds = (DateTime.UtcNow - _options.ProcessStartUtc).TotalSeconds;
+        }
+        bool last = (_options.Frames > 0 && _frames >= _options.Frames) ||
+                    (_options.Seconds > 0 && _watch.Elapsed.TotalSeconds >= _options.Seconds);
+        if (last && _options.ScreenshotPath is not null) SaveScreenshot(_options.ScreenshotPath);
+        _afterFrame?.Invoke();
+        if (last) Exit();
+    }
+
+    /// <summary>Frames drawn so far.</summary>
+    public int FramesDrawn => _frames;
+
+    /// <summary>Saves what the back buffer holds now.</summary>
+    public void SaveScreenshot(string path)
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        int w = pp.BackBufferWidth, h = pp.BackBufferHeight;
+        var data = new byte[w * h * 4];
+        GraphicsDevice.GetBackBufferData(data);
+        PngWriter.Write(path, w, h, data);
+    }
+
+    private void HandleWindowKeys()
+    {
+        if (!IsActive) return;
+        var k = Keyboard.GetState();
+        bool alt = k.IsKeyDown(Keys.LeftAlt) || k.IsKeyDown(Keys.RightAlt);
+        bool altEnter = alt && k.IsKeyDown(Keys.Enter);
+        if (altEnter && !_altEnterHeld)
+        {
+            _graphics.ToggleFullScreen();
+            SyncScreenSize();
+        }
+        _altEnterHeld = altEnter;
+    }
+
+    protected override void UnloadContent()
+    {
+        UnloadHostParts();
+        _scene?.Dispose();
+        base.UnloadContent();
+    }
+}

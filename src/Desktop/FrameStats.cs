@@ -1,0 +1,72 @@
+using System.Diagnostics;
+
+namespace Steelshift.Desktop;
+
+/// <summary>
+/// Frame timings for --bench: per-frame total, update and draw milliseconds, draw calls and bytes
+/// allocated on the game thread, recorded into preallocated arrays after a warm-up.
+/// </summary>
+public sealed class FrameStats
+{
+    private readonly double[] _frame, _update, _draw;
+    private readonly long[] _alloc;
+    private int _count;
+    private readonly int _warmup;
+    private int _seen;
+
+    public FrameStats(int capacity, int warmupFrames)
+    {
+        _frame = new double[capacity];
+        _update = new double[capacity];
+        _draw = new double[capacity];
+        _alloc = new long[capacity];
+        _warmup = warmupFrames;
+    }
+
+    public int Count => _count;
+    public int DrawCalls { get; set; }
+    public double FirstFrameSeconds { get; set; } = -1;
+
+    public void Add(double frameMs, double updateMs, double drawMs, long allocatedBytes)
+    {
+        if (_seen++ < _warmup || _count >= _frame.Length) return;
+        _frame[_count] = frameMs;
+        _update[_count] = updateMs;
+        _draw[_count] = drawMs;
+        _alloc[_count] = allocatedBytes;
+        _count++;
+    }
+
+    public static double Percentile(double[] values, int count, double p)
+    {
+        if (count == 0) return 0;
+        var copy = values[..count];
+        Array.Sort(copy);
+        double rank = p * (count - 1);
+        int lo = (int)Math.Floor(rank), hi = (int)Math.Ceiling(rank);
+        return copy[lo] + (copy[hi] - copy[lo]) * (rank - lo);
+    }
+
+    /// <summary>The one JSON line --bench prints.</summary>
+    public string ToJson(string scene, int frames)
+    {
+        long alloc = 0;
+        for (int i = 0; i < _count; i++) alloc += _alloc[i];
+        double perFrame = _count == 0 ? 0 : alloc / (double)_count;
+        var peak = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
+        var inv = System.Globalization.CultureInfo.InvariantCulture;
+        string F(double v) => v.ToString("0.###", inv);
+        return "{" +
+               $"\"scene\":{System.Text.Json.JsonSerializer.Serialize(scene)}," +
+               $"\"frames\":{frames}," +
+               $"\"frameMsMedian\":{F(Percentile(_frame, _count, 0.5))}," +
+               $"\"frameMsP95\":{F(Percentile(_frame, _count, 0.95))}," +
+               $"\"updateMsMedian\":{F(Percentile(_update, _count, 0.5))}," +
+               $"\"drawMsMedian\":{F(Percentile(_draw, _count, 0.5))}," +
+               $"\"drawCalls\":{DrawCalls}," +
+               $"\"allocBytesPerFrame\":{F(perFrame)}," +
+               $"\"peakMemoryMB\":{F(peak)}," +
+               $"\"firstFrameSeconds\":{F(FirstFrameSeconds)}" +
+               "}";
+    }
+}

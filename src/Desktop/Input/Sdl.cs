@@ -1,0 +1,50 @@
+using System.Reflection;
+using System.Runtime.InteropServices;
+
+namespace Steelshift.Desktop.Input;
+
+/// <summary>
+/// The few SDL calls MonoGame does not expose: the mouse state as SDL sees it right now (under a
+/// virtual X server a drag's motion reaches SDL even when MonoGame's cached state lags), and
+/// relative mouse mode for a locked cursor. SDL is the copy MonoGame already loaded.
+/// </summary>
+internal static unsafe class Sdl
+{
+    private static readonly delegate* unmanaged[Cdecl]<int*, int*, uint> s_getMouseState;
+    private static readonly delegate* unmanaged[Cdecl]<int, int> s_setRelative;
+
+    static Sdl()
+    {
+        if (!TryLoad(out var lib)) return;
+        if (NativeLibrary.TryGetExport(lib, "SDL_GetMouseState", out var f)) s_getMouseState = (delegate* unmanaged[Cdecl]<int*, int*, uint>)f;
+        if (NativeLibrary.TryGetExport(lib, "SDL_SetRelativeMouseMode", out var r)) s_setRelative = (delegate* unmanaged[Cdecl]<int, int>)r;
+    }
+
+    private static bool TryLoad(out IntPtr lib)
+    {
+        foreach (var name in new[] { "libSDL2-2.0.so.0", "SDL2.dll", "libSDL2-2.0.0.dylib" })
+            if (NativeLibrary.TryLoad(name, out lib)) return true;
+        var dir = Path.GetDirectoryName(typeof(Microsoft.Xna.Framework.Game).Assembly.Location) ?? AppContext.BaseDirectory;
+        foreach (var rel in new[] { "runtimes/linux-x64/native/libSDL2-2.0.so.0", "libSDL2-2.0.so.0" })
+            if (NativeLibrary.TryLoad(Path.Combine(dir, rel), out lib)) return true;
+        lib = IntPtr.Zero;
+        return false;
+    }
+
+    public static bool Available => s_getMouseState != null;
+
+    /// <summary>Window-relative position (y down) and the button mask (bit 0 left, 1 middle, 2 right).</summary>
+    public static uint GetMouseState(out int x, out int y)
+    {
+        int mx = 0, my = 0;
+        uint mask = s_getMouseState != null ? s_getMouseState(&mx, &my) : 0u;
+        x = mx;
+        y = my;
+        return mask;
+    }
+
+    public static void SetRelativeMouseMode(bool on)
+    {
+        if (s_setRelative != null) s_setRelative(on ? 1 : 0);
+    }
+}

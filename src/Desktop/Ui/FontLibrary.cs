@@ -1,0 +1,111 @@
+using System.Diagnostics;
+using FontStashSharp;
+using Steelshift.Engine.UI;
+
+namespace Steelshift.Desktop.Ui;
+
+/// <summary>
+/// The UI's fonts: the system's sans-serif faces (found with fc-match, with the usual DejaVu paths as a
+/// fallback), rasterised on demand at any size. Also measures text for the engine's layout, so the
+/// lines the layout breaks are the lines that get drawn.
+/// </summary>
+public sealed class FontLibrary : ITextMeasurer, IDisposable
+{
+    private readonly FontSystem _regular;
+    private readonly FontSystem _bold;
+
+    public FontLibrary()
+    {
+        _regular = Load(Find("sans:style=Book", "DejaVuSans.ttf"));
+        _bold = Load(Find("sans:style=Bold", "DejaVuSans-Bold.ttf"));
+    }
+
+    private static FontSystem Load(string path)
+    {
+        var fs = new FontSystem(new FontSystemSettings { FontResolutionFactor = 1f, KernelWidth = 0, KernelHeight = 0 });
+        fs.AddFont(File.ReadAllBytes(path));
+        return fs;
+    }
+
+    private static readonly string[] FallbackDirs =
+    [
+        "/usr/share/fonts/truetype/dejavu", "/usr/share/fonts/dejavu", "/usr/share/fonts/TTF", "/usr/local/share/fonts",
+    ];
+
+    /// <summary>A TTF file for the pattern, from fontconfig or a known folder.</summary>
+    internal static string Find(string pattern, string fallbackName)
+    {
+        try
+        {
+            var psi = new ProcessStartInfo("fc-match") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            psi.ArgumentList.Add("-f");
+            psi.ArgumentList.Add("%{file}");
+            psi.ArgumentList.Add(pattern);
+            using var p = Process.Start(psi);
+            if (p is not null)
+            {
+                string file = p.StandardOutput.ReadToEnd().Trim();
+                p.WaitForExit(3000);
+                if (file.EndsWith(".ttf", StringComparison.OrdinalIgnoreCase) && File.Exists(file)) return file;
+            }
+        }
+        catch (System.ComponentModel.Win32Exception) { /* no fontconfig: try the folders */ }
+        foreach (var d in FallbackDirs)
+        {
+            var f = Path.Combine(d, fallbackName);
+            if (File.Exists(f)) return f;
+        }
+        throw new FileNotFoundException($"no TrueType font found for '{pattern}'; install fonts-dejavu-core (scripts/setup does)");
+    }
+
+    private static readonly string Printable = new(Enumerable.Range(32, 95).Select(i => (char)i).ToArray());
+    private readonly HashSet<(int, bool)> _warmed = new();
+
+    /// <summary>
+    /// The font at a size. The first request for a size lays out every printable letter once, so
+    /// that a counter ticking through new digits later never makes garbage mid-game.
+    /// </summary>
+    public SpriteFontBase Get(float size, FontStyle style)
+    {
+        bool bold = style is FontStyle.Bold or FontStyle.BoldAndItalic;
+        var fs = bold ? _bold : _regular;
+        int px = (int)MathF.Max(1f, MathF.Round(size));
+        var font = fs.GetFont(px);
+        if (_warmed.Add((px, bold))) font.GetGlyphs(Printable, Microsoft.Xna.Framework.Vector2.Zero);
+        return font;
+    }
+
+    private readonly Dictionary<(int Size, bool Bold, char C), float> _advance = new();
+
+    /// <summary>
+    /// Width as the sum of each letter's advance at the rounded size (learnt once per letter and
+    /// size), so measuring every frame allocates nothing.
+    /// </summary>
+    public float MeasureWidth(ReadOnlySpan<char> text, float fontSize, FontStyle style)
+    {
+        if (text.IsEmpty) return 0f;
+        int size = (int)MathF.Max(1f, MathF.Round(fontSize));
+        bool bold = style is FontStyle.Bold or FontStyle.BoldAndItalic;
+        float w = 0f;
+        foreach (var c in text)
+        {
+            if (!_advance.TryGetValue((size, bold, c), out float a))
+            {
+                var font = Get(size, style);
+                string one = c.ToString();
+                a = font.MeasureString(one + one).X - font.MeasureString(one).X;
+                _advance[(size, bold, c)] = a;
+            }
+            w += a;
+        }
+        return w * (fontSize / size);
+    }
+
+    public float LineHeight(float fontSize) => Get(fontSize, FontStyle.Normal).LineHeight;
+
+    public void Dispose()
+    {
+        _regular.Dispose();
+        _bold.Dispose();
+    }
+}
