@@ -1,0 +1,105 @@
+using System.Diagnostics;
+
+namespace Steelshift.App.Tests;
+
+/// <summary>
+/// A private X server (Xvfb) for window tests, and synthetic mouse input through xdotool. A click
+/// holds the button down for a while so the game sees the press in at least one frame.
+/// </summary>
+internal sealed class XDisplay : IDisposable
+{
+    private readonly Process _xvfb;
+
+    public string Name { get; }
+
+    private XDisplay(Process xvfb, string name)
+    {
+        _xvfb = xvfb;
+        Name = name;
+    }
+
+    public static XDisplay Start(int width = 1280, int height = 720)
+    {
+        for (int attempt = 0; attempt < 20; attempt++)
+        {
+            int n = 100 + Random.Shared.Next(800);
+            if (File.Exists($"/tmp/.X{n}-lock")) continue;
+            var psi = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+            foreach (var a in new[] { $":{n}", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp", "-noreset" }) psi.ArgumentList.Add(a);
+            var p = Process.Start(psi)!;
+            p.BeginErrorReadLine();
+            p.BeginOutputReadLine();
+            var d = new XDisplay(p, $":{n}");
+            var deadline = DateTime.UtcNow.AddSeconds(10);
+            while (DateTime.UtcNow < deadline && !p.HasExited)
+            {
+                if (File.Exists($"/tmp/.X11-unix/X{n}")) return d;
+                Thread.Sleep(50);
+            }
+            d.Dispose();
+        }
+        throw new InvalidOperationException("could not start Xvfb");
+    }
+
+    public Dictionary<string, string> Env => new() { ["DISPLAY"] = Name };
+
+    public string Xdo(params string[] args)
+    {
+        var psi = new ProcessStartInfo("xdotool") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        psi.Environment["DISPLAY"] = Name;
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        using var p = Process.Start(psi)!;
+        string o = p.StandardOutput.ReadToEnd();
+        p.WaitForExit(10000);
+        return o.Trim();
+    }
+
+    /// <summary>Waits for a window of the game's process to be mapped; returns its id.</summary>
+    public string WaitForWindow(int pid, TimeSpan timeout)
+    {
+        var deadline = DateTime.UtcNow + timeout;
+        while (DateTime.UtcNow < deadline)
+        {
+            var ids = Xdo("search", "--onlyvisible", "--pid", pid.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            if (ids.Length > 0) return ids.Split('\n')[0];
+            Thread.Sleep(100);
+        }
+        throw new TimeoutException("the game's window did not appear");
+    }
+
+    /// <summary>Left click at a point of the window, holding the button down for <paramref name="holdMs"/>.</summary>
+    public void Click(string window, int x, int y, int holdMs = 150)
+    {
+        Xdo("mousemove", "--window", window, x.ToString(), y.ToString());
+        Thread.Sleep(80);
+        Xdo("mousedown", "1");
+        Thread.Sleep(holdMs);
+        Xdo("mouseup", "1");
+        Thread.Sleep(80);
+    }
+
+    /// <summary>Presses at one point, moves in steps to another, and lets go.</summary>
+    public void Drag(string window, int x0, int y0, int x1, int y1, int steps = 10)
+    {
+        Xdo("mousemove", "--window", window, x0.ToString(), y0.ToString());
+        Thread.Sleep(80);
+        Xdo("mousedown", "1");
+        Thread.Sleep(120);
+        for (int i = 1; i <= steps; i++)
+        {
+            int x = x0 + (x1 - x0) * i / steps, y = y0 + (y1 - y0) * i / steps;
+            Xdo("mousemove", "--window", window, x.ToString(), y.ToString());
+            Thread.Sleep(40);
+        }
+        Thread.Sleep(120);
+        Xdo("mouseup", "1");
+        Thread.Sleep(80);
+    }
+
+    public void Dispose()
+    {
+        try { if (!_xvfb.HasExited) _xvfb.Kill(); } catch (InvalidOperationException) { }
+        _xvfb.WaitForExit(5000);
+        _xvfb.Dispose();
+    }
+}
