@@ -155,6 +155,7 @@ public sealed partial class DesktopHost : Microsoft.Xna.Framework.Game
         {
             _firstFrameDrawn = true;
             _stats.FirstFrameSeconds = (DateTime.UtcNow - _options.ProcessStartUtc).TotalSeconds;
+            _runtime.Log.Info($"First frame drawn {_stats.FirstFrameSeconds:0.000} s after start.");
         }
         bool last = (_options.Frames > 0 && _frames >= _options.Frames) ||
                     (_options.Seconds > 0 && _watch.Elapsed.TotalSeconds >= _options.Seconds);

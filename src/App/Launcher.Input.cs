@@ -1,0 +1,46 @@
+using Steelshift.Engine;
+using Steelshift.Engine.UI;
+
+namespace Steelshift.App;
+
+// --replay and --record: scripted input in, the player's input out.
+public sealed partial class Launcher
+{
+    private InputRecorder? _recorder;
+    private StreamWriter? _recordFile;
+
+    partial void PrepareInput(Runtime runtime)
+    {
+        if (cl.Replay is not null)
+        {
+            var replay = InputReplay.Load(cl.Replay);
+            foreach (var e in replay.Errors) Console.Error.WriteLine($"[Warning] {cl.Replay}:{e}");
+            replay.ClickRequested += path =>
+            {
+                if (!runtime.Ui.Click(path)) runtime.Log.Warning($"Replay: no clickable button '{path}'.");
+            };
+            replay.LoadRequested += scene =>
+            {
+                if (runtime.Scenes.Exists(scene)) runtime.Scenes.Load(scene);
+                else runtime.Log.Warning($"Replay: no scene '{scene}'.");
+            };
+            runtime.Input.Play(replay);
+        }
+        if (cl.Record is not null)
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(cl.Record));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            _recordFile = new StreamWriter(cl.Record, append: false);
+            _recorder = runtime.Input.StartRecording(_recordFile);
+            // Clicks by pointer are kept by button path; keys and controls are kept by the recorder itself.
+            runtime.Ui.PointerClicked += s => _recorder?.RecordClick(EventSystem.PathOf(s.GameObject));
+        }
+    }
+
+    partial void FinishInput(Runtime runtime)
+    {
+        _recorder?.Dispose();
+        _recordFile?.Dispose();
+        _recorder = null;
+    }
+}

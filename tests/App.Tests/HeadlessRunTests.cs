@@ -1,0 +1,75 @@
+using System.Text.Json;
+
+namespace Steelshift.App.Tests;
+
+public class HeadlessRunTests
+{
+    private static string Temp(string name) => Path.Combine(Path.GetTempPath(), "steelshift-tests", Guid.NewGuid().ToString("N"), name);
+
+    [Fact]
+    public void Same_seed_and_replay_write_the_same_dump_and_the_replay_clicks_land()
+    {
+        var replay = Temp("replay.txt");
+        Directory.CreateDirectory(Path.GetDirectoryName(replay)!);
+        File.WriteAllLines(replay, ["# two waves by path and by name", "1.0 click HUD/Wave", "2.5 click Wave", "3.0 key Space"]);
+        string[] Run(string dir) => ["--headless", "--scene", "Demo", "--frames", "600", "--seed", "5", "--replay", replay,
+            "--data-dir", dir, "--dump", Path.Combine(dir, "d.json"), "--set-text", "PlayerName=Guest"];
+        var a = Temp("a");
+        var b = Temp("b");
+        var (codeA, _, errA) = GameProcess.Run(Run(a), timeoutSeconds: 180);
+        var (codeB, _, _) = GameProcess.Run(Run(b), timeoutSeconds: 180);
+        Assert.True(codeA == 0, errA);
+        Assert.Equal(0, codeB);
+        var da = File.ReadAllText(Path.Combine(a, "d.json"));
+        Assert.Equal(da, File.ReadAllText(Path.Combine(b, "d.json")));
+
+        using var doc = JsonDocument.Parse(da);
+        var root = doc.RootElement;
+        Assert.Equal("Demo", root.GetProperty("scene").GetString());
+        Assert.Equal(600, root.GetProperty("frame").GetInt32());
+        Assert.Equal(10.0, root.GetProperty("time").GetDouble(), 3);
+        var store = root.GetProperty("store");
+        Assert.Equal("int", store.GetProperty("DemoClicks").GetProperty("type").GetString());
+        Assert.Equal(2, store.GetProperty("DemoClicks").GetProperty("value").GetInt32());
+        Assert.Equal("Guest", store.GetProperty("PlayerName").GetProperty("value").GetString());
+        var objects = root.GetProperty("objects").EnumerateArray().ToList();
+        Assert.Contains(objects, o => o.GetProperty("path").GetString() == "HUD/Wave/Label" && o.GetProperty("activeInHierarchy").GetBoolean());
+        var robot = objects.Single(o => o.GetProperty("path").GetString() == "Robot");
+        Assert.Equal("Player", robot.GetProperty("tag").GetString());
+        Assert.Equal(3, robot.GetProperty("position").GetArrayLength());
+        Assert.True(root.TryGetProperty("managers", out _));
+    }
+
+    [Fact]
+    public void Store_settings_survive_into_the_next_run_and_an_unknown_scene_fails()
+    {
+        var dir = Temp("s");
+        var (code, _, err) = GameProcess.Run(["--headless", "--scene", "Demo", "--frames", "10", "--data-dir", dir,
+            "--set-int", "Cash=1500", "--set-float", "mouseSenstivity=0.25"]);
+        Assert.True(code == 0, err);
+        var dump = Path.Combine(dir, "d.json");
+        (code, _, err) = GameProcess.Run(["--headless", "--scene", "Demo", "--frames", "10", "--data-dir", dir, "--dump", dump]);
+        Assert.True(code == 0, err);
+        using var doc = JsonDocument.Parse(File.ReadAllText(dump));
+        var store = doc.RootElement.GetProperty("store");
+        Assert.Equal(1500, store.GetProperty("Cash").GetProperty("value").GetInt32());
+        Assert.Equal("float", store.GetProperty("mouseSenstivity").GetProperty("type").GetString());
+        Assert.Equal(0.25, store.GetProperty("mouseSenstivity").GetProperty("value").GetDouble(), 4);
+
+        (code, _, err) = GameProcess.Run(["--headless", "--scene", "Nowhere", "--frames", "10", "--data-dir", dir]);
+        Assert.Equal(2, code);
+        Assert.Contains("Nowhere", err);
+    }
+
+    [Fact]
+    public void Headless_bench_prints_one_line_with_every_figure()
+    {
+        var (code, output, err) = GameProcess.Run(["--headless", "--scene", "Demo", "--frames", "240", "--bench", "--data-dir", Temp("b")]);
+        Assert.True(code == 0, err);
+        var line = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Last(l => l.StartsWith('{'));
+        using var doc = JsonDocument.Parse(line);
+        foreach (var key in new[] { "scene", "frames", "frameMsMedian", "frameMsP95", "updateMsMedian", "drawMsMedian", "drawCalls", "allocBytesPerFrame", "peakMemoryMB", "firstFrameSeconds" })
+            Assert.True(doc.RootElement.TryGetProperty(key, out _), key);
+        Assert.Equal(0, doc.RootElement.GetProperty("allocBytesPerFrame").GetDouble());
+    }
+}
