@@ -91,14 +91,21 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         {
             if (!_advance.TryGetValue((size, bold, c), out float a))
             {
+                // First letter missing at this size: learn all printable ones now, not one per frame later.
                 var font = Get(size, style);
-                string one = c.ToString();
-                a = font.MeasureString(one + one).X - font.MeasureString(one).X;
-                _advance[(size, bold, c)] = a;
+                if (!_advance.ContainsKey((size, bold, 'a')))
+                    foreach (var p in Printable) _advance[(size, bold, p)] = Advance(font, p);
+                if (!_advance.TryGetValue((size, bold, c), out a)) _advance[(size, bold, c)] = a = Advance(font, c);
             }
             w += a;
         }
         return w * (fontSize / size);
+    }
+
+    private static float Advance(SpriteFontBase font, char c)
+    {
+        string one = c.ToString();
+        return font.MeasureString(one + one).X - font.MeasureString(one).X;
     }
 
     public float LineHeight(float fontSize) => Get(fontSize, FontStyle.Normal).LineHeight;
