@@ -50,6 +50,8 @@ public static partial class DemoScene
         orbit.Radius = 16f;
         orbit.Height = 7f;
 
+        DemoEffects.Build(city.Transform, robot.Transform.Position, robot);
+        DemoEffects.LampGlows(city.Transform);
         BuildHud(robot, orbit);
     }
 
