@@ -1,0 +1,50 @@
+using Steelshift.Engine;
+using Steelshift.Engine.UI;
+
+namespace Steelshift.Kits.TouchInput;
+
+/// <summary>
+/// An on-screen button that holds a named control (or a key, by its name) while a finger or the
+/// mouse is on it. Scripts read it like any button ("Fire", "Jump", "B"); code may let it go with
+/// <c>Input.ReleaseVirtualButton</c>. Its picture darkens while the control is held, whoever holds it.
+/// </summary>
+public sealed class TouchButton : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerExitHandler
+{
+    /// <summary>The control or key this button holds.</summary>
+    public string ButtonName = "Fire";
+
+    /// <summary>The keyboard and gamepad keys of the same control, shown under the caption.</summary>
+    public string KeyHint = "";
+
+    public Image? Background;
+    public Color Normal = new(1f, 1f, 1f, 0.55f);
+    public Color Held = new(0.55f, 0.75f, 1f, 0.85f);
+
+    private bool _down;
+
+    public bool IsHeldByPointer => _down;
+
+    public void OnPointerDown(PointerEventData data)
+    {
+        _down = true;
+        Engine.Input.SetVirtualButton(ButtonName, true);
+    }
+
+    public void OnPointerUp(PointerEventData data) => Let();
+
+    public void OnPointerExit(PointerEventData data) => Let();
+
+    private void Let()
+    {
+        if (!_down) return;
+        _down = false;
+        Engine.Input.SetVirtualButton(ButtonName, false);
+    }
+
+    protected override void Update()
+    {
+        if (Background is not null) Background.Color = Engine.Input.GetButton(ButtonName) ? Held : Normal;
+    }
+
+    protected override void OnDisable() => Let();
+}

@@ -1,0 +1,80 @@
+using System.Numerics;
+using Steelshift.Engine;
+using Steelshift.Engine.UI;
+
+namespace Steelshift.Kits.TouchInput;
+
+/// <summary>
+/// Builds the on-screen controls: a stick, buttons bound to named controls with their key hints,
+/// and a track pad. Positions are in canvas units from the given anchor (y up), as the UI lays out.
+/// </summary>
+public static class TouchControls
+{
+    public static readonly Color Plate = new(1f, 1f, 1f, 0.55f);
+
+    public static TouchJoystick Stick(Transform parent, Vector2 anchor, Vector2 position, float radius = 70f,
+        string horizontal = "Horizontal", string vertical = "Vertical")
+    {
+        var go = Element("Joystick", parent, anchor, new Vector2(radius * 2.6f, radius * 2.6f), position);
+        var ring = go.AddComponent<Image>();
+        ring.Color = new Color(1f, 1f, 1f, 0.18f);
+        var knobGo = new GameObject("Knob", go.Transform);
+        var knob = knobGo.AddComponent<RectTransform>();
+        knob.Place(new Vector2(0.5f, 0.5f), new Vector2(radius, radius), Vector2.Zero);
+        var knobImg = knobGo.AddComponent<Image>();
+        knobImg.Color = Plate;
+        knobImg.RaycastTarget = false;
+        var stick = go.AddComponent<TouchJoystick>();
+        stick.Radius = radius;
+        stick.Knob = knob;
+        stick.HorizontalAxis = horizontal;
+        stick.VerticalAxis = vertical;
+        return stick;
+    }
+
+    /// <summary>A round-cornered button that holds <paramref name="control"/>; the hint is read from its binding.</summary>
+    public static TouchButton Button(Transform parent, string control, string caption, Vector2 anchor, Vector2 size, Vector2 position)
+    {
+        var go = Element(caption + " Button", parent, anchor, size, position);
+        var bg = go.AddComponent<Image>();
+        bg.Color = Plate;
+        var button = go.AddComponent<TouchButton>();
+        button.ButtonName = control;
+        button.Background = bg;
+        button.KeyHint = KeyHints.For(Runtime.Require().Input, control);
+        Label(go.Transform, "Caption", caption, 0.62f, 0.38f, 20, FontStyle.Bold);
+        Label(go.Transform, "Keys", button.KeyHint, 0.38f, 0f, 14, FontStyle.Normal);
+        return button;
+    }
+
+    public static TouchPad Pad(Transform parent, Vector2 anchor, Vector2 size, Vector2 position)
+    {
+        var go = Element("Track Pad", parent, anchor, size, position);
+        var img = go.AddComponent<Image>();
+        img.Color = new Color(1f, 1f, 1f, 0.0f); // invisible, but it catches the drags
+        return go.AddComponent<TouchPad>();
+    }
+
+    private static GameObject Element(string name, Transform parent, Vector2 anchor, Vector2 size, Vector2 position)
+    {
+        var go = new GameObject(name, parent);
+        go.AddComponent<RectTransform>().Place(anchor, size, position);
+        return go;
+    }
+
+    private static void Label(Transform parent, string name, string text, float top, float bottom, int size, FontStyle style)
+    {
+        var go = new GameObject(name, parent);
+        var rt = go.AddComponent<RectTransform>();
+        rt.AnchorMin = new Vector2(0f, bottom);
+        rt.AnchorMax = new Vector2(1f, top);
+        rt.SizeDelta = Vector2.Zero;
+        var t = go.AddComponent<Text>();
+        t.Content = text;
+        t.FontSize = size;
+        t.FontStyle = style;
+        t.Alignment = TextAnchor.MiddleCenter;
+        t.Color = new Color(0.08f, 0.1f, 0.14f);
+        t.RaycastTarget = false;
+    }
+}
