@@ -1,0 +1,64 @@
+using Steelshift.Engine;
+
+namespace Steelshift.Game.Tests;
+
+public class ChallengesTests : IDisposable
+{
+    private readonly Runtime _rt = new(new RuntimeOptions { RethrowScriptErrors = true });
+
+    public void Dispose() => _rt.Dispose();
+
+    [Theory]
+    [InlineData(Challenges.TwoFlowers, 2)]
+    [InlineData(Challenges.HealthPickups, 100)]
+    [InlineData(Challenges.CarsBought, 4)]
+    public void A_counter_climbs_to_its_target_marks_the_challenge_and_stays(int index, int target)
+    {
+        var row = Challenges.Table[index];
+        for (int i = 1; i < target; i++)
+        {
+            Assert.True(Challenges.Advance(index));
+            Assert.Equal(0, row.State.Get());
+        }
+        Assert.True(Challenges.Advance(index));
+        Assert.Equal(target, row.Counter.Get());
+        Assert.Equal(1, row.State.Get());
+        row.State.Set(2); // claimed
+        Assert.False(Challenges.Advance(index));
+        Assert.Equal(target, row.Counter.Get());
+        Assert.Equal(2, row.State.Get());
+    }
+
+    [Fact]
+    public void Marked_challenges_count_only_while_still_open()
+    {
+        var row = Challenges.Table[Challenges.CareerWinsMarathon];
+        Assert.True(row.OnlyWhileOpen);
+        row.State.Set(1); // e.g. granted another way
+        Assert.False(Challenges.Advance(Challenges.CareerWinsMarathon));
+        Assert.Equal(0, row.Counter.Get());
+
+        var open = Challenges.Table[Challenges.Gems];
+        Assert.False(open.OnlyWhileOpen);
+        open.State.Set(1);
+        Assert.True(Challenges.Advance(Challenges.Gems));
+        Assert.Equal(1, open.Counter.Get());
+    }
+
+    [Fact]
+    public void The_table_matches_the_keys_and_targets_and_bad_indices_do_nothing()
+    {
+        Assert.Equal(18, Challenges.Table.Length);
+        for (int i = 0; i < Challenges.Table.Length; i++)
+        {
+            Assert.Equal(i, Challenges.Table[i].Index);
+            Assert.Equal($"Challenge{i + 1}", Challenges.Table[i].Counter.Name);
+            Assert.Equal($"Mission{i}Done", Challenges.Table[i].State.Name);
+        }
+        int[] targets = [2, 15, 1, 1, 1, 7, 1, 2, 2, 100, 1, 3, 20, 5, 50, 4, 1, 25];
+        Assert.Equal(targets, Challenges.Table.Select(r => r.Target).ToArray());
+        Assert.Equal([0, 5, 10, 17], Challenges.Table.Where(r => r.OnlyWhileOpen).Select(r => r.Index).ToArray());
+        Assert.False(Challenges.Advance(-1));
+        Assert.False(Challenges.Advance(18));
+    }
+}
