@@ -1,0 +1,164 @@
+using System.Numerics;
+using Steelshift.Engine;
+
+namespace Steelshift.Kits.Traffic;
+
+/// <summary>
+/// Keeps the streets around the player busy: spawns traffic cars from its templates on lanes of the
+/// road graph within reach of the player, up to <see cref="MaxVehicles"/>, and takes back the ones that
+/// drift too far (they wait switched off for the next spawn). <see cref="CurrentVehicles"/> counts the
+/// cars on the road; the game lowers it when it destroys one, and the manager fills the gap.
+/// </summary>
+public sealed class TrafficManager : Behaviour
+{
+    public RoadGraph? Graph;
+    public GameObject[] VehicleTemplates = [];
+    public int MaxVehicles = 20;
+
+    /// <summary>Cars on the road now. The game lowers it when a car is destroyed.</summary>
+    public int CurrentVehicles;
+
+    public Transform? Player;
+    public float MinSpawnDistance = 35f;
+    public float SpawnRadius = 140f;
+    public float DespawnRadius = 200f;
+    /// <summary>Seconds between spawns while below the count.</summary>
+    public float SpawnInterval = 0.2f;
+
+    private readonly List<TrafficVehicle> _active = new();
+    private readonly List<TrafficVehicle> _idle = new();
+    private List<TrafficVehicle>[] _byLane = [];
+    private float _spawnTimer;
+
+    public IReadOnlyList<TrafficVehicle> Vehicles => _active;
+
+    protected override void Start() => EnsureLanes();
+
+    private void EnsureLanes()
+    {
+        int n = Graph?.Lanes.Count ?? 0;
+        if (_byLane.Length == n) return;
+        _byLane = new List<TrafficVehicle>[n];
+        for (int i = 0; i < n; i++) _byLane[i] = new List<TrafficVehicle>(4);
+    }
+
+    protected override void Update()
+    {
+        if (Graph is null || Graph.Lanes.Count == 0) return;
+        EnsureLanes();
+        var centre = Player is not null && Player.IsAlive ? Player.Position : Transform.Position;
+        // Cars the game removed or switched off leave the road; the game keeps the count.
+        for (int i = _active.Count - 1; i >= 0; i--)
+        {
+            var v = _active[i];
+            if (v.IsAlive && v.GameObject.ActiveInHierarchy) continue;
+            Unlink(v);
+            _active.RemoveAt(i);
+            if (v.IsAlive) _idle.Add(v);
+        }
+        // Cars too far away go back to the pool.
+        float far = DespawnRadius * DespawnRadius;
+        for (int i = _active.Count - 1; i >= 0; i--)
+        {
+            var v = _active[i];
+            if (Vector3.DistanceSquared(v.Transform.Position, centre) <= far) continue;
+            Retire(v);
+            _active.RemoveAt(i);
+        }
+        _spawnTimer -= Time.DeltaTime;
+        if (CurrentVehicles < MaxVehicles && _spawnTimer <= 0f && VehicleTemplates.Length > 0)
+        {
+            _spawnTimer = SpawnInterval;
+            TrySpawn(centre);
+        }
+    }
+
+    private void TrySpawn(Vector3 centre)
+    {
+        var lanes = Graph!.Lanes;
+        for (int attempt = 0; attempt < 12; attempt++)
+        {
+            var lane = lanes[GameRandom.Range(0, lanes.Count)];
+            float d = GameRandom.Range(0f, lane.Length);
+            float dist = Vector3.Distance(lane.PointAt(d), centre);
+            if (dist < MinSpawnDistance || dist > SpawnRadius) continue;
+            if (!IsClear(lane, d)) continue;
+            var v = Take();
+            if (v is null) return;
+            v.Manager = this;
+            v.Place(lane, d);
+            Link(v, lane);
+            v.GameObject.SetActive(true);
+            _active.Add(v);
+            CurrentVehicles++;
+            return;
+        }
+    }
+
+    private bool IsClear(RoadGraph.Lane lane, float d)
+    {
+        foreach (var o in _byLane[lane.Id])
+            if (MathF.Abs(o.Distance - d) < o.Gap * 1.5f) return false;
+        return true;
+    }
+
+    private TrafficVehicle? Take()
+    {
+        while (_idle.Count > 0)
+        {
+            var v = _idle[^1];
+            _idle.RemoveAt(_idle.Count - 1);
+            if (v.IsAlive) return v;
+        }
+        var template = VehicleTemplates[GameRandom.Range(0, VehicleTemplates.Length)];
+        if (template is null || !template.IsAlive) return null;
+        var copy = Instantiate(template, Transform);
+        copy.SetActive(false);
+        return copy.GetComponent<TrafficVehicle>() ?? copy.AddComponent<TrafficVehicle>();
+    }
+
+    private void Retire(TrafficVehicle v)
+    {
+        Unlink(v);
+        v.GameObject.SetActive(false);
+        _idle.Add(v);
+        CurrentVehicles = Math.Max(0, CurrentVehicles - 1);
+    }
+
+    private void Link(TrafficVehicle v, RoadGraph.Lane lane)
+    {
+        v.Lane = lane;
+        _byLane[lane.Id].Add(v);
+        v.NextLane = ChooseNext(lane);
+    }
+
+    private void Unlink(TrafficVehicle v)
+    {
+        if (v.Lane is not null && v.Lane.Id < _byLane.Length) _byLane[v.Lane.Id].Remove(v);
+    }
+
+    internal void MoveToLane(TrafficVehicle v, RoadGraph.Lane next)
+    {
+        Unlink(v);
+        Link(v, next);
+    }
+
+    internal RoadGraph.Lane? ChooseNext(RoadGraph.Lane lane) =>
+        lane.Next.Count == 0 ? null : lane.Next[GameRandom.Range(0, lane.Next.Count)];
+
+    /// <summary>Metres to the nearest car ahead in the car's lane or the lane it is about to take; MaxValue when the road is free.</summary>
+    internal float FreeDistanceAhead(TrafficVehicle v)
+    {
+        float best = float.MaxValue;
+        var lane = v.Lane!;
+        foreach (var o in _byLane[lane.Id])
+            if (!ReferenceEquals(o, v) && o.Distance > v.Distance) best = MathF.Min(best, o.Distance - v.Distance);
+        if (v.NextLane is { } next && next.Id < _byLane.Length)
+        {
+            float toEnd = lane.Length - v.Distance;
+            foreach (var o in _byLane[next.Id])
+                if (!ReferenceEquals(o, v)) best = MathF.Min(best, toEnd + o.Distance);
+        }
+        return best;
+    }
+}

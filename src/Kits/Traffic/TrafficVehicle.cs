@@ -1,0 +1,79 @@
+using System.Numerics;
+using Steelshift.Engine;
+
+namespace Steelshift.Kits.Traffic;
+
+/// <summary>
+/// A traffic car driving the lanes of its manager's road graph: it speeds up to its cruising speed,
+/// slows to keep a gap behind the car ahead in its lane, slows into turns, and picks its next lane at
+/// random at each junction. It moves its transform (a kinematic body, if any, follows the transform).
+/// </summary>
+public sealed class TrafficVehicle : Behaviour
+{
+    public float CruiseSpeed = 9f;
+    public float Acceleration = 4f;
+    public float Braking = 10f;
+    /// <summary>Metres kept to the car ahead, bumper to bumper roughly.</summary>
+    public float Gap = 7f;
+    /// <summary>Speed allowed through a junction.</summary>
+    public float TurnSpeed = 5f;
+    /// <summary>Degrees a second the body turns toward its lane.</summary>
+    public float TurnRate = 140f;
+
+    internal TrafficManager? Manager;
+    internal RoadGraph.Lane? Lane;
+    /// <summary>The lane it will take at the end of this one, chosen on entering it, so it can look ahead.</summary>
+    internal RoadGraph.Lane? NextLane;
+    internal float Distance;
+    internal int Slot = -1;
+
+    public float Speed { get; private set; }
+
+    public RoadGraph.Lane? CurrentLane => Lane;
+
+    public float DistanceAlongLane => Distance;
+
+    internal void Place(RoadGraph.Lane lane, float distance)
+    {
+        Lane = lane;
+        Distance = distance;
+        Speed = CruiseSpeed * 0.5f;
+        Transform.Position = lane.PointAt(distance);
+        Transform.Rotation = MathUtil.LookRotation(lane.Direction);
+    }
+
+    protected override void Update()
+    {
+        var lane = Lane;
+        var manager = Manager;
+        if (lane is null || manager is null) return;
+        float dt = Time.DeltaTime;
+        if (dt <= 0f) return;
+
+        float target = CruiseSpeed;
+        float toEnd = lane.Length - Distance;
+        if (toEnd < 12f) target = MathF.Min(target, TurnSpeed + (CruiseSpeed - TurnSpeed) * (toEnd / 12f));
+        float ahead = manager.FreeDistanceAhead(this);
+        if (ahead < float.MaxValue)
+        {
+            float room = ahead - Gap;
+            target = room <= 0f ? 0f : MathF.Min(target, MathF.Sqrt(2f * Braking * room));
+        }
+        Speed = target > Speed ? MathF.Min(target, Speed + Acceleration * dt) : MathF.Max(target, Speed - Braking * dt);
+
+        Distance += Speed * dt;
+        while (Distance >= lane.Length)
+        {
+            float over = Distance - lane.Length;
+            var next = NextLane;
+            if (next is null) { Distance = lane.Length; Speed = 0; break; }
+            manager.MoveToLane(this, next);
+            lane = next;
+            Distance = over;
+        }
+        var t = Transform;
+        t.Position = lane.PointAt(Distance);
+        var want = MathUtil.LookRotation(lane.Direction);
+        t.Rotation = MathUtil.RotateTowards(t.Rotation, want, TurnRate * dt);
+    }
+}

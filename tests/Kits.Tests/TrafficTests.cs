@@ -1,0 +1,75 @@
+using System.Numerics;
+using Steelshift.Engine;
+using Steelshift.Kits.Traffic;
+
+namespace Steelshift.Kits.Tests;
+
+public class TrafficTests : IDisposable
+{
+    private readonly Runtime _rt = new(new RuntimeOptions { RethrowScriptErrors = true, Clock = new ManualClock(1.0 / 60), Seed = 4 });
+    private readonly TrafficManager _manager;
+    private readonly GameObject _player;
+
+    public TrafficTests()
+    {
+        var template = new GameObject("Car");
+        template.AddComponent<TrafficVehicle>();
+        template.SetActive(false);
+        _player = new GameObject("Player");
+        _player.Transform.Position = new Vector3(120, 0, 120);
+        _manager = new GameObject("Traffic").AddComponent<TrafficManager>();
+        _manager.Graph = RoadGraph.Grid(Vector3.Zero, 5, 5, 60f);
+        _manager.VehicleTemplates = [template];
+        _manager.MaxVehicles = 12;
+        _manager.Player = _player.Transform;
+    }
+
+    public void Dispose() => _rt.Dispose();
+
+    [Fact]
+    public void Cars_fill_up_to_the_count_and_stay_on_their_lanes_with_gaps()
+    {
+        _rt.Run(60 * 10);
+        Assert.Equal(12, _manager.CurrentVehicles);
+        Assert.Equal(12, _manager.Vehicles.Count);
+        foreach (var v in _manager.Vehicles)
+        {
+            var lane = v.CurrentLane!;
+            Assert.True(Vector3.Distance(lane.PointAt(v.DistanceAlongLane), v.Transform.Position) < 1e-3f);
+            foreach (var o in _manager.Vehicles)
+                if (!ReferenceEquals(o, v) && o.CurrentLane == lane)
+                    Assert.True(MathF.Abs(o.DistanceAlongLane - v.DistanceAlongLane) > 2f, "two cars overlap in one lane");
+        }
+        Assert.Contains(_manager.Vehicles, v => v.Speed > 1f); // they drive
+    }
+
+    [Fact]
+    public void A_destroyed_car_lowers_the_count_by_the_game_and_is_replaced()
+    {
+        _rt.Run(60 * 10);
+        var victim = _manager.Vehicles[0];
+        EngineObject.Destroy(victim.GameObject);
+        _manager.CurrentVehicles--;           // what the game does when it destroys a car
+        _rt.Step();
+        _rt.Step();
+        Assert.DoesNotContain(victim, _manager.Vehicles);
+        _rt.Run(60);
+        Assert.Equal(12, _manager.CurrentVehicles);       // refilled, not double-counted
+        Assert.Equal(12, _manager.Vehicles.Count);
+    }
+
+    [Fact]
+    public void Cars_left_far_behind_go_back_to_the_pool_and_steady_driving_allocates_nothing()
+    {
+        _rt.Run(60 * 10);
+        _player.Transform.Position = new Vector3(5000, 0, 5000); // nothing is within reach any more
+        _rt.Run(10);
+        Assert.Equal(0, _manager.CurrentVehicles);
+        _player.Transform.Position = new Vector3(120, 0, 120);
+        _rt.Run(60 * 10);
+        Assert.Equal(12, _manager.CurrentVehicles);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _rt.Run(300);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
