@@ -61,7 +61,7 @@ public sealed partial class Launcher(CommandLine cl, DateTime processStartUtc)
     private int RunHeadless(Runtime runtime)
     {
         int frames = cl.HeadlessFrames;
-        var stats = cl.Bench ? new FrameStats(frames, Math.Min(60, frames / 4)) : null;
+        var stats = cl.Bench ? new FrameStats(frames, Math.Min(120, frames / 4)) : null;
         var watch = Stopwatch.StartNew();
         for (int i = 0; i < frames && !runtime.App.QuitRequested; i++)
         {

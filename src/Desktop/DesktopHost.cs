@@ -18,7 +18,7 @@ public sealed partial class DesktopHost : Microsoft.Xna.Framework.Game
     private readonly DesktopOptions _options;
     private readonly GraphicsDeviceManager _graphics;
     private SceneRenderer? _scene;
-    private readonly FrameStats _stats = new(20000, 60);
+    private readonly FrameStats _stats = new(20000, 120); // the first two seconds fill caches and pools
     private readonly Stopwatch _watch = Stopwatch.StartNew();
     private double _lastFrameStart = -1;
     private double _updateMs;

@@ -11,7 +11,8 @@ internal sealed class DynamicBatches : IDisposable
     internal sealed class Group
     {
         public BatchKey Key;
-        public readonly MeshWriter Writer = new();
+        // Room for a street full of cars from the start, so traffic driving into view never grows it mid-game.
+        public readonly MeshWriter Writer = new(16384);
         public DynamicVertexBuffer? Vb;
         public DynamicIndexBuffer? Ib;
         public int LastUsedFrame;

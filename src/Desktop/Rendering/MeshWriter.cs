@@ -9,8 +9,14 @@ namespace Steelshift.Desktop.Rendering;
 /// </summary>
 internal sealed class MeshWriter
 {
-    public VertexPNCT[] Vertices = new VertexPNCT[1024];
-    public int[] Indices = new int[2048];
+    public VertexPNCT[] Vertices;
+    public int[] Indices;
+
+    public MeshWriter(int vertexCapacity = 1024)
+    {
+        Vertices = new VertexPNCT[vertexCapacity];
+        Indices = new int[vertexCapacity * 2];
+    }
     public int VertexCount;
     public int IndexCount;
 

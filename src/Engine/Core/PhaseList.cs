@@ -62,7 +62,7 @@ internal sealed class PhaseList
     {
         if (_pending.Count == 0) return;
         if (_holes) Sweep();
-        if (_pending.Count > 1) _pending.Sort(static (a, b) => Compare(a, b));
+        if (_pending.Count > 1) _pending.Sort(RunOrder.Instance);
         int need = _count + _pending.Count;
         if (need > _items.Length) Array.Resize(ref _items, Math.Max(need, _items.Length * 2));
         foreach (var b in _pending)
@@ -105,6 +105,14 @@ internal sealed class PhaseList
         int c = a.ExecutionOrder.CompareTo(b.ExecutionOrder);
         return c != 0 ? c : a.CreationOrder.CompareTo(b.CreationOrder);
     }
+}
+
+/// <summary>The run order as one shared comparer, so sorting a batch of newcomers allocates nothing.</summary>
+internal sealed class RunOrder : IComparer<Behaviour>
+{
+    public static readonly RunOrder Instance = new();
+
+    public int Compare(Behaviour? a, Behaviour? b) => PhaseList.Compare(a!, b!);
 }
 
 /// <summary>A phase's call, as a struct so the loop is a direct virtual call with no delegate.</summary>

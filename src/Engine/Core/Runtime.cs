@@ -201,7 +201,7 @@ public sealed partial class Runtime : IDisposable
             _startBatch.Clear();
             _startBatch.AddRange(_pendingStarts);
             _pendingStarts.Clear();
-            if (_startBatch.Count > 1) _startBatch.Sort(PhaseList.Compare);
+            if (_startBatch.Count > 1) _startBatch.Sort(RunOrder.Instance);
             foreach (var b in _startBatch)
             {
                 b.StartQueued = false;
@@ -338,7 +338,7 @@ public sealed partial class Runtime : IDisposable
         {
             var batch = _deferred.ToArray();
             _deferred.Clear();
-            Array.Sort(batch, PhaseList.Compare);
+            Array.Sort(batch, RunOrder.Instance);
             foreach (var b in batch)
             {
                 b.ActivationQueued = false;

@@ -32,14 +32,25 @@ public sealed class TrafficManager : Behaviour
 
     public IReadOnlyList<TrafficVehicle> Vehicles => _active;
 
-    protected override void Start() => EnsureLanes();
+    /// <summary>Fill the streets at once when the scene starts rather than one car at a time.</summary>
+    public bool FillOnStart = true;
+
+    protected override void Start()
+    {
+        EnsureLanes();
+        _active.Capacity = Math.Max(_active.Capacity, MaxVehicles);
+        _idle.Capacity = Math.Max(_idle.Capacity, MaxVehicles);
+        if (!FillOnStart || Graph is null || Graph.Lanes.Count == 0 || VehicleTemplates.Length == 0) return;
+        var centre = Player is not null && Player.IsAlive ? Player.Position : Transform.Position;
+        for (int i = 0; i < MaxVehicles * 4 && CurrentVehicles < MaxVehicles; i++) TrySpawn(centre);
+    }
 
     private void EnsureLanes()
     {
         int n = Graph?.Lanes.Count ?? 0;
         if (_byLane.Length == n) return;
         _byLane = new List<TrafficVehicle>[n];
-        for (int i = 0; i < n; i++) _byLane[i] = new List<TrafficVehicle>(4);
+        for (int i = 0; i < n; i++) _byLane[i] = new List<TrafficVehicle>(8); // a lane holds a handful of cars
     }
 
     protected override void Update()

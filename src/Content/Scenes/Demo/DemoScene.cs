@@ -50,6 +50,7 @@ public static partial class DemoScene
         orbit.Radius = 16f;
         orbit.Height = 7f;
 
+        DemoTraffic.Build(city.Transform, robot.Transform, 40);
         DemoEffects.Build(city.Transform, robot.Transform.Position, robot);
         DemoEffects.LampGlows(city.Transform);
         BuildHud(robot, orbit);

@@ -1,0 +1,38 @@
+using System.Numerics;
+using Steelshift.Content.Tools;
+using Steelshift.Engine;
+using Steelshift.Kits.Traffic;
+
+namespace Steelshift.Content.Scenes;
+
+/// <summary>Traffic for the demo city: cars of a few colours driving the street grid.</summary>
+internal static class DemoTraffic
+{
+    private static readonly string[] Paints = ["#E53935", "#FDD835", "#1E88E5", "#43A047", "#F5F5F5", "#8E24AA"];
+    private static readonly Lazy<ModelBuilder[]> s_models = new(() =>
+        Paints.Select((p, i) => CarModel.Define(Color.FromHex(p), name: "Traffic Car " + i)).ToArray());
+
+    public static TrafficManager Build(Transform parent, Transform player, int maxVehicles)
+    {
+        var root = new GameObject("Traffic", parent);
+        var templates = new List<GameObject>();
+        foreach (var model in s_models.Value)
+        {
+            var car = model.Build(root.Transform);
+            car.Tag = "TrafficCar";
+            car.AddComponent<TrafficVehicle>().CruiseSpeed = 8f + templates.Count;
+            car.SetActive(false);
+            templates.Add(car);
+        }
+        var manager = root.AddComponent<TrafficManager>();
+        float h = DemoCity.HalfExtent;
+        manager.Graph = RoadGraph.Grid(new Vector3(-h, 0.02f, -h), DemoCity.Blocks + 1, DemoCity.Blocks + 1, DemoCity.Pitch, DemoCity.RoadWidth / 4f);
+        manager.VehicleTemplates = templates.ToArray();
+        manager.MaxVehicles = maxVehicles;
+        manager.Player = player;
+        manager.MinSpawnDistance = 20f;
+        manager.SpawnRadius = 160f;
+        manager.DespawnRadius = 220f;
+        return manager;
+    }
+}
