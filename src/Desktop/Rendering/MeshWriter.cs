@@ -45,7 +45,7 @@ internal sealed class MeshWriter
             float len = nn.Length();
             if (len > 1e-8f) nn /= len;
             o.Normal = new Microsoft.Xna.Framework.Vector3(nn.X, nn.Y, nn.Z);
-            o.Color = Convert.Tint(col[i], tint);
+            o.Color = XnaConvert.Tint(col[i], tint);
             o.Uv = new Microsoft.Xna.Framework.Vector2(uv[i].X * uvScale, uv[i].Y * uvScale);
         }
         VertexCount += n;

@@ -5,7 +5,7 @@ using XnaVector3 = Microsoft.Xna.Framework.Vector3;
 namespace Steelshift.Desktop.Rendering;
 
 /// <summary>Engine values to MonoGame values. The engine's +Z forward becomes MonoGame's −Z in the view only.</summary>
-internal static class Convert
+internal static class XnaConvert
 {
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static XnaVector3 ToXna(this System.Numerics.Vector3 v) => new(v.X, v.Y, v.Z);
