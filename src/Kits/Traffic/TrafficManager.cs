@@ -25,12 +25,11 @@ public sealed class TrafficManager : Behaviour
     /// <summary>Seconds between spawns while below the count.</summary>
     public float SpawnInterval = 0.2f;
 
-    private readonly List<TrafficVehicle> _active = new();
-    private readonly List<TrafficVehicle> _idle = new();
+    private Population<TrafficVehicle> _cars = new(16);
     private List<TrafficVehicle>[] _byLane = [];
     private float _spawnTimer;
 
-    public IReadOnlyList<TrafficVehicle> Vehicles => _active;
+    public IReadOnlyList<TrafficVehicle> Vehicles => _cars.Active;
 
     /// <summary>Fill the streets at once when the scene starts rather than one car at a time.</summary>
     public bool FillOnStart = true;
@@ -38,8 +37,7 @@ public sealed class TrafficManager : Behaviour
     protected override void Start()
     {
         EnsureLanes();
-        _active.Capacity = Math.Max(_active.Capacity, MaxVehicles);
-        _idle.Capacity = Math.Max(_idle.Capacity, MaxVehicles);
+        _cars = new Population<TrafficVehicle>(Math.Max(16, MaxVehicles));
         if (!FillOnStart || Graph is null || Graph.Lanes.Count == 0 || VehicleTemplates.Length == 0) return;
         var centre = Player is not null && Player.IsAlive ? Player.Position : Transform.Position;
         for (int i = 0; i < MaxVehicles * 4 && CurrentVehicles < MaxVehicles; i++) TrySpawn(centre);
@@ -59,22 +57,13 @@ public sealed class TrafficManager : Behaviour
         EnsureLanes();
         var centre = Player is not null && Player.IsAlive ? Player.Position : Transform.Position;
         // Cars the game removed or switched off leave the road; the game keeps the count.
-        for (int i = _active.Count - 1; i >= 0; i--)
-        {
-            var v = _active[i];
-            if (v.IsAlive && v.GameObject.ActiveInHierarchy) continue;
-            Unlink(v);
-            _active.RemoveAt(i);
-            if (v.IsAlive) _idle.Add(v);
-        }
+        for (int i = _cars.NextGone(int.MaxValue); i >= 0; i = _cars.NextGone(i - 1))
+            Unlink(_cars.RemoveAt(i, switchOff: false));
         // Cars too far away go back to the pool.
-        float far = DespawnRadius * DespawnRadius;
-        for (int i = _active.Count - 1; i >= 0; i--)
+        for (int i = _cars.NextFar(int.MaxValue, centre, DespawnRadius); i >= 0; i = _cars.NextFar(i - 1, centre, DespawnRadius))
         {
-            var v = _active[i];
-            if (Vector3.DistanceSquared(v.Transform.Position, centre) <= far) continue;
-            Retire(v);
-            _active.RemoveAt(i);
+            Unlink(_cars.RemoveAt(i, switchOff: true));
+            CurrentVehicles = Math.Max(0, CurrentVehicles - 1);
         }
         _spawnTimer -= Time.DeltaTime;
         if (CurrentVehicles < MaxVehicles && _spawnTimer <= 0f && VehicleTemplates.Length > 0)
@@ -94,13 +83,12 @@ public sealed class TrafficManager : Behaviour
             float dist = Vector3.Distance(lane.PointAt(d), centre);
             if (dist < MinSpawnDistance || dist > SpawnRadius) continue;
             if (!IsClear(lane, d)) continue;
-            var v = Take();
+            var v = _cars.Take(VehicleTemplates, Transform);
             if (v is null) return;
             v.Manager = this;
             v.Place(lane, d);
             Link(v, lane);
-            v.GameObject.SetActive(true);
-            _active.Add(v);
+            _cars.Activate(v);
             CurrentVehicles++;
             return;
         }
@@ -111,29 +99,6 @@ public sealed class TrafficManager : Behaviour
         foreach (var o in _byLane[lane.Id])
             if (MathF.Abs(o.Distance - d) < o.Gap * 1.5f) return false;
         return true;
-    }
-
-    private TrafficVehicle? Take()
-    {
-        while (_idle.Count > 0)
-        {
-            var v = _idle[^1];
-            _idle.RemoveAt(_idle.Count - 1);
-            if (v.IsAlive) return v;
-        }
-        var template = VehicleTemplates[GameRandom.Range(0, VehicleTemplates.Length)];
-        if (template is null || !template.IsAlive) return null;
-        var copy = Instantiate(template, Transform);
-        copy.SetActive(false);
-        return copy.GetComponent<TrafficVehicle>() ?? copy.AddComponent<TrafficVehicle>();
-    }
-
-    private void Retire(TrafficVehicle v)
-    {
-        Unlink(v);
-        v.GameObject.SetActive(false);
-        _idle.Add(v);
-        CurrentVehicles = Math.Max(0, CurrentVehicles - 1);
     }
 
     private void Link(TrafficVehicle v, RoadGraph.Lane lane)
