@@ -1,0 +1,56 @@
+using System.Numerics;
+using Steelshift.Engine;
+
+namespace Steelshift.Kits.Pedestrians;
+
+/// <summary>
+/// Walks a pedestrian from one sidewalk point to another with its navigation agent, pausing a
+/// moment at each, and tells its animator how fast it goes ("Speed", and "move" while walking).
+/// Switched off, it leaves the agent where it is; switched on, it picks a new walk.
+/// </summary>
+public sealed class PedestrianWalker : Behaviour
+{
+    /// <summary>Where pedestrians may walk to (sidewalk corners, shop doors); set by the manager or the scene.</summary>
+    public Vector3[] Points = [];
+    public float WalkSpeed = 1.4f;
+    public float PauseMin = 0.5f, PauseMax = 3f;
+
+    private NavMeshAgent? _agent;
+    private Animator? _animator;
+    private float _pause;
+
+    public NavMeshAgent? Agent => _agent;
+
+    protected override void Awake()
+    {
+        _agent = GetComponent<NavMeshAgent>();
+        _animator = GetComponentInChildren<Animator>(includeInactive: true);
+    }
+
+    protected override void OnEnable()
+    {
+        _pause = GameRandom.Range(0f, PauseMin);
+        if (_agent is not null) _agent.Speed = WalkSpeed;
+    }
+
+    protected override void Update()
+    {
+        var agent = _agent;
+        if (agent is null || !agent.IsActiveAndEnabled) return;
+        bool walking = agent.HasPath && agent.RemainingDistance > agent.StoppingDistance + 0.05f;
+        if (!walking)
+        {
+            _pause -= Time.DeltaTime;
+            if (_pause <= 0f && Points.Length > 0)
+            {
+                agent.SetDestination(Points[GameRandom.Range(0, Points.Length)]);
+                _pause = GameRandom.Range(PauseMin, PauseMax);
+            }
+        }
+        if (_animator is not null)
+        {
+            _animator.SetFloat("Speed", agent.Velocity.Length());
+            _animator.SetBool("move", walking);
+        }
+    }
+}

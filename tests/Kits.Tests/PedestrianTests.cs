@@ -1,0 +1,83 @@
+using System.Numerics;
+using Steelshift.Engine;
+using Steelshift.Kits.Pedestrians;
+
+namespace Steelshift.Kits.Tests;
+
+public class PedestrianTests : IDisposable
+{
+    private readonly Runtime _rt = new(new RuntimeOptions { RethrowScriptErrors = true, Clock = new ManualClock(1.0 / 60), Seed = 9 });
+    private readonly PedestrianManager _manager;
+    private readonly GameObject _player;
+
+    public PedestrianTests()
+    {
+        // A 100 m square of sidewalk with a block in the middle.
+        var b = new NavMeshBuilder { CellSize = 0.5f, AgentRadius = 0.4f };
+        b.AddWalkable(new Engine.Rect(-50, -50, 100, 100));
+        b.AddObstacle(new Vector3(0, 5, 0), new Vector3(60, 10, 60));
+        _rt.Navigation.Mesh = b.Build();
+
+        var template = new GameObject("Person");
+        template.AddComponent<NavMeshAgent>();
+        template.AddComponent<PedestrianWalker>();
+        template.SetActive(false);
+        _player = new GameObject("Player");
+        _manager = new GameObject("People").AddComponent<PedestrianManager>();
+        _manager.Templates = [template];
+        _manager.MaxPedestrians = 10;
+        _manager.Player = _player.Transform;
+        _manager.MinSpawnDistance = 0f;
+        var points = new List<Vector3>();
+        for (int i = -2; i <= 2; i++)
+        {
+            // around the block, 40 m out
+            points.Add(new Vector3(i * 18f, 0, 40f));
+            points.Add(new Vector3(i * 18f, 0, -40f));
+            points.Add(new Vector3(40f, 0, i * 18f));
+            points.Add(new Vector3(-40f, 0, i * 18f));
+        }
+        _manager.SidewalkPoints = points.ToArray();
+    }
+
+    public void Dispose() => _rt.Dispose();
+
+    [Fact]
+    public void People_fill_the_sidewalks_walk_between_points_and_keep_off_the_block()
+    {
+        _rt.Step();
+        Assert.Equal(10, _manager.CurrentPedestrians);
+        var start = _manager.Walkers.Select(w => w.Transform.Position).ToArray();
+        _rt.Run(60 * 8);
+        int moved = 0;
+        for (int i = 0; i < _manager.Walkers.Count; i++)
+        {
+            var p = _manager.Walkers[i].Transform.Position;
+            Assert.False(MathF.Abs(p.X) < 29.5f && MathF.Abs(p.Z) < 29.5f, $"walked into the block at {p}");
+            if (Vector3.Distance(p, start[i]) > 2f) moved++;
+        }
+        Assert.True(moved >= 8, $"only {moved} of 10 walked");
+    }
+
+    [Fact]
+    public void A_walker_switched_off_stands_and_one_left_far_behind_returns_to_the_pool()
+    {
+        _rt.Step();
+        var w = _manager.Walkers[0];
+        _rt.Run(60);
+        // What the game does to a knocked-down pedestrian: walker and agent off.
+        w.Enabled = false;
+        w.Agent!.Enabled = false;
+        var at = w.Transform.Position;
+        _rt.Run(120);
+        Assert.Equal(at, w.Transform.Position);
+        w.Enabled = true;
+        w.Agent.Enabled = true;
+        _rt.Run(240);
+        Assert.True(Vector3.Distance(at, w.Transform.Position) > 1f, "switched back on, it walks again");
+        _player.Transform.Position = new Vector3(1000, 0, 1000);
+        _rt.Run(5);
+        Assert.Equal(0, _manager.CurrentPedestrians);
+        Assert.Empty(_manager.Walkers);
+    }
+}
