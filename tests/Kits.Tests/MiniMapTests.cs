@@ -108,12 +108,11 @@ public class MiniMapTests : IDisposable
         for (int i = 0; i < 5; i++)
             new GameObject("M" + i).AddComponent<MiniMapMarker>().Transform.Position = new Vector3(i * 5, 0, 0);
         for (int i = 0; i < 30; i++) _rt.Step();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 120; i++)
+        int frame = 0;
+        Assert.Equal(0, AllocationProbe.SteadyBytes(() =>
         {
-            _player.Transform.Position = new Vector3(i * 0.1f, 0, 0);
+            _player.Transform.Position = new Vector3(frame++ % 120 * 0.1f, 0, 0);
             _rt.Step();
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }));
     }
 }

@@ -68,8 +68,6 @@ public class TrafficTests : IDisposable
         _player.Transform.Position = new Vector3(120, 0, 120);
         _rt.Run(60 * 10);
         Assert.Equal(12, _manager.CurrentVehicles);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        _rt.Run(300);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, AllocationProbe.SteadyBytes(_rt.Step, 300));
     }
 }

@@ -37,9 +37,6 @@ public class AllocationTests
             b.StartCoroutine(b.Loop());
         }
         w.Frames(120); // warm up: first calls, list growth
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        w.Frames(300);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, AllocationProbe.SteadyBytes(w.Frame, 300));
     }
 }

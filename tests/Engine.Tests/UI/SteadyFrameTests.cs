@@ -32,16 +32,16 @@ public sealed class SteadyFrameTests
         scene.MoveTo(new Vector2(150, 310));
         scene.Step(120);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int f = 0; f < 120; f++)
+        int f = 0;
+        long allocated = AllocationProbe.SteadyBytes(() =>
         {
-            scene.MoveTo(new Vector2(150 + f, 310));           // dragging the slider
+            scene.MoveTo(new Vector2(150 + f % 120, 310));     // dragging the slider
             scene.Devices.AddMouseDelta(new Vector2(1, 0));
-            health.FillAmount = f / 120f;
-            speaker.Volume = 0.5f + f / 480f;
+            health.FillAmount = f % 120 / 120f;
+            speaker.Volume = 0.5f + f % 120 / 480f;
             scene.Step();
-        }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            f++;
+        });
 
         Assert.Equal(0, allocated);
         Assert.True(slider.Value > 0.3f);
