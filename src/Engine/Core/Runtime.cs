@@ -122,6 +122,9 @@ public sealed partial class Runtime : IDisposable
 
     partial void CreateServices();
 
+    /// <summary>Services holding native memory (the physics world) let it go here.</summary>
+    partial void DisposeServices();
+
     internal long NextCreationOrder() => ++_creationCounter;
 
     // ---------------------------------------------------------------- frame loop
@@ -517,6 +520,7 @@ public sealed partial class Runtime : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
+        DisposeServices();
         Store.Dispose();
         if (t_current == this) t_current = null;
     }
