@@ -73,3 +73,41 @@ public class HeadlessRunTests
         Assert.Equal(0, doc.RootElement.GetProperty("allocBytesPerFrame").GetDouble());
     }
 }
+
+public class DemoLifeTests
+{
+    [Fact]
+    public void The_car_on_wheel_colliders_drives_round_the_park_and_the_walkers_walk()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "steelshift-tests", Guid.NewGuid().ToString("N"));
+        var dumps = new List<JsonDocument>();
+        foreach (var frames in new[] { 60, 900 })
+        {
+            var dump = Path.Combine(dir, $"d{frames}.json");
+            var (code, _, err) = GameProcess.Run(["--headless", "--scene", "Demo", "--frames", frames.ToString(), "--data-dir", dir, "--dump", dump], timeoutSeconds: 180);
+            Assert.True(code == 0, err);
+            dumps.Add(JsonDocument.Parse(File.ReadAllText(dump)));
+        }
+        (float X, float Y, float Z) At(JsonDocument d, string path)
+        {
+            var p = d.RootElement.GetProperty("objects").EnumerateArray().First(o => o.GetProperty("path").GetString() == path).GetProperty("position");
+            return (p[0].GetSingle(), p[1].GetSingle(), p[2].GetSingle());
+        }
+        var start = At(dumps[0], "City/Wheel Car");
+        var end = At(dumps[1], "City/Wheel Car");
+        float moved = MathF.Sqrt((end.X - start.X) * (end.X - start.X) + (end.Z - start.Z) * (end.Z - start.Z));
+        Assert.True(moved > 25f, $"the car moved only {moved} m");
+        Assert.InRange(end.Y, -0.5f, 1.5f);                                  // on its wheels, not flying or fallen through
+        float ring = MathF.Max(MathF.Abs(end.X), MathF.Abs(end.Z));
+        Assert.InRange(ring, 20f, 36f);                                      // still on the ring road round the park
+
+        List<(float, float, float)> Walkers(JsonDocument d) => d.RootElement.GetProperty("objects").EnumerateArray()
+            .Where(o => o.GetProperty("path").GetString() == "City/Pedestrians/Walker(Clone)" && o.GetProperty("activeInHierarchy").GetBoolean())
+            .Select(o => { var p = o.GetProperty("position"); return (p[0].GetSingle(), p[1].GetSingle(), p[2].GetSingle()); }).ToList();
+        var before = Walkers(dumps[0]);
+        var after = Walkers(dumps[1]);
+        Assert.True(before.Count >= 20, $"{before.Count} walkers");
+        int walked = before.Zip(after).Count(p => MathF.Abs(p.First.Item1 - p.Second.Item1) + MathF.Abs(p.First.Item3 - p.Second.Item3) > 3f);
+        Assert.True(walked > before.Count / 2, $"only {walked} walkers moved");
+    }
+}

@@ -103,6 +103,7 @@ public sealed class SceneRenderer : IDisposable
         }
 
         // Moving meshes.
+        float pixelsPerUnitAtOneMetre = vp.Height * 0.5f / MathF.Tan(MathHelper.ToRadians(Math.Clamp(cam.FieldOfView, 1f, 170f)) * 0.5f);
         _dynamic.Begin();
         _ownBuffer.Clear();
         var dyn = world.DynamicRenderers;
@@ -118,8 +119,12 @@ public sealed class SceneRenderer : IDisposable
             var c = NVector3.Transform(mesh.BoundsCenter, m);
             float scale = MathF.Max(MathF.Max(new NVector3(m.M11, m.M12, m.M13).Length(), new NVector3(m.M21, m.M22, m.M23).Length()),
                 new NVector3(m.M31, m.M32, m.M33).Length());
-            if (frustum.Contains(new BoundingSphere(c.ToXna(), mesh.BoundsRadius * scale + 0.01f)) == ContainmentType.Disjoint) continue;
-            if (mesh.VertexCount > OwnBufferThreshold) { _ownBuffer.Add(r); continue; }
+            float radius = mesh.BoundsRadius * scale;
+            if (frustum.Contains(new BoundingSphere(c.ToXna(), radius + 0.01f)) == ContainmentType.Disjoint) continue;
+            float pixels = radius * pixelsPerUnitAtOneMetre / MathF.Max(0.01f, NVector3.Distance(c, eye));
+            if (pixels < MinPixels) continue; // too small to see from here
+            if (r.LowDetailMesh is { } low && pixels < r.LowDetailPixels) mesh = low;
+            if (mesh.VertexCount > OwnBufferThreshold && mesh == r.Mesh) { _ownBuffer.Add(r); continue; }
             _dynamic.For(BatchKey.Of(mat)).Append(mesh, m, mat.Color, mat.TextureScale);
         }
         for (int i = 0; i < _ownBuffer.Count; i++)
@@ -175,6 +180,9 @@ public sealed class SceneRenderer : IDisposable
         _device.DepthStencilState = DepthStencilState.Default;
         DrawCalls = calls;
     }
+
+    /// <summary>Moving things whose bounds would cover fewer pixels than this are not drawn.</summary>
+    public const float MinPixels = 1.5f;
 
     /// <summary>Trees, lamps and props farther than this are left to the fog.</summary>
     public const float DetailDistance = 170f;

@@ -13,6 +13,12 @@ public sealed class MeshRenderer : Behaviour
     /// <summary>Never moves after the scene is built; the host may merge it with its neighbours.</summary>
     public bool IsStatic;
 
+    /// <summary>A much simpler stand-in drawn once the renderer looks small on screen (moving renderers only).</summary>
+    public Mesh? LowDetailMesh;
+
+    /// <summary>Below this many pixels of on-screen radius the stand-in is drawn instead of <see cref="Mesh"/>.</summary>
+    public float LowDetailPixels = 14f;
+
     protected internal override void OnEnable() => GameObject.Runtime.Rendering.Add(this);
 
     protected internal override void OnDisable() => GameObject.Runtime.Rendering.Remove(this);

@@ -198,4 +198,19 @@ public sealed class ModelTests : IDisposable
         Assert.InRange(min.Y, -0.01f, 0.01f);
         Assert.InRange(max.Y, minHeight, maxHeight);
     }
+
+    [Fact]
+    public void Moving_parts_carry_a_far_stand_in_box_the_size_of_the_part_and_static_ones_do_not()
+    {
+        var robot = RobotModel.Create();
+        var torso = Part(robot, "Torso").GetComponent<MeshRenderer>()!;
+        var far = torso.LowDetailMesh!;
+        Assert.True(far.VertexCount <= 24 && far.VertexCount < torso.Mesh!.VertexCount);
+        Assert.True(Vector3.Distance(far.BoundsMin, torso.Mesh.BoundsMin) < 1e-3f);
+        Assert.True(Vector3.Distance(far.BoundsMax, torso.Mesh.BoundsMax) < 1e-3f);
+        Assert.Same(far, RobotModel.Create().GetComponentsInChildren<MeshRenderer>(true).Single(r => r.Name == "Torso").LowDetailMesh);
+
+        var lamp = StreetLampModel.Create();
+        Assert.All(lamp.GetComponentsInChildren<MeshRenderer>(true), r => Assert.Null(r.LowDetailMesh));
+    }
 }

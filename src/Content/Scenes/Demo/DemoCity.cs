@@ -21,9 +21,20 @@ internal static class DemoCity
 
     public static int BoxCount { get; private set; }
 
-    public static void Build(Transform parent, Palette palette, int seed)
+    /// <summary>What the rest of the scene needs to know about the city once it stands.</summary>
+    public sealed class Layout
+    {
+        /// <summary>Building footprints: centre on the ground and size.</summary>
+        public readonly List<(Vector3 Center, Vector3 Size)> Buildings = new();
+
+        /// <summary>Points on the sidewalks where people may walk to.</summary>
+        public readonly List<Vector3> Sidewalk = new();
+    }
+
+    public static Layout Build(Transform parent, Palette palette, int seed)
     {
         var rng = new Random(seed);
+        var layout = new Layout();
         BoxCount = 0;
         var solid = Palette.Solid;
 
@@ -49,11 +60,16 @@ internal static class DemoCity
             for (int bz = 0; bz < Blocks; bz++)
                 BuildBlock(parent, palette, rng, windowMat,
                     new Vector3(-HalfExtent + RoadWidth / 2f + bx * Pitch + BlockSize / 2f, 0, -HalfExtent + RoadWidth / 2f + bz * Pitch + BlockSize / 2f),
-                    bx == Blocks / 2 && bz == Blocks / 2);
+                    bx == Blocks / 2 && bz == Blocks / 2, layout);
+        return layout;
     }
 
-    private static void BuildBlock(Transform parent, Palette palette, Random rng, Material windowMat, Vector3 center, bool plaza)
+    private static void BuildBlock(Transform parent, Palette palette, Random rng, Material windowMat, Vector3 center, bool plaza, Layout layout)
     {
+        // Sidewalk corners and mid-points, a metre in from the kerb.
+        float e = BlockSize / 2f - 1.2f;
+        foreach (var (x, z) in new[] { (-e, -e), (e, -e), (e, e), (-e, e), (0f, -e), (e, 0f), (0f, e), (-e, 0f) })
+            layout.Sidewalk.Add(center + new Vector3(x, 0.18f, z));
         var block = new GameObject($"Block {center.X:0}/{center.Z:0}", parent);
         // Sidewalk slab with a kerb.
         var walk = new MeshBuilder();
@@ -89,6 +105,7 @@ internal static class DemoCity
                 float d = lot * (0.7f + 0.2f * (float)rng.NextDouble());
                 float h = 8f + MathF.Pow((float)rng.NextDouble(), 1.6f) * 52f;
                 BuildBuilding(block.Transform, palette, rng, windowMat, lotCenter, new Vector3(w, h, d), tones[rng.Next(tones.Length)]);
+                layout.Buildings.Add((lotCenter, new Vector3(w + 0.6f, h, d + 0.6f)));
             }
 
         // Street furniture along the kerb.

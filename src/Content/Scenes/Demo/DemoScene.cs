@@ -35,7 +35,7 @@ public static partial class DemoScene
         fillLight.Specular = false;
 
         var city = new GameObject("City");
-        DemoCity.Build(city.Transform, palette, Seed);
+        var layout = DemoCity.Build(city.Transform, palette, Seed);
 
         var robot = RobotModel.Create(null, new Vector3(0, 0.28f, 0));
         robot.Name = "Robot";
@@ -51,6 +51,7 @@ public static partial class DemoScene
         orbit.Height = 7f;
 
         DemoTraffic.Build(city.Transform, robot.Transform, 40);
+        DemoLife.Build(city.Transform, layout, robot.Transform);
         DemoEffects.Build(city.Transform, robot.Transform.Position, robot);
         DemoEffects.LampGlows(city.Transform);
         BuildHud(robot, orbit);

@@ -63,7 +63,7 @@ public sealed class ModelBuilder
         lock (_gate)
         {
             _sealed = true;
-            foreach (var part in _parts) part.BuiltMesh(Name);
+            foreach (var part in _parts) { part.BuiltMesh(Name); part.ProxyMesh(Name); }
         }
         var root = new GameObject(Name, parent);
         root.Transform.LocalPosition = position;
@@ -81,6 +81,7 @@ public sealed class ModelBuilder
                 renderer.Mesh = mesh;
                 renderer.Material = part.Material;
                 renderer.IsStatic = isStatic || part.IsStatic;
+                if (!renderer.IsStatic) renderer.LowDetailMesh = part.ProxyMesh(Name);
             }
             made.Add(part.Name, go.Transform);
         }

@@ -46,4 +46,23 @@ public sealed class ModelPart
     }
 
     internal bool IsBuilt => _mesh is not null;
+
+    private Mesh? _proxy;
+
+    /// <summary>
+    /// A box the size of the part in its commonest colour, drawn in place of the part when it is only
+    /// a few pixels big on screen; made once and shared.
+    /// </summary>
+    internal Mesh? ProxyMesh(string modelName)
+    {
+        if (_proxy is not null) return _proxy;
+        var mesh = BuiltMesh(modelName);
+        if (mesh is null || mesh.VertexCount <= 48) return null;
+        var counts = new Dictionary<Color32, int>();
+        foreach (var c in mesh.Colors) counts[c] = counts.GetValueOrDefault(c) + 1;
+        var common = counts.MaxBy(kv => kv.Value).Key;
+        var b = new MeshBuilder(24);
+        b.Box(mesh.BoundsCenter, Vector3.Max(mesh.BoundsMax - mesh.BoundsMin, new Vector3(0.02f)), common.ToColor());
+        return _proxy = b.ToMesh(modelName + "/" + Name + " (far)");
+    }
 }

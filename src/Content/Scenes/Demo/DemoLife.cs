@@ -1,0 +1,95 @@
+using System.Numerics;
+using Steelshift.Content.Tools;
+using Steelshift.Engine;
+using Steelshift.Kits.Pedestrians;
+
+namespace Steelshift.Content.Scenes;
+
+/// <summary>
+/// What moves in the demo city besides traffic: the ground the physics stands on, a navigation
+/// mesh round the buildings, small robots walking the sidewalks, and a car on wheel colliders
+/// driving round the park.
+/// </summary>
+internal static class DemoLife
+{
+    public static void Build(Transform parent, DemoCity.Layout layout, Transform player)
+    {
+        float h = DemoCity.HalfExtent;
+        var ground = new GameObject("Ground Collider", parent);
+        ground.Transform.Position = new Vector3(0, -0.5f, 0);
+        ground.AddComponent<BoxCollider>().Size = new Vector3(h * 2 + 80, 1f, h * 2 + 80);
+
+        var nav = new NavMeshBuilder { CellSize = 0.75f, AgentRadius = 0.45f };
+        nav.AddWalkable(new Rect(-h, -h, h * 2, h * 2), 0.18f);
+        foreach (var (c, s) in layout.Buildings) nav.AddObstacle(c + new Vector3(0, s.Y / 2f, 0), s);
+        Runtime.Require().Navigation.Mesh = nav.Build();
+
+        BuildWalkers(parent, layout, player);
+        BuildCar(parent);
+    }
+
+    private static void BuildWalkers(Transform parent, DemoCity.Layout layout, Transform player)
+    {
+        var root = new GameObject("Pedestrians", parent);
+        var controller = new AnimatorController("Walker").AddFloat("Speed").AddBool("move");
+        new LocomotionPoseClip("Walk", strideLength: 1.1f).Drive(controller.BaseLayer.AddState("Locomotion"));
+        string[] bodies = ["#FF8A3D", "#7E57C2", "#26A69A", "#EC407A", "#9CCC65"];
+        var templates = new List<GameObject>();
+        foreach (var b in bodies)
+        {
+            var robot = RobotModel.Define(body: Color.FromHex(b), name: "Walker").Build(root.Transform);
+            robot.Transform.LocalScale = new Vector3(0.62f);
+            robot.Tag = "Locals";
+            var agent = robot.AddComponent<NavMeshAgent>();
+            agent.Speed = 1.6f;
+            agent.Radius = 0.4f;
+            agent.StoppingDistance = 0.4f;
+            robot.AddComponent<Animator>().Controller = controller;
+            robot.AddComponent<ProceduralPose>();
+            robot.AddComponent<PedestrianWalker>().WalkSpeed = 1.6f;
+            robot.SetActive(false);
+            templates.Add(robot);
+        }
+        var manager = root.AddComponent<PedestrianManager>();
+        manager.Templates = templates.ToArray();
+        manager.SidewalkPoints = layout.Sidewalk.ToArray();
+        manager.MaxPedestrians = 30;
+        manager.Player = player;
+        manager.MinSpawnDistance = 0f;
+        manager.SpawnRadius = 120f;
+        manager.DespawnRadius = 170f;
+    }
+
+    private static void BuildCar(Transform parent)
+    {
+        // Round the park on the right-hand lane: the ring road's centre lines are ±Pitch/2 from the middle.
+        float r = DemoCity.Pitch / 2f, lane = DemoCity.RoadWidth / 4f;
+        Vector3[] route =
+        [
+            new(r - lane, 0, -r + lane), new(r - lane, 0, r - lane), new(-r + lane, 0, r - lane), new(-r + lane, 0, -r + lane),
+        ];
+        var car = CarModel.Define(Color.FromHex("#FF6F00"), name: "Demo Car").Build(parent, route[0] + new Vector3(0, 0.3f, -8f));
+        car.Name = "Wheel Car";
+        car.Tag = "car";
+        car.AddComponent<BoxCollider>().Center = new Vector3(0, 0.85f, 0);
+        car.GetComponent<BoxCollider>()!.Size = new Vector3(1.8f, 0.7f, 4.1f);
+        var body = car.AddComponent<Rigidbody>();
+        body.Mass = 1200f;
+        body.CenterOfMass = new Vector3(0, 0.45f, 0);
+        string[] names = [CarModel.WheelFL, CarModel.WheelFR, CarModel.WheelRL, CarModel.WheelRR];
+        var wheels = new WheelCollider[4];
+        var meshes = new Transform?[4];
+        for (int i = 0; i < 4; i++)
+        {
+            var w = new GameObject("Collider " + names[i], car.Transform);
+            w.Transform.LocalPosition = CarModel.AxlePosition(names[i]) + new Vector3(0, 0.15f, 0);
+            wheels[i] = w.AddComponent<WheelCollider>();
+            wheels[i].Radius = CarModel.WheelRadius;
+            meshes[i] = ModelBuilder.FindPart(car, names[i]);
+        }
+        var driver = car.AddComponent<DemoCarDriver>();
+        driver.Route = route;
+        driver.Wheels = wheels;
+        driver.WheelMeshes = meshes;
+    }
+}
