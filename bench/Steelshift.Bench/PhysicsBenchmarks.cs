@@ -14,6 +14,7 @@ namespace Steelshift.Bench;
 public class PhysicsBenchmarks
 {
     private Runtime _city = null!;
+    private Runtime _cityWithAgents = null!;
     private Runtime _worldOnly = null!;
     private Runtime _queriesOnly = null!;
     private Querier _querier = null!;
@@ -60,13 +61,27 @@ public class PhysicsBenchmarks
     public void Setup()
     {
         _city = Build(bodies: true, queries: true, out _);
+        _cityWithAgents = Build(bodies: true, queries: true, out _, agents: 100);
         _worldOnly = Build(bodies: true, queries: false, out _);
         _queriesOnly = Build(bodies: true, queries: true, out _querier);
         _queriesOnly.MakeCurrent();
         _querier.Enabled = false; // run by hand in the benchmark, without stepping
     }
 
-    private static Runtime Build(bool bodies, bool queries, out Querier querier)
+    /// <summary>Walks its agent to a random crossing, and to another once there.</summary>
+    private sealed class Wanderer : Behaviour
+    {
+        public NavMeshAgent Agent = null!;
+        public Random Random = null!;
+
+        protected internal override void Update()
+        {
+            if (Agent.HasPath && Agent.RemainingDistance > Agent.StoppingDistance + 0.1f) return;
+            Agent.SetDestination(new Vector3(Random.Next(20) * 20f - 230f, 0f, Random.Next(18) * 20f - 180f));
+        }
+    }
+
+    private static Runtime Build(bool bodies, bool queries, out Querier querier, int agents = 0)
     {
         var runtime = new Runtime(new RuntimeOptions { Clock = new FixedStepClock(0.02) });
         var random = new Random(2024);
@@ -83,6 +98,26 @@ public class PhysicsBenchmarks
                 var b = GameObject.Create($"Building {ix},{iz}", new Vector3(ix * 20f - 240f, height / 2f, iz * 20f - 190f));
                 b.AddComponent<BoxCollider>().Size = new Vector3(10f + R() * 4f, height, 10f + R() * 4f);
             }
+
+        if (agents > 0)
+        {
+            var nav = new NavMeshBuilder { CellSize = 1f, AgentRadius = 0.5f };
+            nav.AddWalkable(new Rect(-250, -200, 500, 400));
+            foreach (var c in runtime.AllObjects().ToList())
+                if (c.Name.StartsWith("Building", StringComparison.Ordinal) && c.GetComponent<BoxCollider>() is { } box)
+                    nav.AddObstacle(c.Transform.Position, box.Size);
+            runtime.Navigation.Mesh = nav.Build();
+            var rng = new Random(7);
+            for (int i = 0; i < agents; i++)
+            {
+                var go = GameObject.Create("Agent " + i, new Vector3((i % 10) * 20f - 230f, 0f, (i / 10) * 20f - 180f));
+                var agent = go.AddComponent<NavMeshAgent>();
+                agent.Speed = 3f;
+                var w = go.AddComponent<Wanderer>();
+                w.Agent = agent;
+                w.Random = rng;
+            }
+        }
 
         var homes = new List<Vector3>();
         if (bodies)
@@ -134,6 +169,13 @@ public class PhysicsBenchmarks
         _city.Step();
     }
 
+    [Benchmark(Description = "frame of one physics step: 500 buildings, 200 bodies, 100 agents walking, 100 rays + 50 overlaps")]
+    public void CityStepWithAgents()
+    {
+        _cityWithAgents.MakeCurrent();
+        _cityWithAgents.Step();
+    }
+
     [Benchmark(Description = "physics step: 500 buildings, 200 bodies, no queries")]
     public void WorldStep()
     {
@@ -152,6 +194,7 @@ public class PhysicsBenchmarks
     public void Cleanup()
     {
         _city.Dispose();
+        _cityWithAgents.Dispose();
         _worldOnly.Dispose();
         _queriesOnly.Dispose();
     }

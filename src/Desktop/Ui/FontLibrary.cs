@@ -75,7 +75,8 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         return font;
     }
 
-    private readonly Dictionary<(int Size, bool Bold, char C), float> _advance = new();
+    // Sized for a few dozen font sizes of the printable letters, so learning a new size never regrows it mid-game.
+    private readonly Dictionary<(int Size, bool Bold, char C), float> _advance = new(4096);
 
     /// <summary>
     /// Width as the sum of each letter's advance at the rounded size (learnt once per letter and
