@@ -31,6 +31,7 @@ public class MiniMapTests : IDisposable
         _map.Target = _player.Transform;
         _map.WorldRadius = 50f;
         _map.Resolution = 100;
+        _map.RedrawEveryFrames = 1;
         // A road 10 m wide running along X through the origin.
         _map.Paint([MapShape.Rect(0, 0, 400, 10, Road)], new Vector2(-200, -200), new Vector2(200, 200));
         _rt.Step();

@@ -3,17 +3,19 @@ using Microsoft.Xna.Framework.Graphics;
 namespace Steelshift.Desktop.Rendering;
 
 /// <summary>
-/// GPU copies of the engine's textures, uploaded once (with a full chain of smaller copies, so far
-/// walls neither shimmer nor cost much to draw) and again when a texture changes.
+/// GPU copies of the engine's textures, uploaded once (for the world with a full chain of smaller
+/// copies, so far walls neither shimmer nor cost much to draw) and again when a texture changes. The
+/// UI's pictures are drawn at their own size and skip the chain, so a picture redrawn every frame
+/// (the mini-map) is a plain upload.
 /// </summary>
-internal sealed class TextureCache(GraphicsDevice device) : IDisposable
+internal sealed class TextureCache(GraphicsDevice device, bool mipmaps = true) : IDisposable
 {
     private readonly Dictionary<Engine.Texture, (Texture2D Gpu, int Version)> _map = new(ReferenceEqualityComparer.Instance);
 
     public Texture2D Get(Engine.Texture t)
     {
         if (_map.TryGetValue(t, out var e) && e.Version == t.Version) return e.Gpu;
-        bool mips = IsPowerOfTwo(t.Width) && IsPowerOfTwo(t.Height);
+        bool mips = mipmaps && IsPowerOfTwo(t.Width) && IsPowerOfTwo(t.Height);
         if (e.Gpu is null || e.Gpu.Width != t.Width || e.Gpu.Height != t.Height)
         {
             e.Gpu?.Dispose();

@@ -22,7 +22,9 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
 
     private static FontSystem Load(string path)
     {
-        var fs = new FontSystem(new FontSystemSettings { FontResolutionFactor = 1f, KernelWidth = 0, KernelHeight = 0 });
+        // Kerning is off: its pair cache grows as new letter pairs appear (a ticking counter), which is garbage mid-game,
+        // and our measuring sums plain advances anyway, so drawn and measured widths stay the same.
+        var fs = new FontSystem(new FontSystemSettings { FontResolutionFactor = 1f, KernelWidth = 0, KernelHeight = 0 }) { UseKernings = false };
         fs.AddFont(File.ReadAllBytes(path));
         return fs;
     }
@@ -58,12 +60,16 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         throw new FileNotFoundException($"no TrueType font found for '{pattern}'; install fonts-dejavu-core (scripts/setup does)");
     }
 
-    private static readonly string Printable = new(Enumerable.Range(32, 95).Select(i => (char)i).ToArray());
+    /// <summary>Fonts asked for the first time since the renderer last looked; it draws their letters once, unseen.</summary>
+    internal readonly List<SpriteFontBase> NewFonts = new();
+
+    internal static readonly string Printable = new(Enumerable.Range(32, 95).Select(i => (char)i).ToArray());
     private readonly HashSet<(int, bool)> _warmed = new();
 
     /// <summary>
-    /// The font at a size. The first request for a size lays out every printable letter once, so
-    /// that a counter ticking through new digits later never makes garbage mid-game.
+    /// The font at a size. A size asked for the first time is noted, so the renderer can draw every
+    /// printable letter of it once, unseen: a counter ticking through new digits later never makes
+    /// garbage mid-game.
     /// </summary>
     public SpriteFontBase Get(float size, FontStyle style)
     {
@@ -71,7 +77,7 @@ public sealed class FontLibrary : ITextMeasurer, IDisposable
         var fs = bold ? _bold : _regular;
         int px = (int)MathF.Max(1f, MathF.Round(size));
         var font = fs.GetFont(px);
-        if (_warmed.Add((px, bold))) font.GetGlyphs(Printable, Microsoft.Xna.Framework.Vector2.Zero);
+        if (_warmed.Add((px, bold))) NewFonts.Add(font);
         return font;
     }
 

@@ -34,6 +34,9 @@ internal sealed class UiBatcher : IFontStashRenderer2, IDisposable
 
     public int DrawCalls { get; private set; }
 
+    /// <summary>While set, quads are dropped (used to get letters into the font's atlas without drawing them).</summary>
+    public bool Discarding { get; set; }
+
     public void Begin(int width, int height)
     {
         DrawCalls = 0;
@@ -97,6 +100,7 @@ internal sealed class UiBatcher : IFontStashRenderer2, IDisposable
     public void DrawQuad(Texture2D texture, ref VertexPositionColorTexture topLeft, ref VertexPositionColorTexture topRight,
         ref VertexPositionColorTexture bottomLeft, ref VertexPositionColorTexture bottomRight)
     {
+        if (Discarding) return;
         Use(texture, 4, 6);
         int b = _vcount;
         _verts[b] = topLeft;

@@ -32,7 +32,7 @@ public sealed class UiRenderer : IDisposable
         _device = device;
         _fonts = fonts;
         _batch = new UiBatcher(device);
-        _textures = new TextureCache(device);
+        _textures = new TextureCache(device, mipmaps: false);
     }
 
     public int DrawCalls => _batch.DrawCalls;
@@ -168,6 +168,7 @@ public sealed class UiRenderer : IDisposable
         float wrap = txt.Wrap ? rect.Width / k : float.PositiveInfinity;
         TextLayout.BreakLines(content, size, txt.FontStyle, wrap, _fonts, _lines);
         var font = _fonts.Get(size * k, txt.FontStyle);
+        WarmNewFonts();
         float lineHeight = _fonts.LineHeight(size) * k * txt.LineSpacing;
         float total = lineHeight * _lines.Count;
         var (tl, br) = ToScreen(rect);
@@ -190,6 +191,16 @@ public sealed class UiRenderer : IDisposable
             font.DrawText(_batch, _line, new XVector2(MathF.Round(x), MathF.Round(y)), color);
             y += lineHeight;
         }
+    }
+
+    private void WarmNewFonts()
+    {
+        var fresh = _fonts.NewFonts;
+        if (fresh.Count == 0) return;
+        _batch.Discarding = true;
+        foreach (var f in fresh) f.DrawText(_batch, FontLibrary.Printable, XVector2.Zero, XColor.White);
+        _batch.Discarding = false;
+        fresh.Clear();
     }
 
     private void DrawCaret(InputField f, Text t)

@@ -26,6 +26,11 @@ public sealed class MiniMap : Behaviour
     public int Resolution = 128;
     public Color Outside = new(0.16f, 0.2f, 0.16f, 1f);
 
+    /// <summary>The picture is redrawn every this many frames (markers move every frame); 2 halves its cost.</summary>
+    public int RedrawEveryFrames = 2;
+
+    private int _frame;
+
     private byte[] _world = [];
     private int _worldW, _worldH;
     private Vector2 _worldMin;
@@ -100,7 +105,7 @@ public sealed class MiniMap : Behaviour
                 right = new Vector2(forward.Y, -forward.X);
             }
         }
-        DrawView(pos, forward, right);
+        if (_frame++ % Math.Max(1, RedrawEveryFrames) == 0) DrawView(pos, forward, right);
         PlaceMarkers(pos, forward, right);
     }
 

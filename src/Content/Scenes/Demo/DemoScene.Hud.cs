@@ -15,7 +15,7 @@ public static partial class DemoScene
 
     public const float MinSpeed = 0f, MaxSpeed = 60f, StartSpeed = 12f;
 
-    static partial void BuildHud(GameObject robot, DemoOrbitCamera orbit)
+    static partial void BuildHud(GameObject robot, DemoOrbitCamera orbit, DemoCity.Layout layout, Palette palette)
     {
         var canvas = UiBuilder.Canvas("HUD");
         var root = canvas.Transform;
@@ -36,6 +36,8 @@ public static partial class DemoScene
         UiBuilder.Label("Speed Label", root, "Camera speed", UiBuilder.BottomLeft, new Vector2(320, 24), BottomUp(SpeedSlider) + new Vector2(0, 30), 18);
         var speed = UiBuilder.Slider("Speed", root, UiBuilder.BottomLeft, Size(SpeedSlider), BottomUp(SpeedSlider), MinSpeed, MaxSpeed, StartSpeed);
         speed.OnValueChanged.AddPersistentListener(hud, nameof(DemoHud.OnSpeed));
+
+        DemoMiniMap.Build(root, layout, robot.Transform, palette);
 
         var name = UiBuilder.InputField("Name", root, "Type a name…", UiBuilder.BottomLeft, Size(NameField), BottomUp(NameField));
         name.OnEndEdit.AddPersistentListener(hud, nameof(DemoHud.OnName));

@@ -54,8 +54,8 @@ public static partial class DemoScene
         DemoLife.Build(city.Transform, layout, robot.Transform);
         DemoEffects.Build(city.Transform, robot.Transform.Position, robot);
         DemoEffects.LampGlows(city.Transform);
-        BuildHud(robot, orbit);
+        BuildHud(robot, orbit, layout, palette);
     }
 
-    static partial void BuildHud(GameObject robot, DemoOrbitCamera orbit);
+    static partial void BuildHud(GameObject robot, DemoOrbitCamera orbit, DemoCity.Layout layout, Palette palette);
 }

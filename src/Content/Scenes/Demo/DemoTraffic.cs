@@ -21,6 +21,7 @@ internal static class DemoTraffic
             var car = model.Build(root.Transform);
             car.Tag = "TrafficCar";
             car.AddComponent<TrafficVehicle>().CruiseSpeed = 8f + templates.Count;
+            DemoMiniMap.Mark(car, Color.FromHex(Paints[templates.Count]), 7f);
             car.SetActive(false);
             templates.Add(car);
         }
