@@ -19,7 +19,8 @@ internal static class MethodTable
     {
         private readonly ConcurrentDictionary<string, MethodInvoker?> _byName = new(StringComparer.Ordinal);
 
-        public MethodInvoker? Get(string name) => _byName.GetOrAdd(name, n => Build(type, n));
+        // No capture: a lookup of a known name allocates nothing.
+        public MethodInvoker? Get(string name) => _byName.GetOrAdd(name, static (n, t) => Build(t, n), type);
     }
 
     private static MethodInvoker? Build(Type type, string name)
@@ -109,14 +110,23 @@ internal sealed class MethodInvoker
     public void Invoke<T>(object target, T arg)
     {
         if (_one is null) { _none?.Invoke(target); return; }
-        if (_oneParam == typeof(T))
+        if (_oneParam == typeof(T)) { Typed<T>()(target, arg); return; }
+        // Damage goes back and forth between whole and real numbers; those two need no boxing.
+        if (typeof(T) == typeof(float) && _oneParam == typeof(int))
         {
-            var d = (Action<object, T>)_typed.GetOrAdd(typeof(T), _ => MakeTyped<T>());
-            d(target, arg);
+            Typed<int>()(target, (int)Unsafe.As<T, float>(ref arg));
+            return;
+        }
+        if (typeof(T) == typeof(int) && _oneParam == typeof(float))
+        {
+            Typed<float>()(target, Unsafe.As<T, int>(ref arg));
             return;
         }
         _one.Invoke(target, [Convert(arg, _oneParam!)]);
     }
+
+    private Action<object, TArg> Typed<TArg>() =>
+        (Action<object, TArg>)_typed.GetOrAdd(typeof(TArg), static (_, self) => self.MakeTyped<TArg>(), this);
 
     private Action<object, T> MakeTyped<T>()
     {

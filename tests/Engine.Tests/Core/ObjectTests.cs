@@ -157,6 +157,40 @@ public class ObjectTests
         Assert.Empty(offListener.Heard);
     }
 
+    private sealed class WholeDamage : Behaviour
+    {
+        public int Taken;
+        public void Hurt(int amount) => Taken += amount;
+    }
+
+    private sealed class RealDamage : Behaviour
+    {
+        public float Taken;
+        public int Pings;
+        public void Hurt(float amount) => Taken += amount;
+        public void Ping() => Pings++;
+    }
+
+    [Fact]
+    public void Messages_by_name_allocate_nothing_once_known_even_across_whole_and_real_numbers()
+    {
+        using var w = new TestWorld();
+        var go = new GameObject("Target");
+        var whole = go.AddComponent<WholeDamage>();
+        var real = go.AddComponent<RealDamage>();
+        go.SendMessage("Hurt", 2.9f);   // the whole-number entry takes the truncated amount
+        go.SendMessage("Hurt", 2);
+        go.SendMessage("Ping");
+        Assert.Equal((4, 4.9f, 1), (whole.Taken, real.Taken, real.Pings));
+        long bytes = AllocationProbe.SteadyBytes(() =>
+        {
+            go.SendMessage("Hurt", 1.5f);
+            go.SendMessage("Hurt", 3);
+            go.SendMessage("Ping");
+        }, 50);
+        Assert.Equal(0, bytes);
+    }
+
     [Fact]
     public void Removal_after_a_delay_uses_game_time()
     {
