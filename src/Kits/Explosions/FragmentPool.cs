@@ -1,0 +1,84 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Steelshift.Engine;
+
+namespace Steelshift.Kits.Explosions;
+
+/// <summary>
+/// The fragments of the running game: every shattered model draws its pieces from here, no more than
+/// <see cref="MaxLive"/> are in play at once (a new piece retires the oldest), and spent pieces are
+/// switched off and reused rather than thrown away.
+/// </summary>
+public sealed class FragmentPool
+{
+    private static readonly ConditionalWeakTable<Runtime, FragmentPool> s_byRuntime = new();
+
+    private readonly List<MeshFragment> _live = new();
+    private readonly Stack<MeshFragment> _free = new();
+    private long _serial;
+
+    /// <summary>The pool of the running game.</summary>
+    public static FragmentPool Current => s_byRuntime.GetValue(Runtime.Require(), static _ => new FragmentPool());
+
+    /// <summary>Most fragments in play at once, over every explosion.</summary>
+    public int MaxLive = 150;
+
+    /// <summary>Fragments in play, oldest first.</summary>
+    public IReadOnlyList<MeshFragment> Live => _live;
+
+    public int LiveCount => _live.Count;
+
+    /// <summary>Switched-off fragments waiting for reuse.</summary>
+    public int FreeCount => _free.Count;
+
+    /// <summary>A fragment in play at the given pose, dressed as <paramref name="piece"/>.</summary>
+    public MeshFragment Spawn(in MeshSplitter.Piece piece, Material? material, Vector3 position, Quaternion rotation, Vector3 scale,
+        int layer, float mass, float lifetime, float fadeTime, bool shrink)
+    {
+        _live.RemoveAll(static f => !f);
+        while (_live.Count > 0 && _live.Count >= Math.Max(1, MaxLive)) Release(_live[0]);
+
+        MeshFragment? f = null;
+        while (_free.Count > 0 && f is null)
+        {
+            var candidate = _free.Pop();
+            if (candidate) f = candidate;
+        }
+        if (f is null)
+        {
+            var go = new GameObject("Fragment");
+            go.SetActive(false);
+            f = go.AddComponent<MeshFragment>();
+            f.Build();
+            f.Pool = this;
+        }
+        var fgo = f.GameObject;
+        fgo.Layer = layer;
+        f.Transform.Position = position;
+        f.Transform.Rotation = rotation;
+        f.Dress(piece, material, scale, mass, lifetime, fadeTime, shrink);
+        f.Body.Velocity = Vector3.Zero;
+        f.Body.AngularVelocity = Vector3.Zero;
+        fgo.SetActive(true);
+        f.Serial = ++_serial;
+        _live.Add(f);
+        return f;
+    }
+
+    /// <summary>Takes a fragment out of play and keeps it for reuse.</summary>
+    public void Release(MeshFragment f)
+    {
+        int i = _live.IndexOf(f);
+        if (i < 0) return;
+        _live.RemoveAt(i);
+        if (!f) return;
+        f.GameObject.SetActive(false);
+        _free.Push(f);
+    }
+
+    /// <summary>Takes every fragment out of play.</summary>
+    public void Clear()
+    {
+        while (_live.Count > 0) Release(_live[^1]);
+    }
+}

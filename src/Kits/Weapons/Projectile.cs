@@ -1,0 +1,97 @@
+using System.Numerics;
+using Steelshift.Engine;
+
+namespace Steelshift.Kits.Weapons;
+
+/// <summary>
+/// A shot that can be seen flying: each frame it casts a ray over the distance it covers, stops at
+/// the first collider on that stretch, deals its damage there and leaves an optional impact effect.
+/// It carries no body. A launcher hands it out from its pool and takes it back when it hits or when its
+/// lifetime runs out.
+/// </summary>
+public sealed class Projectile : Behaviour
+{
+    /// <summary>Metres per second along <see cref="Direction"/>.</summary>
+    public float Speed = 60f;
+
+    /// <summary>Seconds of flight before it goes back to its pool unspent.</summary>
+    public float Lifetime = 3f;
+
+    public int Damage = 10;
+
+    /// <summary>Layers it can strike.</summary>
+    public int HitMask = Physics.DefaultRaycastLayers;
+
+    /// <summary>Spawned at the point of impact, facing out of the surface (optional).</summary>
+    public GameObject? ImpactEffect;
+
+    /// <summary>Seconds the impact effect lives.</summary>
+    public float ImpactLifetime = 2f;
+
+    /// <summary>Unit direction of flight.</summary>
+    public Vector3 Direction = Vector3.UnitZ;
+
+    /// <summary>Seconds since it was fired.</summary>
+    public float Age { get; private set; }
+
+    /// <summary>Whether it is in flight.</summary>
+    public bool InFlight { get; private set; }
+
+    private const float Skin = 0.02f;
+
+    internal ProjectilePool? Pool;
+
+    /// <summary>Sets it off from where it stands.</summary>
+    public void Fire(Vector3 direction, float speed, int damage, int hitMask, float lifetime)
+    {
+        Direction = direction.LengthSquared() > 1e-12f ? Vector3.Normalize(direction) : Vector3.UnitZ;
+        Speed = speed;
+        Damage = damage;
+        HitMask = hitMask;
+        Lifetime = lifetime;
+        Age = 0f;
+        InFlight = true;
+        Transform.Rotation = MathUtil.LookRotation(Direction);
+    }
+
+    protected override void Update()
+    {
+        if (!InFlight) return;
+        float dt = Time.DeltaTime;
+        if (dt <= 0f) return;
+        var from = Transform.Position;
+        float step = Speed * dt;
+        // The cast starts a little behind the shot: a flight that ended exactly on a surface last frame
+        // would otherwise start inside the collider and look straight through it.
+        if (step > 0f && Physics.Raycast(from - Direction * Skin, Direction, out RaycastHit hit, step + Skin, HitMask))
+        {
+            Transform.Position = hit.Point;
+            Strike(hit);
+            return;
+        }
+        Transform.Position = from + Direction * step;
+        Age += dt;
+        if (Age >= Lifetime) Finish();
+    }
+
+    private void Strike(in RaycastHit hit)
+    {
+        ShotDamage.Apply(hit.GameObject, Damage);
+        if (ImpactEffect is not null)
+        {
+            var fx = Instantiate(ImpactEffect, hit.Point, MathUtil.LookRotation(hit.Normal));
+            if (!fx.ActiveSelf) fx.SetActive(true);
+            if (ImpactLifetime >= 0f) Destroy(fx, ImpactLifetime);
+        }
+        Finish();
+    }
+
+    /// <summary>Ends the flight: back to the pool, or removed when it has none.</summary>
+    public void Finish()
+    {
+        if (!InFlight) return;
+        InFlight = false;
+        if (Pool is not null && Pool.Return(this)) return;
+        Destroy(GameObject);
+    }
+}

@@ -1,0 +1,154 @@
+using System.Numerics;
+using Steelshift.Engine;
+using Steelshift.Engine.UI;
+
+namespace Steelshift.Kits.Weapons;
+
+/// <summary>
+/// A gun. <see cref="Launch"/> fires one shot when the fire rate allows, ammunition remains and the
+/// pointer is not over the HUD (the left button is both "Fire" and the HUD's click). Without a
+/// <see cref="Projectile"/> template a shot is an instant ray; with one, a pooled projectile flies
+/// from the muzzle. Either way the first collider on a layer of <see cref="HitMask"/> takes
+/// <see cref="Damage"/>.
+/// </summary>
+public sealed class WeaponLauncher : Behaviour
+{
+    /// <summary>Shots per second (0 or less: no limit).</summary>
+    public float FireRate = 5f;
+
+    /// <summary>Rounds left; -1 never runs out.</summary>
+    public int Ammo = -1;
+
+    public int MaxAmmo = 30;
+    public int Damage = 10;
+
+    /// <summary>Reach of a ray shot and of the cross-hair aim, in metres.</summary>
+    public float Range = 200f;
+
+    /// <summary>Half-angle of the cone shots scatter in, degrees.</summary>
+    public float Spread;
+
+    /// <summary>Template of the flying shot; null fires rays. May be swapped at any time.</summary>
+    public GameObject? Projectile;
+
+    public float ProjectileSpeed = 60f;
+    public float ProjectileLifetime = 3f;
+
+    /// <summary>Spawned where a ray shot lands (projectiles use their own setting).</summary>
+    public GameObject? ImpactEffect;
+
+    /// <summary>Where shots leave, pointing along its forward; the gun's own transform when null.</summary>
+    public Transform? Muzzle;
+
+    /// <summary>Read by the HUD: draw the cross-hair while this gun is out.</summary>
+    public bool ShowCrosshair = true;
+
+    /// <summary>Aim at what lies under the screen centre of the main camera instead of along the muzzle.</summary>
+    public bool AimAtCrosshair;
+
+    /// <summary>Layers shots strike.</summary>
+    public int HitMask = Physics.DefaultRaycastLayers;
+
+    public ParticleSystem? MuzzleFlash;
+    public int MuzzleFlashBurst = 6;
+    public AudioSource? Audio;
+    public AudioClip? FireSound;
+
+    /// <summary>Shots fired since the start.</summary>
+    public int ShotsFired { get; private set; }
+
+    /// <summary>Whether the last ray shot struck something, and what.</summary>
+    public bool LastShotHit { get; private set; }
+    public RaycastHit LastHit { get; private set; }
+
+    private readonly RandomSource _random = new(7321);
+    private float _nextShot = float.NegativeInfinity;
+    private ProjectilePool? _pool;
+
+    /// <summary>The pool of the current template (null while firing rays).</summary>
+    public ProjectilePool? Pool => _pool;
+
+    /// <summary>Whether a shot could go now (rate, ammunition and the HUD allowing).</summary>
+    public bool CanLaunch =>
+        IsActiveAndEnabled && Ammo != 0 && Time.Now + 1e-4f >= _nextShot && !EventSystem.Current.IsPointerOverGameObject();
+
+    /// <summary>Fires one shot if it may; returns whether it did.</summary>
+    public bool Launch()
+    {
+        if (!CanLaunch) return false;
+        float now = Time.Now;
+        float interval = FireRate > 0f ? 1f / FireRate : 0f;
+        // Held fire keeps the cadence exact: the next shot is due one interval after the last was due.
+        _nextShot = now - _nextShot < interval * 1.5f ? _nextShot + interval : now + interval;
+        if (Ammo > 0) Ammo--;
+        ShotsFired++;
+
+        var muzzle = Muzzle ? Muzzle! : Transform;
+        var origin = muzzle.Position;
+        var dir = Scatter(AimDirection(origin, muzzle.Forward));
+        // A template removed from the scene counts as none: the gun goes back to rays.
+        if (Projectile) FireProjectile(origin, dir);
+        else FireRay(origin, dir);
+
+        if (MuzzleFlash is not null) MuzzleFlash.Emit(MuzzleFlashBurst);
+        if (Audio is not null && FireSound is not null) Audio.PlayOneShot(FireSound);
+        return true;
+    }
+
+    /// <summary>Fills the magazine.</summary>
+    public void Reload() => Ammo = MaxAmmo;
+
+    private Vector3 AimDirection(Vector3 origin, Vector3 forward)
+    {
+        if (!AimAtCrosshair) return forward;
+        var cam = Camera.Main;
+        if (cam is null) return forward;
+        var camPos = cam.Transform.Position;
+        var camFwd = cam.Transform.Forward;
+        // The view ray starts level with the muzzle: a third-person camera looks over the shooter's
+        // shoulder, and what lies between the lens and the gun (the shooter itself) is not a target.
+        float skip = MathF.Max(0f, Vector3.Dot(origin - camPos, camFwd));
+        var from = camPos + camFwd * skip;
+        var target = Physics.Raycast(from, camFwd, out RaycastHit hit, Range, HitMask) ? hit.Point : from + camFwd * Range;
+        var d = target - origin;
+        return d.LengthSquared() > 1e-8f ? Vector3.Normalize(d) : forward;
+    }
+
+    private Vector3 Scatter(Vector3 dir)
+    {
+        if (Spread <= 0f) return dir;
+        // A random tilt off the aim line, uniform in angle up to the spread.
+        var side = MathF.Abs(dir.Y) < 0.99f ? Vector3.Cross(Vector3.UnitY, dir) : Vector3.UnitX;
+        side = Vector3.Normalize(side);
+        var axis = Vector3.Transform(side, Quaternion.CreateFromAxisAngle(dir, _random.Range(0f, MathF.Tau)));
+        var tilt = Quaternion.CreateFromAxisAngle(axis, _random.Range(0f, Spread) * (MathF.PI / 180f));
+        return Vector3.Normalize(Vector3.Transform(dir, tilt));
+    }
+
+    private void FireRay(Vector3 origin, Vector3 dir)
+    {
+        LastShotHit = Physics.Raycast(origin, dir, out RaycastHit hit, Range, HitMask);
+        if (!LastShotHit) return;
+        LastHit = hit;
+        ShotDamage.Apply(hit.GameObject, Damage);
+        if (ImpactEffect is null) return;
+        var fx = Instantiate(ImpactEffect, hit.Point, MathUtil.LookRotation(hit.Normal));
+        if (!fx.ActiveSelf) fx.SetActive(true);
+        Destroy(fx, 2f);
+    }
+
+    private void FireProjectile(Vector3 origin, Vector3 dir)
+    {
+        LastShotHit = false;
+        var template = Projectile!;
+        if (_pool is null || !ReferenceEquals(_pool.Template, template))
+        {
+            _pool?.Retire();
+            _pool = new ProjectilePool(template);
+        }
+        var p = _pool.Take(origin, MathUtil.LookRotation(dir));
+        p.Fire(dir, ProjectileSpeed, Damage, HitMask, ProjectileLifetime);
+    }
+
+    protected override void OnDestroy() => _pool?.Retire();
+}
