@@ -59,6 +59,9 @@ public sealed class MeshExplosion : Behaviour
         return boom.Explode(centre);
     }
 
+    /// <summary>Ready to explode again (a target that is stood back up).</summary>
+    public void Rearm() => Exploded = false;
+
     /// <summary>Explodes from the object's own position; returns the number of pieces thrown.</summary>
     public int Explode() => Explode(Transform.Position);
 

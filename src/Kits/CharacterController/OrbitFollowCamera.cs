@@ -1,0 +1,111 @@
+using System.Numerics;
+using Steelshift.Engine;
+
+namespace Steelshift.Kits.CharacterController;
+
+/// <summary>
+/// Orbits the camera round <see cref="FollowTarget"/> at <see cref="FollowDistance"/>, turned by the
+/// mouse ("Mouse X" yaw, "Mouse Y" pitch, pitch clamped). The point it looks at follows the target
+/// smoothly; when a wall stands between that point and the camera, the camera comes in in front of the
+/// wall at once and eases back out once the view is clear. The game switches it on and off through
+/// <see cref="Behaviour.Enabled"/>, and mouse look alone through <see cref="LookEnabled"/>.
+/// </summary>
+public sealed class OrbitFollowCamera : Behaviour
+{
+    public Transform? FollowTarget;
+    public float FollowDistance = 5f;
+
+    /// <summary>Height above the target's origin of the point the camera looks at.</summary>
+    public float TargetHeight = 1.4f;
+
+    /// <summary>Degrees per unit of mouse axis.</summary>
+    public float Sensitivity = 3f;
+
+    public float MinPitch = -30f;
+    public float MaxPitch = 70f;
+
+    /// <summary>Current orbit angles, degrees; positive pitch looks down on the target.</summary>
+    public float Yaw;
+    public float Pitch = 15f;
+
+    /// <summary>How quickly the look point catches up with the target, per second.</summary>
+    public float FollowSmoothing = 12f;
+
+    /// <summary>How quickly the camera eases back out after a wall, per second.</summary>
+    public float ReturnSmoothing = 4f;
+
+    /// <summary>Gap kept between the camera and a wall it was pulled in front of.</summary>
+    public float WallMargin = 0.25f;
+
+    public float MinDistance = 0.5f;
+    public int CollisionLayers = Physics.DefaultRaycastLayers;
+    public bool LookEnabled = true;
+
+    private readonly RaycastHit[] _hits = new RaycastHit[8];
+    private Transform? _lastTarget;
+    private Vector3 _pivot;
+    private float _distance;
+
+    /// <summary>The distance the camera keeps this frame, after any wall pulled it in.</summary>
+    public float CurrentDistance => _distance;
+
+    protected override void OnEnable() => _lastTarget = null; // snap to the target on the first frame back
+
+    protected override void LateUpdate()
+    {
+        var target = FollowTarget;
+        if (target is null) return;
+        float dt = Time.DeltaTime;
+        if (LookEnabled)
+        {
+            Yaw = MathUtil.Wrap360(Yaw + Input.GetAxis("Mouse X") * Sensitivity);
+            Pitch -= Input.GetAxis("Mouse Y") * Sensitivity;
+        }
+        Pitch = Math.Clamp(Pitch, MinPitch, MaxPitch);
+
+        var wantedPivot = target.Position + new Vector3(0, TargetHeight, 0);
+        if (_lastTarget is null)
+        {
+            _pivot = wantedPivot;
+            _distance = FollowDistance;
+        }
+        else
+        {
+            _pivot = Vector3.Lerp(_pivot, wantedPivot, 1f - MathF.Exp(-FollowSmoothing * dt));
+        }
+        _lastTarget = target;
+
+        var rotation = MathUtil.Euler(Pitch, Yaw, 0f);
+        var back = -Vector3.Transform(Vector3.UnitZ, rotation);
+        float allowed = ClearDistance(target, back);
+        _distance = allowed < _distance
+            ? allowed
+            : MathUtil.Lerp(_distance, allowed, 1f - MathF.Exp(-ReturnSmoothing * dt));
+        if (MathF.Abs(_distance - allowed) < 1e-3f) _distance = allowed;
+
+        Transform.Position = _pivot + back * _distance;
+        Transform.Rotation = rotation;
+    }
+
+    // The distance the camera may stand from the pivot along the ray before it would be in a wall.
+    private float ClearDistance(Transform target, Vector3 back)
+    {
+        float want = MathF.Max(FollowDistance, MinDistance);
+        int n = Physics.RaycastNonAlloc(_pivot, back, _hits, want + WallMargin, CollisionLayers);
+        float best = want;
+        for (int i = 0; i < n; i++)
+        {
+            var hit = _hits[i];
+            if (BelongsTo(hit.Transform, target)) continue; // the target's own body never blocks its camera
+            best = MathF.Min(best, MathF.Max(MinDistance, hit.Distance - WallMargin));
+        }
+        return best;
+    }
+
+    private static bool BelongsTo(Transform t, Transform target)
+    {
+        for (Transform? p = t; p is not null; p = p.Parent)
+            if (p == target) return true;
+        return false;
+    }
+}
