@@ -10,6 +10,7 @@ public static class SceneCatalog
     public static void RegisterAll(SceneRegistry scenes)
     {
         scenes.Register("Demo", DemoScene.Build);
+        scenes.Register(KitDemoScene.Name, KitDemoScene.Build);
     }
 
     /// <summary>The mode number a level starts in (what the mode screen would have chosen).</summary>

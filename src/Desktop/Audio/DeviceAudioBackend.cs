@@ -13,7 +13,10 @@ namespace Steelshift.Desktop.Audio;
 public sealed class DeviceAudioBackend : IAudioBackend, IDisposable
 {
     private readonly Dictionary<AudioClip, (SoundEffect Effect, int Version)> _effects = new(ReferenceEqualityComparer.Instance);
-    private readonly Dictionary<int, SoundEffectInstance> _voices = new();
+    private readonly Dictionary<int, (SoundEffectInstance Instance, SoundEffect Effect)> _voices = new();
+    // Finished instances wait here per sound for the next shot of it: a gun firing eight times a
+    // second would otherwise make a new instance for every shot.
+    private readonly Dictionary<SoundEffect, Stack<SoundEffectInstance>> _spare = new(ReferenceEqualityComparer.Instance);
     private readonly List<SoundEffect> _offsetEffects = new();
     private int _next = 1;
 
@@ -38,19 +41,20 @@ public sealed class DeviceAudioBackend : IAudioBackend, IDisposable
     public int StartVoice(AudioClip clip, double startSeconds, in AudioVoiceSettings settings)
     {
         var effect = EffectFor(clip, startSeconds);
-        var inst = effect.CreateInstance();
+        var inst = _spare.TryGetValue(effect, out var stack) && stack.Count > 0 ? stack.Pop() : effect.CreateInstance();
         inst.IsLooped = settings.Loop;
         Apply(inst, settings);
         if (!settings.Paused) inst.Play();
         int id = _next++;
         if (_next == int.MaxValue) _next = 1;
-        _voices[id] = inst;
+        _voices[id] = (inst, effect);
         return id;
     }
 
     public void UpdateVoice(int voice, in AudioVoiceSettings settings)
     {
-        if (!_voices.TryGetValue(voice, out var inst)) return;
+        if (!_voices.TryGetValue(voice, out var v)) return;
+        var inst = v.Instance;
         Apply(inst, settings);
         if (settings.Paused && inst.State == SoundState.Playing) inst.Pause();
         else if (!settings.Paused && inst.State == SoundState.Paused) inst.Resume();
@@ -64,9 +68,11 @@ public sealed class DeviceAudioBackend : IAudioBackend, IDisposable
 
     public void StopVoice(int voice)
     {
-        if (!_voices.Remove(voice, out var inst)) return;
-        inst.Stop(true);
-        inst.Dispose();
+        if (!_voices.Remove(voice, out var v)) return;
+        v.Instance.Stop(true);
+        if (_offsetEffects.Contains(v.Effect) || v.Effect.IsDisposed) { v.Instance.Dispose(); return; }
+        if (!_spare.TryGetValue(v.Effect, out var stack)) _spare[v.Effect] = stack = new Stack<SoundEffectInstance>(4);
+        stack.Push(v.Instance);
     }
 
     public void EndFrame() { }
@@ -83,6 +89,7 @@ public sealed class DeviceAudioBackend : IAudioBackend, IDisposable
     {
         if (!_effects.TryGetValue(clip, out var e) || e.Version != clip.Version)
         {
+            if (e.Effect is not null && _spare.Remove(e.Effect, out var old)) foreach (var i in old) i.Dispose();
             e.Effect?.Dispose();
             e = (new SoundEffect(ToPcm16(clip.Samples, 0), clip.Frequency, Channels(clip)), clip.Version);
             _effects[clip] = e;
@@ -112,8 +119,10 @@ public sealed class DeviceAudioBackend : IAudioBackend, IDisposable
 
     public void Dispose()
     {
-        foreach (var v in _voices.Values) { v.Stop(true); v.Dispose(); }
+        foreach (var v in _voices.Values) { v.Instance.Stop(true); v.Instance.Dispose(); }
         _voices.Clear();
+        foreach (var stack in _spare.Values) foreach (var i in stack) i.Dispose();
+        _spare.Clear();
         foreach (var e in _effects.Values) e.Effect.Dispose();
         _effects.Clear();
         foreach (var e in _offsetEffects) e.Dispose();
