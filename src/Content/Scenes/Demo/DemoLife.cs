@@ -12,7 +12,7 @@ namespace Steelshift.Content.Scenes;
 /// </summary>
 internal static class DemoLife
 {
-    public static void Build(Transform parent, DemoCity.Layout layout, Transform player)
+    public static void Build(Transform parent, DemoCity.Layout layout, Transform player, int walkers)
     {
         float h = DemoCity.HalfExtent;
         var ground = new GameObject("Ground Collider", parent);
@@ -24,11 +24,11 @@ internal static class DemoLife
         foreach (var (c, s) in layout.Buildings) nav.AddObstacle(c + new Vector3(0, s.Y / 2f, 0), s);
         Runtime.Require().Navigation.Mesh = nav.Build();
 
-        BuildWalkers(parent, layout, player);
+        BuildWalkers(parent, layout, player, walkers);
         BuildCar(parent);
     }
 
-    private static void BuildWalkers(Transform parent, DemoCity.Layout layout, Transform player)
+    private static void BuildWalkers(Transform parent, DemoCity.Layout layout, Transform player, int walkers)
     {
         var root = new GameObject("Pedestrians", parent);
         var controller = new AnimatorController("Walker").AddFloat("Speed").AddBool("move");
@@ -53,7 +53,7 @@ internal static class DemoLife
         var manager = root.AddComponent<PedestrianManager>();
         manager.Templates = templates.ToArray();
         manager.SidewalkPoints = layout.Sidewalk.ToArray();
-        manager.MaxPedestrians = 30;
+        manager.MaxPedestrians = walkers;
         manager.Player = player;
         manager.MinSpawnDistance = 0f;
         manager.SpawnRadius = 120f;

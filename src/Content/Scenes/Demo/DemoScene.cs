@@ -13,7 +13,7 @@ public static partial class DemoScene
 
     public static void Build(Scene scene)
     {
-        var world = DemoWorld.Build(Seed, traffic: 40);
+        var world = DemoWorld.Build(Seed, traffic: 40, walkers: 30);
         var robot = world.Robot;
 
         var cam = new GameObject("Main Camera") { Tag = "MainCamera" };

@@ -12,7 +12,7 @@ internal static class DemoWorld
 {
     public sealed record Parts(GameObject City, DemoCity.Layout Layout, GameObject Robot, Palette Palette);
 
-    public static Parts Build(int seed, int traffic)
+    public static Parts Build(int seed, int traffic, int walkers)
     {
         var palette = new Palette();
         Runtime.Require().Rendering.Settings.CopyFrom(new RenderSettings
@@ -41,7 +41,7 @@ internal static class DemoWorld
         robot.Tag = "Player";
 
         DemoTraffic.Build(city.Transform, robot.Transform, traffic);
-        DemoLife.Build(city.Transform, layout, robot.Transform);
+        DemoLife.Build(city.Transform, layout, robot.Transform, walkers);
         DemoEffects.Build(city.Transform, robot.Transform.Position, robot);
         DemoEffects.LampGlows(city.Transform);
         return new Parts(city, layout, robot, palette);

@@ -21,7 +21,7 @@ public static class KitDemoScene
 
     public static void Build(Scene scene)
     {
-        var world = DemoWorld.Build(DemoScene.Seed, traffic: 60);
+        var world = DemoWorld.Build(DemoScene.Seed, traffic: 60, walkers: 80);
         var robot = world.Robot;
         robot.Transform.Position = new Vector3(0, 0.4f, -14f);
 
