@@ -68,25 +68,9 @@ internal static class DemoLife
         [
             new(r - lane, 0, -r + lane), new(r - lane, 0, r - lane), new(-r + lane, 0, r - lane), new(-r + lane, 0, -r + lane),
         ];
-        var car = CarModel.Define(Color.FromHex("#FF6F00"), name: "Demo Car").Build(parent, route[0] + new Vector3(0, 0.3f, -8f));
+        var (car, wheels, meshes) = DemoCars.Build(parent, Color.FromHex("#FF6F00"), "Demo Car", route[0] + new Vector3(0, 0.3f, -8f));
         car.Name = "Wheel Car";
         car.Tag = "car";
-        car.AddComponent<BoxCollider>().Center = new Vector3(0, 0.85f, 0);
-        car.GetComponent<BoxCollider>()!.Size = new Vector3(1.8f, 0.7f, 4.1f);
-        var body = car.AddComponent<Rigidbody>();
-        body.Mass = 1200f;
-        body.CenterOfMass = new Vector3(0, 0.45f, 0);
-        string[] names = [CarModel.WheelFL, CarModel.WheelFR, CarModel.WheelRL, CarModel.WheelRR];
-        var wheels = new WheelCollider[4];
-        var meshes = new Transform?[4];
-        for (int i = 0; i < 4; i++)
-        {
-            var w = new GameObject("Collider " + names[i], car.Transform);
-            w.Transform.LocalPosition = CarModel.AxlePosition(names[i]) + new Vector3(0, 0.15f, 0);
-            wheels[i] = w.AddComponent<WheelCollider>();
-            wheels[i].Radius = CarModel.WheelRadius;
-            meshes[i] = ModelBuilder.FindPart(car, names[i]);
-        }
         var driver = car.AddComponent<DemoCarDriver>();
         driver.Route = route;
         driver.Wheels = wheels;

@@ -75,25 +75,8 @@ public static class KitDemoScene
         KitDemoTargets.Build(world.City.Transform, new Vector3(-7.5f, 0.28f, 6f), new Vector3(2.5f, 0, 0), 6);
 
         // The car to drive, parked on the ring road south of the park.
-        var car = CarModel.Define(Color.FromHex("#1E88E5"), name: "Player Car").Build(world.City.Transform, new Vector3(6f, 0.4f, -DemoCity.Pitch / 2f));
-        car.Transform.Rotation = MathUtil.Euler(0, 90, 0);
-        var box = car.AddComponent<BoxCollider>();
-        box.Center = new Vector3(0, 0.85f, 0);
-        box.Size = new Vector3(1.8f, 0.7f, 4.1f);
-        var body = car.AddComponent<Rigidbody>();
-        body.Mass = 1200f;
-        body.CenterOfMass = new Vector3(0, 0.45f, 0);
-        string[] names = [CarModel.WheelFL, CarModel.WheelFR, CarModel.WheelRL, CarModel.WheelRR];
-        var wheels = new WheelCollider[4];
-        var meshes = new Transform[4];
-        for (int i = 0; i < 4; i++)
-        {
-            var w = new GameObject("Collider " + names[i], car.Transform);
-            w.Transform.LocalPosition = CarModel.AxlePosition(names[i]) + new Vector3(0, 0.15f, 0);
-            wheels[i] = w.AddComponent<WheelCollider>();
-            wheels[i].Radius = CarModel.WheelRadius;
-            meshes[i] = ModelBuilder.FindPart(car, names[i])!;
-        }
+        var (car, wheels, meshes) = DemoCars.Build(world.City.Transform, Color.FromHex("#1E88E5"), "Player Car",
+            new Vector3(6f, 0.4f, -DemoCity.Pitch / 2f), yawDegrees: 90f);
         var drive = car.AddComponent<CarController>();
         drive.Wheels = wheels;
         drive.WheelMeshes = meshes;
