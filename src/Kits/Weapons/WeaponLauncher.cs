@@ -70,7 +70,25 @@ public sealed class WeaponLauncher : Behaviour
 
     /// <summary>Whether a shot could go now (rate, ammunition and the HUD allowing).</summary>
     public bool CanLaunch =>
-        IsActiveAndEnabled && Ammo != 0 && Time.Now + 1e-4f >= _nextShot && !EventSystem.Current.IsPointerOverGameObject();
+        IsActiveAndEnabled && Ammo != 0 && Time.Now + 1e-4f >= _nextShot && !PointerOnHud();
+
+    /// <summary>The controls that pull this gun's trigger; their own on-screen buttons do not count as "the HUD".</summary>
+    public string[] FireControls = ["Fire", "Fire1"];
+
+    /// <summary>
+    /// A click on a HUD button must not also shoot (the left button is a fire key), but the on-screen
+    /// FIRE button is pressed to shoot, so the pointer on it does not block.
+    /// </summary>
+    private bool PointerOnHud()
+    {
+        var ui = EventSystem.Current;
+        if (!ui.IsPointerOverGameObject()) return false;
+        var button = ui.HoveredObject?.GetComponent<Steelshift.Kits.TouchInput.TouchButton>();
+        if (button is null) return true;
+        foreach (var c in FireControls)
+            if (c == button.ButtonName) return false;
+        return true;
+    }
 
     /// <summary>Fires one shot if it may; returns whether it did.</summary>
     public bool Launch()
