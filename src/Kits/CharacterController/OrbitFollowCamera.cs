@@ -41,6 +41,13 @@ public sealed class OrbitFollowCamera : Behaviour
     public int CollisionLayers = Physics.DefaultRaycastLayers;
     public bool LookEnabled = true;
 
+    /// <summary>
+    /// When set, moving the mouse turns the camera only while this button is held or the cursor is
+    /// locked, so the pointer can travel to a HUD button without swinging the view; the gamepad's stick
+    /// and the on-screen track pad turn it always.
+    /// </summary>
+    public Key MouseLookButton = Key.None;
+
     private readonly RaycastHit[] _hits = new RaycastHit[8];
     private Transform? _lastTarget;
     private Vector3 _pivot;
@@ -56,7 +63,9 @@ public sealed class OrbitFollowCamera : Behaviour
         var target = FollowTarget;
         if (target is null) return;
         float dt = Time.DeltaTime;
-        if (LookEnabled)
+        bool mouseMoving = Runtime.Require().Input.MouseDelta != Vector2.Zero;
+        bool mouseMayLook = MouseLookButton == Key.None || Input.CursorLocked || Input.GetKey(MouseLookButton);
+        if (LookEnabled && (mouseMayLook || !mouseMoving))
         {
             Yaw = MathUtil.Wrap360(Yaw + Input.GetAxis("Mouse X") * Sensitivity);
             Pitch -= Input.GetAxis("Mouse Y") * Sensitivity;

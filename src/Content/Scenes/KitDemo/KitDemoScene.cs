@@ -48,6 +48,7 @@ public static class KitDemoScene
         foot.TargetHeight = 2.2f;
         foot.Yaw = 0f;
         foot.Pitch = 5f;
+        foot.MouseLookButton = Key.Mouse1; // hold the right button to look; the left one is free for the HUD and firing
         character.CameraTransform = camGo.Transform;
 
         // The gun in the right hand, aimed through the cross-hair.
@@ -100,7 +101,7 @@ public static class KitDemoScene
         var canvas = UiBuilder.Canvas("HUD");
         var root = canvas.Transform;
         var map = DemoMiniMap.Build(root, world.Layout, world.Robot.Transform, world.Palette);
-        UiBuilder.Label("Help", root, "WASD move · mouse look · Space jump · LMB fire · Shift run · E car",
+        UiBuilder.Label("Help", root, "WASD move · RMB + mouse look · Space jump · LMB fire · Shift run · E car",
             UiBuilder.TopLeft, new Vector2(900, 40), new Vector2(24, -24), 20, TextAnchor.MiddleLeft);
 
         var cross = UiBuilder.Panel("Crosshair", root, UiBuilder.Centre, new Vector2(28, 28), new Vector2(0, 0), Color.White,

@@ -37,6 +37,7 @@ internal static class KitDemoTargets
             DemoMiniMap.Mark(target, Color.FromHex("#FF7A1A"), 8f);
             var s = spot.AddComponent<TargetSpot>();
             s.Target = target;
+            s.RestoreAfter = 10f;
             spots.Add(s);
         }
         return spots;
