@@ -41,7 +41,13 @@ public static class KitDemoScene
         var camGo = new GameObject("Main Camera") { Tag = "MainCamera" };
         var camera = camGo.AddComponent<Camera>();
         camera.FieldOfView = 60f;
-        camera.FarClip = 600f;
+        // At street level the view runs down the whole avenue: the fog closes in sooner than in the
+        // overhead demo, and what it hides is not drawn.
+        camera.FarClip = 300f;
+        var rs = Runtime.Require().Rendering.Settings;
+        rs.FogStart = 90f;
+        rs.FogEnd = 290f;
+        rs.Version++;
         var foot = camGo.AddComponent<OrbitFollowCamera>();
         foot.FollowTarget = robot.Transform;
         foot.FollowDistance = 7f;
