@@ -80,4 +80,24 @@ public class PedestrianTests : IDisposable
         Assert.Equal(0, _manager.CurrentPedestrians);
         Assert.Empty(_manager.Walkers);
     }
+
+    [Fact]
+    public void Walkers_far_from_the_camera_stop_posing_and_pose_again_up_close()
+    {
+        var cam = new GameObject("Camera") { Tag = "MainCamera" };
+        cam.AddComponent<Camera>();
+        var robot = new GameObject("Walker");
+        robot.AddComponent<NavMeshAgent>();
+        robot.AddComponent<Animator>().Controller = new AnimatorController("W").AddFloat("Speed");
+        var pose = robot.AddComponent<ProceduralPose>();
+        var walker = robot.AddComponent<PedestrianWalker>();
+        walker.PoseDistance = 30f;
+        robot.Transform.Position = new Vector3(40, 0, 40);
+        _rt.Run(2);
+        Assert.False(pose.Enabled);
+        robot.GetComponent<NavMeshAgent>()!.Warp(new Vector3(10, 0, 40));
+        cam.Transform.Position = new Vector3(10, 2, 30);
+        _rt.Run(2);
+        Assert.True(pose.Enabled);
+    }
 }

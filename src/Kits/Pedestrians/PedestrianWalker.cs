@@ -15,8 +15,12 @@ public sealed class PedestrianWalker : Behaviour
     public float WalkSpeed = 1.4f;
     public float PauseMin = 0.5f, PauseMax = 3f;
 
+    /// <summary>Farther than this from the camera the walker stops posing its limbs (too small to see them swing).</summary>
+    public float PoseDistance = 60f;
+
     private NavMeshAgent? _agent;
     private Animator? _animator;
+    private ProceduralPose? _pose;
     private float _pause;
 
     public NavMeshAgent? Agent => _agent;
@@ -25,6 +29,7 @@ public sealed class PedestrianWalker : Behaviour
     {
         _agent = GetComponent<NavMeshAgent>();
         _animator = GetComponentInChildren<Animator>(includeInactive: true);
+        _pose = GetComponentInChildren<ProceduralPose>(includeInactive: true);
     }
 
     protected override void OnEnable()
@@ -46,6 +51,11 @@ public sealed class PedestrianWalker : Behaviour
                 agent.SetDestination(Points[GameRandom.Range(0, Points.Length)]);
                 _pause = GameRandom.Range(PauseMin, PauseMax);
             }
+        }
+        if (_pose is not null && Camera.Main is { } cam)
+        {
+            bool near = System.Numerics.Vector3.DistanceSquared(cam.Transform.Position, Transform.Position) < PoseDistance * PoseDistance;
+            if (_pose.Enabled != near) _pose.Enabled = near;
         }
         if (_animator is not null)
         {
