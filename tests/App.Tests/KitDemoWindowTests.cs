@@ -11,7 +11,7 @@ public class KitDemoWindowTests
         using var x = XDisplay.Start();
         var dir = Path.Combine(Path.GetTempPath(), "steelshift-tests", Guid.NewGuid().ToString("N"));
         var dump = Path.Combine(dir, "d.json");
-        using var game = new GameProcess(["--scene", "KitDemo", "--seconds", "8", "--data-dir", dir, "--dump", dump], x.Env);
+        using var game = new GameProcess(["--scene", "KitDemo", "--seconds", "10", "--data-dir", dir, "--dump", dump], x.Env);
         var window = x.WaitForWindow(game.Id, TimeSpan.FromSeconds(40));
         var end = DateTime.UtcNow.AddSeconds(30);
         while (!game.Errors.Contains("First frame drawn") && DateTime.UtcNow < end && !game.HasExited) Thread.Sleep(100);

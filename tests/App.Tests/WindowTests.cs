@@ -17,7 +17,7 @@ public class WindowTests
         var dir = Path.Combine(Path.GetTempPath(), "steelshift-tests", Guid.NewGuid().ToString("N"));
         var shot = Path.Combine(dir, "shot.png");
         var dump = Path.Combine(dir, "d.json");
-        using var game = new GameProcess(["--scene", "Demo", "--seconds", "14", "--data-dir", dir, "--screenshot", shot, "--dump", dump], x.Env);
+        using var game = new GameProcess(["--scene", "Demo", "--seconds", "20", "--data-dir", dir, "--screenshot", shot, "--dump", dump], x.Env);
         var window = x.WaitForWindow(game.Id, TimeSpan.FromSeconds(40));
         WaitFor(() => game.Errors.Contains("First frame drawn"), TimeSpan.FromSeconds(30), game);
         Thread.Sleep(500);
