@@ -169,6 +169,20 @@ public class CarControllerTests : IDisposable
     }
 
     [Fact]
+    public void With_input_off_a_driver_script_drives_it_and_the_player_controls_do_not()
+    {
+        _car.InputEnabled = false;
+        Hold("Reverse", true);                 // the player's pedals are not the car's now
+        _car.Drive(throttle: 1f, reverse: 0f, steer: 0.5f);
+        _rt.Run(120);
+        Assert.True(_car.Speed > 1f, $"speed {_car.Speed}");
+        Assert.True(_car.CurrentSteer > 0f);
+        _car.Drive(0f, 0f, 0f, brake: true);
+        _rt.Run(150);
+        Assert.InRange(_car.Speed, -0.2f, 0.2f);
+    }
+
+    [Fact]
     public void The_chase_camera_stays_behind_and_above_the_car_through_a_turn_and_stops_when_off()
     {
         var cam = new GameObject("Camera").AddComponent<CarChaseCamera>();

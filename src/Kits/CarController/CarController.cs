@@ -66,11 +66,27 @@ public sealed class CarController : Behaviour
         if (swap) (w[i], w[i + 1]) = (w[i + 1], w[i]);
     }
 
+    private float _aiThrottle, _aiReverse, _aiSteer;
+    private bool _aiBrake;
+
+    /// <summary>
+    /// Drives the car from a script (an AI driver, a cutscene) while <see cref="InputEnabled"/> is off:
+    /// throttle and reverse 0..1, steer -1..1, brake held. The values stay until changed.
+    /// </summary>
+    public void Drive(float throttle, float reverse, float steer, bool brake = false)
+    {
+        _aiThrottle = Math.Clamp(throttle, 0f, 1f);
+        _aiReverse = Math.Clamp(reverse, 0f, 1f);
+        _aiSteer = Math.Clamp(steer, -1f, 1f);
+        _aiBrake = brake;
+    }
+
     protected override void FixedUpdate()
     {
         if (Wheels.Length < 4) return;
-        float throttle = 0f, reverse = 0f, steer = 0f;
-        bool handbrake = false;
+        // Without the player's input the car follows whatever a driver script last asked with Drive().
+        float throttle = _aiThrottle, reverse = _aiReverse, steer = _aiSteer;
+        bool handbrake = _aiBrake;
         if (InputEnabled)
         {
             throttle = Input.GetButton("Throttle") ? 1f : 0f;

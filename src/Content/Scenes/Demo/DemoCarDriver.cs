@@ -1,66 +1,38 @@
 using System.Numerics;
 using Steelshift.Engine;
+using Steelshift.Kits.CarControllerKit;
 
 namespace Steelshift.Content.Scenes;
 
 /// <summary>
-/// Drives a car on wheel colliders round a loop of points: steers toward the next point, holds a
-/// cruising speed with motor torque, brakes into sharp turns, and keeps the wheel meshes on the
-/// wheels' poses.
+/// An AI driver for a car with the car controller: it steers toward the next point of its loop, holds
+/// a cruising speed and slows into sharp turns, asking the controller as a player's pedals would.
 /// </summary>
 public sealed class DemoCarDriver : Behaviour
 {
     public Vector3[] Route = [];
-    public WheelCollider[] Wheels = [];      // front left, front right, rear left, rear right
-    public Transform?[] WheelMeshes = [];
+    public CarController? Car;
     public float CruiseSpeed = 11f;
-    public float MotorTorque = 650f;
-    public float MaxSteer = 32f;
     public float ReachRadius = 7f;
 
-    private Rigidbody? _body;
     private int _next;
-
-    public float Speed => _body is null ? 0f : Vector3.Dot(_body.Velocity, Transform.Forward);
-
-    protected override void Start() => _body = GetComponent<Rigidbody>();
 
     protected override void FixedUpdate()
     {
-        if (Route.Length == 0 || Wheels.Length < 4 || _body is null) return;
+        var car = Car;
+        if (Route.Length == 0 || car is null) return;
         var pos = Transform.Position;
-        var target = Route[_next];
-        var flat = new Vector3(target.X - pos.X, 0, target.Z - pos.Z);
+        var flat = Flat(Route[_next] - pos);
         if (flat.Length() < ReachRadius)
         {
             _next = (_next + 1) % Route.Length;
-            target = Route[_next];
-            flat = new Vector3(target.X - pos.X, 0, target.Z - pos.Z);
+            flat = Flat(Route[_next] - pos);
         }
-        var fwd = Transform.Forward;
-        float angle = MathUtil.SignedAngle(new Vector3(fwd.X, 0, fwd.Z), flat, Vector3.UnitY);
-        float steer = Math.Clamp(angle, -MaxSteer, MaxSteer);
-        float speed = Speed;
+        float angle = MathUtil.SignedAngle(Flat(Transform.Forward), flat, Vector3.UnitY);
         float want = MathF.Abs(angle) > 35f ? CruiseSpeed * 0.45f : CruiseSpeed;
-        float motor = speed < want ? MotorTorque : 0f;
-        float brake = speed > want + 1.5f ? 2500f : 0f;
-        Wheels[0].SteerAngle = Wheels[1].SteerAngle = steer;
-        for (int i = 0; i < 4; i++)
-        {
-            Wheels[i].MotorTorque = i >= 2 ? motor : 0f;
-            Wheels[i].BrakeTorque = brake;
-        }
+        float speed = car.Speed;
+        car.Drive(speed < want ? 1f : 0f, 0f, Math.Clamp(angle / car.MaxSteerAngle, -1f, 1f), brake: speed > want + 1.5f);
     }
 
-    protected override void LateUpdate()
-    {
-        for (int i = 0; i < Wheels.Length && i < WheelMeshes.Length; i++)
-        {
-            var mesh = WheelMeshes[i];
-            if (mesh is null) continue;
-            Wheels[i].GetWorldPose(out var p, out var q);
-            mesh.Position = p;
-            mesh.Rotation = q;
-        }
-    }
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0, v.Z);
 }

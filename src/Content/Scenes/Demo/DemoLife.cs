@@ -1,6 +1,7 @@
 using System.Numerics;
 using Steelshift.Content.Tools;
 using Steelshift.Engine;
+using Steelshift.Kits.CarControllerKit;
 using Steelshift.Kits.Pedestrians;
 
 namespace Steelshift.Content.Scenes;
@@ -71,9 +72,13 @@ internal static class DemoLife
         var (car, wheels, meshes) = DemoCars.Build(parent, Color.FromHex("#FF6F00"), "Demo Car", route[0] + new Vector3(0, 0.3f, -8f));
         car.Name = "Wheel Car";
         car.Tag = "car";
+        var controller = car.AddComponent<CarController>();
+        controller.Wheels = wheels;
+        controller.WheelMeshes = meshes;
+        controller.InputEnabled = false;
+        controller.MaxMotorTorque = 650f;
         var driver = car.AddComponent<DemoCarDriver>();
         driver.Route = route;
-        driver.Wheels = wheels;
-        driver.WheelMeshes = meshes;
+        driver.Car = controller;
     }
 }
