@@ -91,14 +91,7 @@ public sealed partial class Launcher(CommandLine cl, DateTime processStartUtc)
         };
         using var host = new DesktopHost(runtime, options);
         host.Run();
-        if (cl.Bench)
-        {
-            Console.WriteLine(host.Stats.ToJson(runtime.Scenes.ActiveScene?.Name ?? "", host.FramesDrawn));
-            var (input, draw) = host.AllocationBreakdown;
-            Console.Error.WriteLine($"[Info] allocated over the run: input {input} B, drawing {draw} B");
-            var (sv, sb) = host.StaticGeometry;
-            Console.Error.WriteLine($"[Info] static geometry: {sv} vertices in {sb} buffers");
-        }
+        if (cl.Bench) Console.WriteLine(host.Stats.ToJson(runtime.Scenes.ActiveScene?.Name ?? "", host.FramesDrawn));
         if (host.LastError is not null) return 1;
         return 0;
     }

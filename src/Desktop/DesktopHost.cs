@@ -50,9 +50,6 @@ public sealed partial class DesktopHost : Microsoft.Xna.Framework.Game
     /// <summary>Frame figures collected with --bench.</summary>
     public FrameStats Stats => _stats;
 
-    /// <summary>Vertices and buffers of the merged static geometry.</summary>
-    public (int Vertices, int Batches) StaticGeometry => (_scene?.StaticVertexCount ?? 0, _scene?.StaticBatchCount ?? 0);
-
     /// <summary>Last frame's draw calls.</summary>
     public int DrawCalls => _scene?.DrawCalls ?? 0;
 
@@ -115,10 +112,8 @@ public sealed partial class DesktopHost : Microsoft.Xna.Framework.Game
         _lastFrameStart = now;
         _allocAtFrameStart = GC.GetAllocatedBytesForCurrentThread();
 
-        long a0 = GC.GetAllocatedBytesForCurrentThread();
         HandleWindowKeys();
         SampleInput();
-        _allocInput += GC.GetAllocatedBytesForCurrentThread() - a0;
         double seconds = _frames == 0 ? 1.0 / 60.0 : gameTime.ElapsedGameTime.TotalSeconds;
         try { _runtime.Step(seconds); }
         catch (Exception e)
@@ -135,18 +130,12 @@ public sealed partial class DesktopHost : Microsoft.Xna.Framework.Game
     }
 
     private double _drawMs;
-    private long _allocInput, _allocDraw;
-
-    /// <summary>Bytes allocated so far by input sampling and by drawing (for finding per-frame garbage).</summary>
-    public (long Input, long Draw) AllocationBreakdown => (_allocInput, _allocDraw);
 
     protected override void Draw(GameTime gameTime)
     {
         double start = _watch.Elapsed.TotalMilliseconds;
-        long a0 = GC.GetAllocatedBytesForCurrentThread();
         _scene!.Draw(_runtime.Rendering);
         DrawUi();
-        _allocDraw += GC.GetAllocatedBytesForCurrentThread() - a0;
         _stats.DrawCalls = _scene.DrawCalls;
         base.Draw(gameTime);
         _drawMs = _watch.Elapsed.TotalMilliseconds - start;

@@ -41,10 +41,6 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Draw calls of the last frame.</summary>
     public int DrawCalls { get; private set; }
 
-    public int StaticVertexCount => _static.VertexCount;
-
-    public int StaticBatchCount => _static.Batches.Count;
-
     public void Draw(RenderWorld world)
     {
         int calls = 0;
@@ -211,11 +207,11 @@ public sealed class SceneRenderer : IDisposable
         return calls;
     }
 
-    private RenderSettings? _fogFor;
+    private bool _fog;
 
     private void SetupLighting(RenderWorld world, RenderSettings s)
     {
-        _fogFor = s;
+        _fog = s.Fog;
         _lights[0] = _lights[1] = _lights[2] = null;
         var all = world.Lights;
         for (int i = 0; i < all.Count; i++)
@@ -264,7 +260,7 @@ public sealed class SceneRenderer : IDisposable
         }
         else e.TextureEnabled = false;
         e.LightingEnabled = !key.Unlit;
-        e.FogEnabled = _fogFor?.Fog ?? false;
+        e.FogEnabled = _fog;
         e.EmissiveColor = key.Emission.ToXnaRgb();
         switch (key.Blend)
         {

@@ -37,8 +37,6 @@ internal sealed class StaticBatches : IDisposable
 
     public IReadOnlyList<Batch> Batches => _batches;
 
-    public int VertexCount { get; private set; }
-
     /// <summary>Merges again when the static renderers changed since the last build.</summary>
     public void Refresh(GraphicsDevice device, RenderWorld world, in LightRig rig)
     {
@@ -52,7 +50,6 @@ internal sealed class StaticBatches : IDisposable
     private void Build(GraphicsDevice device, IReadOnlyList<MeshRenderer> renderers, in LightRig rig)
     {
         DisposeBatches();
-        VertexCount = 0;
         var groups = new Dictionary<(int, int, bool, BatchKey), MeshWriter>();
         var order = new List<(int, int, bool, BatchKey)>();
         foreach (var r in renderers)
@@ -102,7 +99,6 @@ internal sealed class StaticBatches : IDisposable
             max = Vector3.Max(max, w.Vertices[i].Position);
         }
         b.Bounds = new BoundingBox(min, max);
-        VertexCount += w.VertexCount;
         _batches.Add(b);
         w.Clear();
     }
