@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Steelshift.Engine;
 
 namespace Steelshift.Kits.Explosions;
@@ -11,14 +10,12 @@ namespace Steelshift.Kits.Explosions;
 /// </summary>
 public sealed class FragmentPool
 {
-    private static readonly ConditionalWeakTable<Runtime, FragmentPool> s_byRuntime = new();
-
     private readonly List<MeshFragment> _live = new();
     private readonly Stack<MeshFragment> _free = new();
     private long _serial;
 
     /// <summary>The pool of the running game.</summary>
-    public static FragmentPool Current => s_byRuntime.GetValue(Runtime.Require(), static _ => new FragmentPool());
+    public static FragmentPool Current => Runtime.Require().Local(static () => new FragmentPool());
 
     /// <summary>Most fragments in play at once, over every explosion.</summary>
     public int MaxLive = 150;

@@ -27,12 +27,10 @@ public sealed class MiniMapMarker : Behaviour
 /// <summary>The live markers of a runtime, so the map never searches the scene.</summary>
 internal sealed class MiniMapRegistry
 {
-    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Runtime, MiniMapRegistry> s_byRuntime = new();
-
     public readonly List<MiniMapMarker> Markers = new();
 
 
-    public static MiniMapRegistry Current => s_byRuntime.GetValue(Runtime.Require(), static _ => new MiniMapRegistry());
+    public static MiniMapRegistry Current => Runtime.Require().Local(static () => new MiniMapRegistry());
 
     public void Add(MiniMapMarker m)
     {

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Steelshift.Engine;
 
 namespace Steelshift.Kits.Weapons;
@@ -9,13 +8,12 @@ namespace Steelshift.Kits.Weapons;
 /// </summary>
 public sealed class TargetRegistry
 {
-    private static readonly ConditionalWeakTable<Runtime, TargetRegistry> s_byRuntime = new();
     private static readonly IReadOnlyList<GameObject> Empty = Array.Empty<GameObject>();
 
     private readonly Dictionary<string, List<GameObject>> _byTag = new(StringComparer.Ordinal);
 
     /// <summary>The registry of the running game.</summary>
-    public static TargetRegistry Current => s_byRuntime.GetValue(Runtime.Require(), static _ => new TargetRegistry());
+    public static TargetRegistry Current => Runtime.Require().Local(static () => new TargetRegistry());
 
     public void Register(string tag, GameObject target)
     {
