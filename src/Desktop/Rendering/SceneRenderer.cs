@@ -62,16 +62,8 @@ public sealed class SceneRenderer : IDisposable
         _frustum.Matrix = view * proj;
         var frustum = _frustum;
 
-        if (cam.Clear == CameraClear.Sky)
-        {
-            _device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer, settings.SkyHorizon.ToXna(), 1f, 0);
-            var viewRot = ViewMatrix(NVector3.Zero, ct.Forward, ct.Up);
-            _sky.Draw(_device, _effect, settings, viewRot, proj, ref calls);
-        }
-        else
-        {
-            _device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer, cam.Background.ToXna(), 1f, 0);
-        }
+        bool sky = cam.Clear == CameraClear.Sky;
+        _device.Clear(ClearOptions.Target | ClearOptions.DepthBuffer, sky ? settings.SkyHorizon.ToXna() : cam.Background.ToXna(), 1f, 0);
 
         SetupLighting(world, settings);
         _effect.View = view;
@@ -84,19 +76,31 @@ public sealed class SceneRenderer : IDisposable
         float detailFar = MathF.Min(DetailDistance, cam.FarClip);
         _effect.World = Matrix.Identity;
         _effect.DiffuseColor = Vector3.One;
+        // Opaque cells nearest first, so the depth test spares the shading of what they hide; then
+        // the sky into what is left; then the blended ones in their merged order.
         var batches = _static.Batches;
+        if (_order.Length < batches.Count) { _order = new int[batches.Count]; _orderDistance = new float[batches.Count]; }
+        int opaque = 0, blended = batches.Count;
         for (int i = 0; i < batches.Count; i++)
         {
             var b = batches[i];
             if (frustum.Contains(b.Bounds) == ContainmentType.Disjoint) continue;
-            if (b.Detail && DistanceSquared(b.Bounds, eyeX) > detailFar * detailFar) continue;
-            Apply(b.Key, cull);
-            _device.SetVertexBuffer(b.Vertices);
-            _device.Indices = b.Indices;
-            _effect.CurrentTechnique.Passes[0].Apply();
-            _device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 0, 0, b.PrimitiveCount);
-            calls++;
+            float d2 = DistanceSquared(b.Bounds, eyeX);
+            if (b.Detail && d2 > detailFar * detailFar) continue;
+            if (b.Key.IsOpaque) { _order[opaque] = i; _orderDistance[opaque++] = d2; }
+            else _order[--blended] = i;
         }
+        Array.Sort(_orderDistance, _order, 0, opaque);
+        for (int k = 0; k < opaque; k++) DrawStatic(batches[_order[k]], cull, ref calls);
+        if (sky)
+        {
+            _sky.Draw(_device, _effect, settings, ViewMatrix(NVector3.Zero, ct.Forward, ct.Up), proj, ref calls);
+            _effect.View = view;
+            _effect.Projection = proj;
+            _effect.World = Matrix.Identity;
+            _effect.DiffuseColor = Vector3.One;
+        }
+        for (int k = batches.Count - 1; k >= blended; k--) DrawStatic(batches[_order[k]], cull, ref calls);
 
         // Moving meshes.
         float pixelsPerUnitAtOneMetre = vp.Height * 0.5f / MathF.Tan(MathHelper.ToRadians(Math.Clamp(cam.FieldOfView, 1f, 170f)) * 0.5f);
@@ -182,6 +186,19 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>Trees, lamps and props farther than this are left to the fog.</summary>
     public const float DetailDistance = 170f;
+
+    private int[] _order = [];
+    private float[] _orderDistance = [];
+
+    private void DrawStatic(StaticBatches.Batch b, RasterizerState cull, ref int calls)
+    {
+        Apply(b.Key, cull);
+        _device.SetVertexBuffer(b.Vertices);
+        _device.Indices = b.Indices;
+        _effect.CurrentTechnique.Passes[0].Apply();
+        _device.DrawIndexedPrimitives(PrimitiveType.TriangleList, 0, 0, b.PrimitiveCount);
+        calls++;
+    }
 
     private static float DistanceSquared(in BoundingBox b, Vector3 p)
     {

@@ -4,7 +4,10 @@ using Steelshift.Engine;
 
 namespace Steelshift.Desktop.Rendering;
 
-/// <summary>A gradient sky: a dome of vertex colours around the camera, drawn first without depth.</summary>
+/// <summary>
+/// A gradient sky: a dome of vertex colours around the camera, drawn after the opaque city at the very
+/// back of the depth range, so only the pixels nothing covers are shaded.
+/// </summary>
 internal sealed class SkyDome : IDisposable
 {
     private const int Slices = 24, Stacks = 12;
@@ -57,6 +60,12 @@ internal sealed class SkyDome : IDisposable
     public void Draw(GraphicsDevice device, BasicEffect effect, RenderSettings settings, Matrix viewNoTranslation, Matrix projection, ref int drawCalls)
     {
         if (!ReferenceEquals(_for, settings) || _version != settings.Version) { Rebuild(settings); _for = settings; _version = settings.Version; }
+        // Every dome vertex lands just in front of the cleared depth: z/w is the same constant.
+        const float back = 1f - 1e-7f;
+        projection.M13 = back * projection.M14;
+        projection.M23 = back * projection.M24;
+        projection.M33 = back * projection.M34;
+        projection.M43 = back * projection.M44;
         effect.World = Matrix.Identity;
         effect.View = viewNoTranslation;
         effect.Projection = projection;
@@ -68,7 +77,7 @@ internal sealed class SkyDome : IDisposable
         effect.EmissiveColor = Vector3.Zero;
         effect.Alpha = 1f;
         device.BlendState = BlendState.Opaque;
-        device.DepthStencilState = DepthStencilState.None;
+        device.DepthStencilState = DepthStencilState.DepthRead;
         device.RasterizerState = RasterizerState.CullNone;
         device.SetVertexBuffer(_vb);
         device.Indices = _ib;
