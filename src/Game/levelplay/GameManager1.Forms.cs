@@ -1,0 +1,184 @@
+using System.Collections;
+using Steelshift.Engine;
+using Steelshift.Kits.CharacterController;
+using Steelshift.Kits.MiniMapKit;
+
+namespace Steelshift.Game;
+
+/// <summary>A form the main camera follows from behind: the helicopter and the tank.</summary>
+public interface IFlownOrDrivenForm
+{
+}
+
+public partial class GameManager1
+{
+    // ---- the forms, set by the scene
+    /// <summary>The robot on foot, hidden while another form is in play.</summary>
+    public GameObject? RobotPlayer;
+    public GameObject? heliPlayer;
+    public GameObject? tankPlayer;
+    public GameObject? HeliControls;
+    public GameObject? heliJoystick;
+    public GameObject? tankControls;
+    public GameObject? tankCamera;
+    /// <summary>[0] robot–helicopter model, [4] robot–tank model; each fires "Heli", "Tank" and "Robot".</summary>
+    public GameObject?[] transformations = [];
+    /// <summary>[3] the helicopter arrives, [6] the tank arrives.</summary>
+    public ParticleSystem?[] transformationParticles = [];
+    public AudioSource? source;
+    /// <summary>Sound of a transformation into the helicopter or the tank.</summary>
+    public AudioClip? heliTransform;
+    public Camera? HeliCam;
+    public MiniMap? mapCanvasController;
+    public GameObject? flyingAI;
+    public GameObject? flyingAISnow;
+    public GameObject? flyingAIHongKong;
+    public GameObject? flyingAIHalloween;
+    public GameObject? AllLevels;
+    public GameObject? AllLevelsCobra;
+    public GameObject? AllLevelsHK;
+    public GameObject? AllLevelsHalloween;
+    /// <summary>Enemies spawned in the event maps.</summary>
+    public List<GameObject?> HKEnemies = new();
+
+    /// <summary>The robot folds into the helicopter: the model plays, then the helicopter takes over.</summary>
+    public void HeliTransform()
+    {
+        PlayerControls?.SetActive(false);
+        var model = TransformationAt(0);
+        StandModelAtRobot(model, "Heli");
+        StartCoroutine(HeliActivation(2f));
+        if (heliTransform is not null) source?.PlayOneShot(heliTransform);
+        AirSwap();
+        if (Mode == 0 && HeliCam is not null) HeliCam.FarClip = 500f;
+    }
+
+    public IEnumerator HeliActivation(float time)
+    {
+        yield return new WaitForSeconds(time);
+        FollowWithSmoothCamera();
+        var model = TransformationAt(0);
+        if (heliPlayer is not null && model is not null)
+        {
+            var t = heliPlayer.Transform;
+            t.Position = (model.Transform.ChildCount > 0 ? model.Transform.GetChild(0) : model.Transform).Position;
+            t.Rotation = model.Transform.Rotation;
+        }
+        model?.SetActive(false);
+        heliPlayer?.SetActive(true);
+        PlayerControls?.SetActive(false);
+        HeliControls?.SetActive(true);
+        heliJoystick?.SetActive(true);
+        activePlayer = heliPlayer?.Transform;
+        PlayEffect(3);
+        if (Mode is 0 or 1 or 5 or 6) mainBGM?.SetActive(false);
+        if (mapCanvasController is not null && heliPlayer is not null) mapCanvasController.Target = heliPlayer.Transform;
+    }
+
+    /// <summary>The robot folds into the tank, which takes over with its own camera.</summary>
+    public void tankTransform()
+    {
+        var model = TransformationAt(4);
+        StandModelAtRobot(model, "Tank");
+        if (heliTransform is not null) source?.PlayOneShot(heliTransform);
+        StartCoroutine(tankActivation());
+    }
+
+    public IEnumerator tankActivation()
+    {
+        var model = TransformationAt(4);
+        if (tankPlayer is not null && model is not null)
+        {
+            tankPlayer.Transform.Position = model.Transform.Position;
+            tankPlayer.Transform.Rotation = model.Transform.Rotation;
+        }
+        PlayerControls?.SetActive(false);
+        yield return new WaitForSeconds(4f);
+        mainCam?.SetActive(false);
+        tankCamera?.SetActive(true);
+        model?.SetActive(false);
+        tankPlayer?.SetActive(true);
+        tankControls?.SetActive(true);
+        activePlayer = tankPlayer?.Transform;
+        if (mapCanvasController is not null && tankPlayer is not null) mapCanvasController.Target = tankPlayer.Transform;
+        if (Mode is 0 or 1 or 5 or 6) mainBGM?.SetActive(false);
+        PlayEffect(6);
+    }
+
+    private GameObject? TransformationAt(int i) => i < transformations.Length ? transformations[i] : null;
+
+    /// <summary>Puts a transformation model where the robot stands, hides the robot and starts the model's animation.</summary>
+    private void StandModelAtRobot(GameObject? model, string trigger)
+    {
+        var robot = RobotPlayer ?? playerChar?.GameObject;
+        if (model is not null && robot is not null)
+        {
+            model.Transform.Position = robot.Transform.Position;
+            model.Transform.Rotation = robot.Transform.Rotation;
+        }
+        robot?.SetActive(false);
+        if (model is null) return;
+        model.SetActive(true);
+        model.GetComponent<Animator>()?.SetTrigger(trigger);
+    }
+
+    private void FollowWithSmoothCamera()
+    {
+        if (mainCam is null) return;
+        var smooth = mainCam.GetComponent<CameraSmoothFollow>();
+        if (smooth is not null) smooth.Enabled = true;
+        var orbit = mainCam.GetComponent<OrbitFollowCamera>();
+        if (orbit is not null) orbit.Enabled = false;
+    }
+
+    private void PlayEffect(int i)
+    {
+        if (i >= transformationParticles.Length || transformationParticles[i] is not { } fx) return;
+        fx.Play();
+        fx.GetComponent<AudioSource>()?.Play();
+    }
+
+    /// <summary>A flying form swaps the mode's ground enemies for its flying ones.</summary>
+    private void AirSwap() => SwapEnemies(air: true);
+
+    private void SwapEnemies(bool air)
+    {
+        switch (Mode)
+        {
+            case 0:
+                // Levels 5, 10, 15, 20 and 25 keep their own content.
+                if (currentLevel == 29 || (currentLevel + 1) % 5 != 0)
+                {
+                    flyingAI?.SetActive(air);
+                    AllLevels?.SetActive(!air);
+                }
+                break;
+            case 1:
+                break;
+            case 4:
+                SetAll(HKEnemies, !air);
+                flyingAISnow?.SetActive(air);
+                AllLevelsCobra?.SetActive(!air);
+                break;
+            case 5:
+                SetAll(HKEnemies, !air);
+                flyingAIHongKong?.SetActive(air);
+                AllLevelsHK?.SetActive(!air);
+                break;
+            case 6:
+                SetAll(HKEnemies, !air);
+                flyingAIHalloween?.SetActive(air);
+                AllLevelsHalloween?.SetActive(!air);
+                break;
+            default:
+                SetAll(HKEnemies, !air);
+                break;
+        }
+    }
+
+    private static void SetAll(List<GameObject?> objects, bool on)
+    {
+        foreach (var o in objects)
+            if (o != null) o.SetActive(on);
+    }
+}

@@ -1,0 +1,217 @@
+using Steelshift.Engine;
+using Steelshift.Engine.UI;
+
+namespace Steelshift.Game;
+
+/// <summary>
+/// The gameplay scene's central manager. This part brings a level up: what the chosen mode switches
+/// on, where the player stands, which forms and rides are unlocked, the one-time notices, the music
+/// and the start report. The forms, objectives and rides have their own parts of the class.
+/// </summary>
+public partial class GameManager1 : Behaviour
+{
+    public static GameManager1? instance;
+
+    // ---- level content, set by the scene
+    /// <summary>Child i is career level i.</summary>
+    public Transform? Levels;
+    /// <summary>The Hong Kong levels.</summary>
+    public Transform? LevelsHK;
+    /// <summary>The robot player's root.</summary>
+    public Transform? playerChar;
+    public GameObject? CobraPlayer;
+    public GameObject? PlayerControls;
+    public GameObject? CobraControls;
+    public GameObject? missionPickups;
+    public GameObject? Pickup;
+    public GameObject? MyCars;
+    public GameObject? MyCars1;
+    public GameObject? myAIController;
+    public GameObject? myAIController1;
+    public GameObject? Env;
+    public GameObject?[] snow = [];
+    public GameObject?[] hongkong = [];
+    public GameObject?[] helloween = [];
+    /// <summary>Start points: 0–9 open world, 10 snow battle, 11 Hong Kong, 12 Halloween.</summary>
+    public Transform?[] playerPositions = [];
+    /// <summary>Win target of level i of the snow battle, Hong Kong and Halloween maps.</summary>
+    public int[] newLevelObjective = [];
+    public Text? LevelNumberText;
+    public GameObject? AdLoader;
+    public GameObject? mainBGM;
+    public GameObject? bgm;
+    public GameObject? ambiance;
+    public GameObject? mainCam;
+    public GameObject?[] transformButtons = [];
+    public GameObject?[] giraffeLocks = [];
+    public GameObject?[] hoverLocks = [];
+    public GameObject?[] zebraLocks = [];
+    public GameObject?[] jetLocks = [];
+    public GameObject?[] rideLocks = [];
+    public GameObject?[] displayPanels = [];
+    public GameObject?[] modeUnlocked = [];
+    public GameObject? switchWeaponBtn;
+    public GameObject?[] weapons = [];
+    public MeshRenderer?[] tankBody = [];
+    public MeshRenderer?[] dragonBody = [];
+    public MeshRenderer?[] jetBody = [];
+    public MeshRenderer?[] hoverBody = [];
+    public Material?[] tankMat = [];
+    public Material?[] dragonMat = [];
+    public Material?[] jetMat = [];
+    public Material?[] hoverMat = [];
+    public GameObject? cityStatingPanel;
+    public GameObject?[] newStartingPanels = [];
+    public GameObject?[] CutScenes = [];
+    public CutscenePlayer?[] playAble = [];
+    public GameObject? carControls;
+    public GameObject?[] disableCanvas = [];
+    public GameObject? timerTrailModeTimer;
+    /// <summary>Seconds the level countdown starts from when a mission is accepted.</summary>
+    public float targetTime = 300f;
+    public AudioClip? buildingsound;
+    public AudioClip? BuffaloSound;
+    public AudioClip?[] enemyKillVO = [];
+
+    // ---- run-time state
+    public int currentLevel;
+    public Transform? activeLevel;
+    public LevelStats? levelStats;
+    public GameObject?[] objectives = [];
+    public Transform? activePlayer;
+    public GameObject? MyActivePlayer;
+    public bool isKilledBase;
+    public int cashEarned;
+    public int cashPicked;
+    public int timePicked;
+    public Timer? TimerRef;
+    public UIManager? uiManRef;
+    public bool InMission;
+    public bool carAudio = true;
+    public bool callOnce = true;
+    public bool deadOnce = true;
+    public bool gameOver;
+
+    private static int Mode => LevelSelection.modeSelected;
+
+    protected override void Awake()
+    {
+        instance = this;
+        InMission = false;
+        switch (Mode)
+        {
+            case 0:
+                missionPickups?.SetActive(false);
+                break;
+            case 1:
+                Pickup?.SetActive(false);
+                break;
+            case 4:
+                // The snow battle is flown in the cobra: the robot is gone before any script starts.
+                CobraPlayer?.SetActive(true);
+                playerChar?.GameObject.SetActive(false);
+                bgm?.SetActive(true);
+                var source = ambiance?.GetComponent<AudioSource>();
+                if (source is not null) source.Enabled = false;
+                break;
+        }
+    }
+
+    protected override void OnEnable()
+    {
+        if (Mode is 1 or 4 or 5 or 6) AdLoader?.SetActive(true);
+        if (Mode is 0 or 1 or 5 or 6) mainBGM?.SetActive(true);
+
+        int unlocked = SaveKeys.UnlockLevels.Get();
+        if (unlocked >= 3)
+        {
+            MakeUsable(transformButtons, 0);
+            Hide(hoverLocks);
+        }
+        if (unlocked >= 7)
+        {
+            Hide(jetLocks);
+            MakeUsable(transformButtons, 1);
+            Hide(displayPanels);
+        }
+        if (unlocked >= 5) Hide(zebraLocks);
+        if (unlocked >= 2) Hide(giraffeLocks);
+        if (unlocked >= 1) Hide(rideLocks);
+    }
+
+    protected override void Start()
+    {
+        AudioListener.Volume = 1f;
+        Runtime.Require().App.SleepTimeout = -1;
+        Runtime.Require().Input.ReleaseVirtualButton("Fire1"); // nothing held over from the last scene
+
+        int unlocked = SaveKeys.UnlockLevels.Get();
+        ShowOnce(unlocked == 10, 1, modeUnlocked, 0);
+        ShowOnce(unlocked == 19, 2, modeUnlocked, 1);
+        ShowOnce(unlocked == 14, 3, modeUnlocked, 2);
+
+        if (SaveKeys.KillBased.Get() == 1) isKilledBase = true;
+        cashEarned = 0;
+        ApplyRobotSkin();
+        TimerRef = GetComponent<Timer>();
+        uiManRef = GetComponent<UIManager>();
+        CheckWeapon();
+        currentLevel = LevelInRange(SaveKeys.ActiveLevel.Get());
+
+        if (Mode != 0)
+        {
+            ActivateLevel();
+            return;
+        }
+        float wait = 0f;
+        var waits = uiManRef?.cutsceneWait;
+        if (waits is { Length: > 0 }) wait = waits[Math.Clamp(currentLevel, 0, waits.Length - 1)];
+        Invoke(nameof(ActivateLevel), wait + 0.5f);
+    }
+
+    protected override void Update()
+    {
+        var ui = UIManager.instance;
+        if (ui is not null && ui.Players.Length > 0 && ui.Players[0] is { } p && p.ActiveInHierarchy) MyActivePlayer = p;
+    }
+
+    /// <summary>
+    /// "ActiveLevel" is trusted by the menus, but a value from an older or edited store can point past
+    /// the levels this scene holds: such a value plays the nearest level that exists (and says so in
+    /// the log) rather than stopping the game.
+    /// </summary>
+    private int LevelInRange(int saved)
+    {
+        int count = Mode switch
+        {
+            0 => Levels?.ChildCount ?? 0,
+            4 or 5 or 6 => newLevelObjective.Length,
+            _ => 0,
+        };
+        if (count == 0 || (saved >= 0 && saved < count)) return saved;
+        int level = Math.Clamp(saved, 0, count - 1);
+        Log.Warning($"Saved level {saved} does not exist in mode {Mode}; playing level {level} instead.");
+        return level;
+    }
+
+    /// <summary>A notice shown once in the player's life: when due and its "isDone" flag is clear.</summary>
+    private static void ShowOnce(bool due, int flag, GameObject?[] notices, int index)
+    {
+        var done = SaveKeys.IsDone[flag];
+        if (!due || done.Get() != 0) return;
+        if (index < notices.Length) notices[index]?.SetActive(true);
+        done.Set(1);
+    }
+
+    private static void Hide(GameObject?[] marks)
+    {
+        foreach (var m in marks) m?.SetActive(false);
+    }
+
+    private static void MakeUsable(GameObject?[] buttons, int index)
+    {
+        if (index >= buttons.Length || buttons[index] is not { } go) return;
+        var button = go.GetComponent<Button>();
+        if (button is not null) button.Interactable = true;
+    }
+}

@@ -1,0 +1,90 @@
+using Steelshift.Engine;
+using Steelshift.Engine.UI;
+
+namespace Steelshift.Game;
+
+/// <summary>
+/// The level countdown of the open world and its missions: minutes and seconds on two labels and a
+/// slider, counting down while not stopped. Runs out once.
+/// </summary>
+public class Timer : Behaviour
+{
+    public Slider? timeSlider;
+    public float timeLeft = 300f;
+    public float totalTime;
+    public bool stop = true;
+    public float minutes;
+    public float seconds;
+    public string minuteText = "";
+    public string secondsText = "";
+    public Text? minutesUIText;
+    public Text? secondsUIText;
+
+    private static readonly string[] TwoDigits = BuildTwoDigits();
+
+    private static string[] BuildTwoDigits()
+    {
+        var t = new string[100];
+        for (int i = 0; i < t.Length; i++) t[i] = i.ToString("00", System.Globalization.CultureInfo.InvariantCulture);
+        return t;
+    }
+
+    protected override void Start()
+    {
+        if (LevelSelection.modeSelected == 0) timeSlider?.GameObject.SetActive(false);
+    }
+
+    protected override void Update()
+    {
+        int mode = LevelSelection.modeSelected;
+        if (timeSlider is not null)
+        {
+            bool show = mode is 1 or 2 or 3;
+            if (timeSlider.GameObject.ActiveSelf != show) timeSlider.GameObject.SetActive(show);
+            timeSlider.Value = timeLeft;
+        }
+        if (stop) return;
+        timeLeft -= Time.DeltaTime;
+        minutes = MathF.Floor(timeLeft / 60f);
+        seconds = MathF.Min(59f, MathF.Floor(timeLeft % 60f));
+        if (minutes < 0f)
+        {
+            minutes = 0f;
+            seconds = 0f;
+            stop = true;
+            ShowLabels();
+            TimeUp(mode);
+            return;
+        }
+        ShowLabels();
+    }
+
+    private void ShowLabels()
+    {
+        minuteText = TwoDigits[Math.Clamp((int)minutes, 0, 99)];
+        secondsText = TwoDigits[Math.Clamp((int)seconds, 0, 59)];
+        if (minutesUIText is not null) minutesUIText.Content = minuteText;
+        if (secondsUIText is not null) secondsUIText.Content = secondsText;
+    }
+
+    /// <summary>Outside the open world a level countdown that runs out ends the level.</summary>
+    private static void TimeUp(int mode)
+    {
+        if (mode == 1) return; // the open-world mission manager watches its own countdown
+        var manager = GameManager1.instance;
+        if (manager != null) manager.gameOver = true;
+    }
+
+    public void StartTimer(float from)
+    {
+        stop = false;
+        timeLeft = totalTime = from;
+        if (timeSlider is not null) timeSlider.MaxValue = from;
+    }
+
+    public void SetTimerTextZero()
+    {
+        if (minutesUIText is not null) minutesUIText.Content = "00";
+        if (secondsUIText is not null) secondsUIText.Content = "00";
+    }
+}

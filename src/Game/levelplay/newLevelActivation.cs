@@ -1,0 +1,34 @@
+using Steelshift.Engine;
+
+namespace Steelshift.Game;
+
+/// <summary>
+/// Sits on the level container of an event map: when switched on it brings up the level the map's
+/// saved key names, then shows that level's help panel three seconds later.
+/// </summary>
+public class newLevelActivation : Behaviour
+{
+    /// <summary>The name of the saved key that holds this map's level index ("Env_1new" …).</summary>
+    public string currentLevel = "";
+
+    public int LevelNo;
+
+    /// <summary>One help panel per level.</summary>
+    public GameObject?[] startingpanels = [];
+
+    protected override void OnEnable()
+    {
+        LevelNo = SavedProgress.GetInt(currentLevel, 0);
+        var t = Transform;
+        if (t.ChildCount > 0 && LevelNo >= 0 && LevelNo < t.ChildCount) t.GetChild(LevelNo).GameObject.SetActive(true);
+        Invoke(nameof(ShowStartingPanels), 3f);
+    }
+
+    public void ShowStartingPanels()
+    {
+        if (startingpanels.Length == 0) return;
+        int saved = SavedProgress.GetInt(currentLevel, 0);
+        // A saved index with no panel shows none rather than failing.
+        if (saved >= 0 && saved < startingpanels.Length) startingpanels[saved]?.SetActive(true);
+    }
+}

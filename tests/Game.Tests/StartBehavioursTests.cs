@@ -1,0 +1,150 @@
+using System.Numerics;
+using Steelshift.Engine;
+
+namespace Steelshift.Game.Tests;
+
+public class StartBehavioursTests : IDisposable
+{
+    private readonly ManualClock _clock = new(1.0 / 60);
+    private readonly Runtime _rt;
+
+    public StartBehavioursTests() => _rt = new Runtime(new RuntimeOptions { RethrowScriptErrors = true, Clock = _clock });
+
+    public void Dispose()
+    {
+        LevelSelection.modeSelected = 0;
+        _rt.Dispose();
+    }
+
+    private LevelStartScene OpenWorld()
+    {
+        LevelSelection.modeSelected = 1;
+        var s = new LevelStartScene();
+        _rt.Scenes.Register("Open World", s.Build);
+        _rt.Scenes.Load("Open World");
+        _rt.Run(5);
+        return s;
+    }
+
+    /// <summary>A mission spot's trigger and a body that walks into it.</summary>
+    private static Rigidbody SpotAndWalker(int linkedLevel, string walkerTag)
+    {
+        var spot = GameObject.Create("Spot", new Vector3(100, 1, 0));
+        var box = spot.AddComponent<BoxCollider>();
+        box.Size = new Vector3(4, 2, 4);
+        box.IsTrigger = true;
+        var s = spot.AddComponent<LevelSpot>();
+        s.LinkedLevel = linkedLevel;
+        s.MissionDesc = "Clear the docks";
+        var walker = GameObject.Create("Walker", new Vector3(94, 1, 0));
+        walker.Tag = walkerTag;
+        walker.AddComponent<SphereCollider>().Radius = 0.5f;
+        var body = walker.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        body.Velocity = new Vector3(6, 0, 0);
+        return body;
+    }
+
+    [Theory]
+    [InlineData(3, "Player", true, 3)]
+    [InlineData(6, "Player", false, 6)]
+    [InlineData(3, "Untagged", false, -1)]
+    public void A_mission_spot_offers_its_level_to_the_player_and_level_6_shows_no_dialog(int linked, string tag, bool dialog, int level)
+    {
+        var s = OpenWorld();
+        int before = s.Manager.currentLevel;
+        SpotAndWalker(linked, tag);
+        _rt.Run(90);
+        Assert.Equal(dialog, s.StatementDialog.ActiveSelf);
+        Assert.Equal(level < 0 ? before : level, s.Manager.currentLevel);
+        Assert.Equal(level < 0, s.Manager.carAudio); // a spot taken silences the vehicles until accepted
+        if (dialog) Assert.Equal("Clear the docks", s.MissionText.Content);
+        s.Manager.AcceptMission();
+        Assert.True(s.Manager.carAudio);
+    }
+
+    [Theory]
+    [InlineData(2, 2, true)]
+    [InlineData(0, 0, true)]
+    [InlineData(7, -1, false)] // a saved index past the levels switches nothing on
+    public void A_map_container_switches_on_the_level_its_key_names_and_shows_its_panel_three_seconds_later(int saved, int child, bool panel)
+    {
+        SavedProgress.SetInt("Env_2new", saved);
+        var container = new GameObject("LevelsHK");
+        container.SetActive(false);
+        var levels = Enumerable.Range(0, 3).Select(i =>
+        {
+            var l = new GameObject("HK " + i, container.Transform);
+            l.SetActive(false);
+            return l;
+        }).ToArray();
+        var panels = Enumerable.Range(0, 3).Select(i =>
+        {
+            var p = new GameObject("Panel " + i);
+            p.SetActive(false);
+            return p;
+        }).ToArray();
+        var activation = container.AddComponent<newLevelActivation>();
+        activation.currentLevel = "Env_2new";
+        activation.startingpanels = panels;
+        container.SetActive(true);
+        _rt.Run(1);
+        Assert.Equal(saved, activation.LevelNo);
+        for (int i = 0; i < 3; i++) Assert.Equal(i == child, levels[i].ActiveSelf);
+        _rt.Run(170);
+        Assert.All(panels, p => Assert.False(p.ActiveSelf));
+        _rt.Run(15);
+        for (int i = 0; i < 3; i++) Assert.Equal(panel && i == saved, panels[i].ActiveSelf);
+    }
+
+    [Fact]
+    public void A_sequence_switches_its_objects_on_one_by_one_in_real_time_even_while_paused_and_again_on_each_enable()
+    {
+        var host = new GameObject("Intro");
+        host.SetActive(false);
+        var entries = new[] { 0.5f, 1f, 0.25f }.Select((t, i) => new SequenceActivator.Entry { g = new GameObject("Line " + i), time = t }).ToArray();
+        var seq = host.AddComponent<SequenceActivator>();
+        seq.sequence = entries;
+        Time.TimeScale = 0f;
+        host.SetActive(true);
+        _rt.Run(2);
+        Assert.All(entries, e => Assert.False(e.g!.ActiveSelf));
+        _rt.Run(30); // 0.53 s
+        Assert.Equal([true, false, false], entries.Select(e => e.g!.ActiveSelf));
+        _rt.Run(60); // 1.53 s
+        Assert.Equal([true, true, false], entries.Select(e => e.g!.ActiveSelf));
+        _rt.Run(16);
+        Assert.All(entries, e => Assert.True(e.g!.ActiveSelf));
+
+        host.SetActive(false);
+        host.SetActive(true);
+        _rt.Run(2);
+        Assert.All(entries, e => Assert.False(e.g!.ActiveSelf));
+        Time.TimeScale = 1f;
+    }
+
+    [Fact]
+    public void The_level_countdown_runs_out_once_on_the_frame_it_goes_below_zero_and_ends_the_level()
+    {
+        LevelSelection.modeSelected = 0;
+        var s = new LevelStartScene();
+        _rt.Scenes.Register("Countdown", s.Build);
+        _rt.Scenes.Load("Countdown");
+        _rt.Run(1);
+        var timer = s.Manager.GetComponent<Timer>()!;
+        s.Manager.targetTime = 0.5f;
+        s.Manager.StartTimerNow();
+        Assert.False(timer.stop);
+        // Quarter-second frames count 0.5 down to exactly 0 without rounding: at 0 the level goes on.
+        _clock.FrameSeconds = 0.25;
+        _rt.Run(2);
+        Assert.Equal(0f, timer.timeLeft);
+        Assert.False(s.Manager.gameOver);
+        _rt.Run(1);
+        _clock.FrameSeconds = 1.0 / 60;
+        Assert.True(timer.stop);
+        Assert.True(s.Manager.gameOver);
+        Assert.Equal("00", timer.minuteText);
+        Assert.Equal("00", timer.secondsText);
+    }
+}
