@@ -11,6 +11,8 @@ public static class SceneCatalog
     {
         scenes.Register("Demo", DemoScene.Build);
         scenes.Register(KitDemoScene.Name, KitDemoScene.Build);
+        scenes.Register(GamePlayScene.Name, GamePlayScene.Build);
+        scenes.Register(GamePlayScene.Env2, GamePlayScene.BuildEnv2);
     }
 
     /// <summary>The mode number a level starts in (what the mode screen would have chosen).</summary>

@@ -202,6 +202,25 @@ public class CharacterControllerTests : IDisposable
         Assert.Equal(parked, orbit.Transform.Position);
     }
 
+    [Fact]
+    public void A_target_placed_far_away_is_met_behind_its_back_at_once_and_a_walked_one_is_followed_smoothly()
+    {
+        var t = GameObject.Create("T", new Vector3(0, 20, 0)).Transform;
+        var orbit = Orbit(t, 6f);
+        _rt.Run(5);
+        t.Position = new Vector3(200, 20, -80);
+        t.Rotation = MathUtil.Euler(0, -90, 0);
+        _rt.Run(1);
+        Assert.Equal(6f, DistanceToPivot(orbit, t), 2);
+        Assert.Equal(270f, orbit.Yaw, 1);
+        Assert.True(Vector3.Dot(orbit.Transform.Forward, t.Forward) > 0.9f, "the camera looks the way the target faces");
+
+        t.Position += new Vector3(3, 0, 0); // a stride, not a placement: the camera eases after it
+        _rt.Run(1);
+        Assert.True(MathF.Abs(DistanceToPivot(orbit, t) - 6f) > 0.5f, "a stride is eased after, not jumped to");
+        Assert.Equal(270f, orbit.Yaw, 1);
+    }
+
     [Theory]
     [InlineData(1f, 0f)]
     [InlineData(-1f, 0f)]

@@ -48,6 +48,9 @@ public sealed class OrbitFollowCamera : Behaviour
     /// </summary>
     public Key MouseLookButton = Key.None;
 
+    /// <summary>A target that moves farther than this in one frame has been placed, not walked: the camera snaps behind it.</summary>
+    public float SnapDistance = 20f;
+
     private readonly RaycastHit[] _hits = new RaycastHit[8];
     private Transform? _lastTarget;
     private Vector3 _pivot;
@@ -73,7 +76,11 @@ public sealed class OrbitFollowCamera : Behaviour
         Pitch = Math.Clamp(Pitch, MinPitch, MaxPitch);
 
         var wantedPivot = target.Position + new Vector3(0, TargetHeight, 0);
-        if (_lastTarget is null)
+        // A target that jumps across the map (placed at a level's start) is met behind its back at once,
+        // not chased through the city.
+        bool teleported = _lastTarget == target && Vector3.DistanceSquared(_pivot, wantedPivot) > SnapDistance * SnapDistance;
+        if (teleported) Yaw = target.EulerAngles.Y;
+        if (_lastTarget is null || teleported)
         {
             _pivot = wantedPivot;
             _distance = FollowDistance;

@@ -31,7 +31,7 @@ internal static class DemoCity
         public readonly List<Vector3> Sidewalk = new();
     }
 
-    public static Layout Build(Transform parent, Palette palette, int seed)
+    public static Layout Build(Transform parent, Palette palette, int seed, bool night = false)
     {
         var rng = new Random(seed);
         var layout = new Layout();
@@ -54,8 +54,10 @@ internal static class DemoCity
         }
         Static(parent, "Roads", roads.ToMesh("Roads"), Palette.Textured(roadTex));
 
-        var windows = TextureFactory.Windows(seed, night: false);
+        var windows = TextureFactory.Windows(seed, night);
         var windowMat = Palette.Textured(windows);
+        // By night the lit windows are their own light: the sun's lighting would only darken them.
+        if (night) windowMat.Unlit = true;
         for (int bx = 0; bx < Blocks; bx++)
             for (int bz = 0; bz < Blocks; bz++)
                 BuildBlock(parent, palette, rng, windowMat,

@@ -12,16 +12,18 @@ internal static class DemoTraffic
     private static readonly Lazy<ModelBuilder[]> s_models = new(() =>
         Paints.Select((p, i) => CarModel.Define(Color.FromHex(p), name: "Traffic Car " + i)).ToArray());
 
-    public static TrafficManager Build(Transform parent, Transform player, int maxVehicles)
+    public static TrafficManager Build(Transform parent, Transform player, int maxVehicles, string name = "Traffic", string[]? paints = null)
     {
-        var root = new GameObject("Traffic", parent);
+        var root = new GameObject(name, parent);
         var templates = new List<GameObject>();
-        foreach (var model in s_models.Value)
+        var models = paints is null ? s_models.Value : paints.Select((p, i) => CarModel.Define(Color.FromHex(p), name: name + " Car " + i)).ToArray();
+        paints ??= Paints;
+        foreach (var model in models)
         {
             var car = model.Build(root.Transform);
             car.Tag = "TrafficCar";
             car.AddComponent<TrafficVehicle>().CruiseSpeed = 8f + templates.Count;
-            DemoMiniMap.Mark(car, Color.FromHex(Paints[templates.Count]), 7f);
+            DemoMiniMap.Mark(car, Color.FromHex(paints[templates.Count]), 7f);
             car.SetActive(false);
             templates.Add(car);
         }

@@ -21,63 +21,22 @@ public static class KitDemoScene
 
     public static void Build(Scene scene)
     {
-        var world = DemoWorld.Build(DemoScene.Seed, traffic: 60, walkers: 80);
+        var world = DemoWorld.Build(DemoScene.Seed, traffic: 60, walkers: 80, solidCity: true);
         var robot = world.Robot;
         robot.Transform.Position = new Vector3(0, 0.4f, -14f);
 
-        // The robot on foot: a capsule body with the walker, posed by its animator.
-        var capsule = robot.AddComponent<CapsuleCollider>();
-        capsule.Radius = 0.55f;
-        capsule.Height = 2.7f;
-        capsule.Center = new Vector3(0, 1.35f, 0);
-        var controller = new AnimatorController("Player").AddFloat("Speed").AddBool("Grounded");
-        new LocomotionPoseClip("Walk", strideLength: 1.7f).Drive(controller.BaseLayer.AddState("Locomotion"));
-        var animator = robot.AddComponent<Animator>();
-        animator.Controller = controller;
-        robot.AddComponent<ProceduralPose>();
-        var character = robot.AddComponent<ThirdPersonCharacter>();
-        character.CharacterAnimator = animator;
-
-        var camGo = new GameObject("Main Camera") { Tag = "MainCamera" };
-        var camera = camGo.AddComponent<Camera>();
-        camera.FieldOfView = 60f;
+        var rig = RobotRig.Build(robot, farClip: 300f);
+        var camGo = rig.Camera;
         // At street level the view runs down the whole avenue: the fog closes in sooner than in the
         // overhead demo, and what it hides is not drawn.
-        camera.FarClip = 300f;
         var rs = Runtime.Require().Rendering.Settings;
         rs.FogStart = 90f;
         rs.FogEnd = 290f;
         rs.Version++;
-        var foot = camGo.AddComponent<OrbitFollowCamera>();
-        foot.FollowTarget = robot.Transform;
-        foot.FollowDistance = 7f;
-        foot.TargetHeight = 2.2f;
+        var foot = rig.FootCamera;
         foot.Yaw = 0f;
-        foot.Pitch = 5f;
-        foot.MouseLookButton = Key.Mouse1; // hold the right button to look; the left one is free for the HUD and firing
-        character.CameraTransform = camGo.Transform;
-
-        // The gun in the right hand, aimed through the cross-hair.
-        var hand = ModelBuilder.FindPart(robot, "HandR") ?? robot.Transform;
-        var gun = robot.AddComponent<WeaponLauncher>();
-        gun.Muzzle = hand;
-        gun.AimAtCrosshair = true;
-        gun.FireRate = 8f;
-        gun.Damage = 10;
-        gun.Range = 150f;
-        var flash = new GameObject("Muzzle Flash", hand).AddComponent<ParticleSystem>();
-        flash.Material = Palette.Additive;
-        flash.PlayOnAwake = false;
-        flash.Loop = false;
-        flash.EmissionRate = 0f;
-        flash.LifetimeMin = 0.05f; flash.LifetimeMax = 0.12f;
-        flash.SizeMin = 0.2f; flash.SizeMax = 0.35f;
-        flash.StartColor = new Color(1f, 0.85f, 0.4f);
-        gun.MuzzleFlash = flash;
-        gun.Audio = robot.AddComponent<AudioSource>();
-        gun.FireSound = SoundEffects.ToClip(SoundEffect.Laser, "Shot");
-        var guns = robot.AddComponent<WeaponController>();
-        guns.Weapons = [gun];
+        var character = rig.Character;
+        var guns = rig.Guns;
 
         KitDemoTargets.Build(world.City.Transform, new Vector3(-7.5f, 0.28f, 6f), new Vector3(2.5f, 0, 0), 6);
 

@@ -15,4 +15,6 @@ public enum IconShape
     Star,
     /// <summary>A lightning bolt: powers.</summary>
     Bolt,
+    /// <summary>A padlock: a form or mode not yet open.</summary>
+    Lock,
 }

@@ -73,6 +73,11 @@ public static partial class TextureFactory
                 paint.FillPolygon(Scaled(s, [new(0.6f, 0.05f), new(0.22f, 0.56f), new(0.46f, 0.56f), new(0.36f, 0.95f),
                     new(0.8f, 0.42f), new(0.55f, 0.42f), new(0.68f, 0.05f)]), w);
                 break;
+            case IconShape.Lock:
+                paint.Ring(0.5f * s, 0.38f * s, 0.19f * s, 0.07f * s, w);
+                paint.FillRoundRect(0.24f * s, 0.42f * s, 0.76f * s, 0.88f * s, 0.06f * s, w);
+                paint.EraseLine(0.5f * s, 0.58f * s, 0.5f * s, 0.72f * s, 0.05f * s); // the keyhole
+                break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(shape), shape, "no such icon");
         }

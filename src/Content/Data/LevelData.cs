@@ -1,0 +1,130 @@
+using System.Numerics;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Steelshift.Content.Data;
+
+/// <summary>
+/// The level designers' table (content/levels.json): the career levels with their start points,
+/// targets, enemy counts and objectives, the open world's start points and mission spots, and the
+/// targets of the three event maps. Read once; the scene builders place what it says.
+/// </summary>
+public sealed class LevelData
+{
+    public List<CareerLevel> Career { get; init; } = new();
+    public OpenWorldData OpenWorld { get; init; } = new();
+    public EventMaps Events { get; init; } = new();
+
+    private static readonly Lazy<LevelData> s_table = new(() => Parse(ReadResource("content/levels.json")));
+
+    /// <summary>The table shipped with the game.</summary>
+    public static LevelData Table => s_table.Value;
+
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        PropertyNameCaseInsensitive = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        Converters = { new Vector3Converter() },
+    };
+
+    public static LevelData Parse(string json) =>
+        JsonSerializer.Deserialize<LevelData>(json, Options) ?? throw new InvalidDataException("the level table is empty");
+
+    public static string ReadResource(string name)
+    {
+        using var stream = typeof(LevelData).Assembly.GetManifestResourceStream(name)
+            ?? throw new FileNotFoundException($"'{name}' is not built into the content assembly");
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
+    }
+
+    /// <summary>[x, y, z] in the table.</summary>
+    private sealed class Vector3Converter : JsonConverter<Vector3>
+    {
+        public override Vector3 Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+        {
+            var v = JsonSerializer.Deserialize<float[]>(ref reader) ?? [];
+            if (v.Length != 3) throw new JsonException($"a position has three numbers, not {v.Length}");
+            return new Vector3(v[0], v[1], v[2]);
+        }
+
+        public override void Write(Utf8JsonWriter writer, Vector3 value, JsonSerializerOptions options) =>
+            JsonSerializer.Serialize(writer, new[] { value.X, value.Y, value.Z });
+    }
+}
+
+public sealed class CareerLevel
+{
+    public string Name { get; init; } = "";
+    /// <summary>What the mission dialogue tells the player.</summary>
+    public string Statement { get; init; } = "";
+    public Vector3 Start { get; init; }
+    public float Yaw { get; init; }
+    /// <summary>Score to win under normal rules; the score starts at 100 and a kill is worth 100.</summary>
+    public int Points { get; init; }
+    /// <summary>Score to win under time-trial rules; it starts at 100 and a kill is worth 1.</summary>
+    public int KillCount { get; init; }
+    public int KillPoints { get; init; }
+    /// <summary>Length of the level's opening cutscene, seconds.</summary>
+    public float CutsceneWait { get; init; }
+    public bool FlyingCars { get; init; }
+    public bool CarMode { get; init; }
+    public EnemyCounts Enemies { get; init; } = new();
+    public List<Objective> Objectives { get; init; } = new();
+}
+
+/// <summary>How many of each enemy the level's spawners put out over the level, replacements included.</summary>
+public sealed class EnemyCounts
+{
+    public int Devils { get; init; }
+    public int Robots { get; init; }
+    public int Helicopters { get; init; }
+
+    [JsonIgnore] public int Total => Devils + Robots + Helicopters;
+}
+
+public sealed class Objective
+{
+    public string Text { get; init; } = "";
+    public Vector3 At { get; init; }
+}
+
+public sealed class OpenWorldData
+{
+    /// <summary>Where an open-world game may begin; one is drawn at random.</summary>
+    public List<StartPoint> PlayerPositions { get; init; } = new();
+    public List<MissionSpot> Missions { get; init; } = new();
+}
+
+public sealed class StartPoint
+{
+    public Vector3 At { get; init; }
+    public float Yaw { get; init; }
+}
+
+public sealed class MissionSpot
+{
+    public string Desc { get; init; } = "";
+    public int LinkedLevel { get; init; }
+    public Vector3 At { get; init; }
+    /// <summary>Seconds given to the mission.</summary>
+    public float Time { get; init; }
+    public int Points { get; init; }
+}
+
+public sealed class EventMaps
+{
+    public EventMap Snow { get; init; } = new();
+    public EventMap Hongkong { get; init; } = new();
+    public EventMap Halloween { get; init; } = new();
+}
+
+public sealed class EventMap
+{
+    public Vector3 Start { get; init; }
+    public float Yaw { get; init; }
+    /// <summary>Win target of each level of the map.</summary>
+    public List<int> Objectives { get; init; } = new();
+}

@@ -1,0 +1,83 @@
+namespace Steelshift.Content.Data;
+
+/// <summary>
+/// What a level table must hold for the game to be playable: thirty career levels whose targets rise
+/// and can be reached with the enemies they put out (the score starts at 100; a kill is worth 100, or
+/// 1 under time-trial rules), ten open-world start points, mission spots that offer existing levels,
+/// and ten rising targets for each event map. Each problem is one readable line.
+/// </summary>
+public static class LevelTableLint
+{
+    public const int CareerLevels = 30;
+    public const int OpenWorldStarts = 10;
+    public const int EventLevels = 10;
+    public const int StartingScore = 100;
+    public const int KillWorth = 100;
+    public const int TimeTrialKillWorth = 1;
+    public const float LongestCutscene = 15f;
+
+    public static List<string> Problems(LevelData data)
+    {
+        var problems = new List<string>();
+        void Problem(string text) => problems.Add(text);
+
+        if (data.Career.Count != CareerLevels) Problem($"career has {data.Career.Count} levels, not {CareerLevels}");
+        for (int i = 0; i < data.Career.Count; i++)
+        {
+            var l = data.Career[i];
+            string name = $"career level {i + 1} ('{l.Name}')";
+            if (string.IsNullOrWhiteSpace(l.Name)) Problem($"career level {i + 1} has no name");
+            if (string.IsNullOrWhiteSpace(l.Statement)) Problem($"{name} has no mission statement");
+            CheckTarget(name, "points", l.Points, KillWorth, l.Enemies.Total, Problem);
+            CheckTarget(name, "time-trial kill count", l.KillCount, TimeTrialKillWorth, l.Enemies.Total, Problem);
+            if (l.KillPoints != l.Points) Problem($"{name}: kill points {l.KillPoints} differ from its points {l.Points}");
+            if (l.CutsceneWait is <= 0f or > LongestCutscene) Problem($"{name}: opening cutscene of {l.CutsceneWait} s is outside 0–{LongestCutscene} s");
+            if (l.Enemies.Devils < 0 || l.Enemies.Robots < 0 || l.Enemies.Helicopters < 0) Problem($"{name}: a negative enemy count");
+            if (l.Objectives.Count == 0) Problem($"{name} has no objectives");
+            foreach (var o in l.Objectives)
+                if (string.IsNullOrWhiteSpace(o.Text)) Problem($"{name}: an objective without a text");
+            if (i > 0)
+            {
+                var before = data.Career[i - 1];
+                if (l.Points < before.Points) Problem($"{name}: points {l.Points} fall below level {i}'s {before.Points}");
+                if (l.KillCount < before.KillCount) Problem($"{name}: kill count {l.KillCount} falls below level {i}'s {before.KillCount}");
+            }
+        }
+
+        if (data.OpenWorld.PlayerPositions.Count != OpenWorldStarts)
+            Problem($"the open world has {data.OpenWorld.PlayerPositions.Count} start points, not {OpenWorldStarts}");
+        foreach (var m in data.OpenWorld.Missions)
+        {
+            if (string.IsNullOrWhiteSpace(m.Desc)) Problem($"the mission spot linked to level {m.LinkedLevel} has no statement");
+            if (m.LinkedLevel < 0 || m.LinkedLevel >= CareerLevels) Problem($"a mission spot offers level {m.LinkedLevel}, which does not exist");
+            if (m.Time < 0f) Problem($"the mission spot linked to level {m.LinkedLevel} has negative time");
+        }
+
+        CheckMap("snow battle", data.Events.Snow, Problem);
+        CheckMap("Hong Kong", data.Events.Hongkong, Problem);
+        CheckMap("Halloween", data.Events.Halloween, Problem);
+        return problems;
+    }
+
+    /// <summary>A target must need at least one kill, land on a whole number of kills, and not need more kills than the level gives.</summary>
+    private static void CheckTarget(string name, string what, int target, int worth, int enemies, Action<string> problem)
+    {
+        int needed = target - StartingScore;
+        if (needed < worth) { problem($"{name}: {what} {target} is won before the first kill (the score starts at {StartingScore})"); return; }
+        if (needed % worth != 0) problem($"{name}: {what} {target} is not reached by whole kills of {worth}");
+        int kills = needed / worth;
+        if (kills > enemies) problem($"{name}: {what} {target} needs {kills} kills but the level puts out {enemies} enemies");
+    }
+
+    private static void CheckMap(string name, EventMap map, Action<string> problem)
+    {
+        if (map.Objectives.Count != EventLevels) problem($"the {name} map has {map.Objectives.Count} level targets, not {EventLevels}");
+        for (int i = 0; i < map.Objectives.Count; i++)
+        {
+            int t = map.Objectives[i];
+            if (t - StartingScore < KillWorth || (t - StartingScore) % KillWorth != 0)
+                problem($"{name} level {i + 1}: target {t} is not a whole number of kills above the starting score");
+            if (i > 0 && t < map.Objectives[i - 1]) problem($"{name} level {i + 1}: target {t} falls below the level before");
+        }
+    }
+}

@@ -1,0 +1,147 @@
+using System.Numerics;
+using Steelshift.Content.Data;
+using Steelshift.Content.Tools;
+using Steelshift.Engine;
+using Steelshift.Game;
+
+namespace Steelshift.Content.Scenes;
+
+/// <summary>
+/// The player's other bodies in the gameplay scene: the cobra of the snow battle, the helicopter and
+/// the tank, the robot models that play the change into them, their arrival effects and the tank's
+/// own camera. All of them wait switched off until the manager calls for them.
+/// </summary>
+internal static class GamePlayForms
+{
+    public sealed record Parts(GameObject Cobra, GameObject Heli, GameObject Tank);
+
+    public static Parts Build(GameManager1 gm, RobotRig.Parts rig, Palette palette, LevelData data, int mode)
+    {
+        var cobra = Flyer(CobraModel.Create(null, data.Events.Snow.Start), "Cobra", CobraModel.MainRotor, CobraModel.TailRotor);
+        var heli = Flyer(HelicopterModel.Create(palette.RobotBlue), "Heli", HelicopterModel.MainRotor, HelicopterModel.TailRotor);
+        var tank = TankModel.Create(palette.RobotBlue);
+        tank.Name = "Tank Ready";
+        tank.Tag = "Player";
+        var tankStats = tank.AddComponent<CamStats>();
+        tankStats.distance = 11f;
+        tankStats.height = 4.5f;
+        tank.SetActive(false);
+
+        gm.CobraPlayer = cobra;
+        gm.heliPlayer = heli;
+        gm.tankPlayer = tank;
+        gm.tankBody = Renderers(tank, TankModel.Hull, TankModel.Turret);
+        gm.tankMat = RobotPaints(palette);
+
+        // The main camera follows the helicopter from behind once it takes over, the cobra from the start.
+        var smooth = rig.Camera.AddComponent<CameraSmoothFollow>();
+        smooth.target = heli.Transform.GetChild(0);
+        smooth.Enabled = false;
+        gm.HeliCam = rig.Camera.GetComponent<Camera>();
+        if (mode == 4) rig.FootCamera.FollowTarget = cobra.Transform;
+
+        var tankCamera = new GameObject("Tank Camera");
+        var camera = tankCamera.AddComponent<Camera>();
+        camera.FieldOfView = 60f;
+        camera.FarClip = rig.Camera.GetComponent<Camera>()!.FarClip;
+        camera.Depth = 1f;
+        var tankFollow = tankCamera.AddComponent<CameraSmoothFollow>();
+        tankFollow.target = tank.Transform;
+        tankCamera.SetActive(false);
+        gm.tankCamera = tankCamera;
+
+        var toHeli = TransformationModel("Robot-Heli", new Vector3(0f, 2.5f, 0f));
+        var toTank = TransformationModel("Robot-Tank", Vector3.Zero);
+        gm.transformations = [toHeli, null, null, null, toTank];
+        gm.transformationParticles = [Burst("Robot Arrives", rig.Character.Transform, palette.RobotVisor), null, null,
+            Burst("Heli Arrives", heli.Transform, palette.RobotAccent), null, null, Burst("Tank Arrives", tank.Transform, palette.RobotAccent)];
+        gm.source = gm.GetComponent<AudioSource>();
+        gm.heliTransform = SoundEffects.ToClip(SoundEffect.EngineHum, "Transform", seed: 17);
+        return new Parts(cobra, heli, tank);
+    }
+
+    /// <summary>A flying form: named for the enemies' aim table, rotors turning, followed from behind and above.</summary>
+    private static GameObject Flyer(GameObject model, string name, string mainRotor, string tailRotor)
+    {
+        model.Name = name;
+        model.Tag = "Player";
+        var stats = model.AddComponent<CamStats>();
+        stats.distance = 14f;
+        stats.height = 5f;
+        Spin(model, mainRotor, new Vector3(0f, 900f, 0f));
+        Spin(model, tailRotor, new Vector3(1400f, 0f, 0f));
+        model.SetActive(false);
+        return model;
+    }
+
+    private static void Spin(GameObject model, string part, Vector3 degreesPerSecond)
+    {
+        var t = ModelBuilder.FindPart(model, part);
+        if (t is not null) t.GameObject.AddComponent<AutoRotate>().rotation = degreesPerSecond;
+    }
+
+    private static MeshRenderer?[] Renderers(GameObject model, params string[] parts) =>
+        parts.Select(p => ModelBuilder.FindPart(model, p)?.GetComponent<MeshRenderer>()).ToArray();
+
+    /// <summary>One paint per robot of the shop, in the robots' order.</summary>
+    private static Material?[] RobotPaints(Palette palette) =>
+        new[] { palette.RobotBlue, Color.FromHex("#E53935"), Color.FromHex("#43A047"), Color.FromHex("#FDD835"), Color.FromHex("#8E24AA") }
+            .Select((c, i) => (Material?)new Material("Robot Paint " + i, c)).ToArray();
+
+    /// <summary>
+    /// The robot standing in for a form while it changes: it crackles with sparks until the form takes
+    /// over. Its first child is where the form appears.
+    /// </summary>
+    private static GameObject TransformationModel(string name, Vector3 formPoint)
+    {
+        var model = RobotModel.Create();
+        model.Name = name;
+        var point = new GameObject("Form Point", model.Transform);
+        point.Transform.SetSiblingIndex(0);
+        point.Transform.LocalPosition = formPoint;
+        var controller = new AnimatorController(name).AddTrigger("Heli").AddTrigger("Dragon").AddTrigger("Tank").AddTrigger("Robot");
+        controller.BaseLayer.AddState("Stand");
+        model.AddComponent<Animator>().Controller = controller;
+        var sparks = new GameObject("Sparks", model.Transform);
+        sparks.Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);
+        var ps = sparks.AddComponent<ParticleSystem>();
+        ps.Material = Palette.Additive;
+        ps.Loop = true;
+        ps.Shape = ParticleShape.Sphere;
+        ps.ShapeRadius = 1.2f;
+        ps.EmissionRate = 60f;
+        ps.MaxParticles = 160;
+        ps.LifetimeMin = 0.3f; ps.LifetimeMax = 0.7f;
+        ps.SpeedMin = 1f; ps.SpeedMax = 3f;
+        ps.SizeMin = 0.2f; ps.SizeMax = 0.4f;
+        ps.StartColor = new Color(0.5f, 0.9f, 1f);
+        ps.EndColor = new Color(0.2f, 0.4f, 1f, 0f);
+        model.SetActive(false);
+        return model;
+    }
+
+    /// <summary>A one-shot burst of light with its sound, fired where a form arrives.</summary>
+    private static ParticleSystem Burst(string name, Transform at, Color color)
+    {
+        var go = new GameObject(name, at);
+        go.Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.Material = Palette.Additive;
+        ps.PlayOnAwake = false;
+        ps.Loop = false;
+        ps.Shape = ParticleShape.Sphere;
+        ps.ShapeRadius = 1f;
+        ps.EmissionRate = 0f;
+        ps.Burst = 60;
+        ps.MaxParticles = 80;
+        ps.LifetimeMin = 0.4f; ps.LifetimeMax = 0.9f;
+        ps.SpeedMin = 3f; ps.SpeedMax = 7f;
+        ps.SizeMin = 0.3f; ps.SizeMax = 0.6f;
+        ps.StartColor = color;
+        ps.EndColor = color with { A = 0f };
+        var sound = go.AddComponent<AudioSource>();
+        sound.Clip = SoundEffects.ToClip(SoundEffect.Pickup, name);
+        sound.PlayOnAwake = false;
+        return ps;
+    }
+}

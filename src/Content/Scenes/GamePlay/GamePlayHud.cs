@@ -1,0 +1,184 @@
+using System.Numerics;
+using Steelshift.Content.Tools;
+using Steelshift.Engine;
+using Steelshift.Engine.UI;
+using Steelshift.Game;
+using Steelshift.Kits.TouchInput;
+
+namespace Steelshift.Content.Scenes;
+
+/// <summary>
+/// The gameplay HUD: level number, score and target, the countdown, the mini-map and cross-hair, one
+/// on-screen control set per form (only the robot's is on at first), the form buttons with their lock
+/// marks, and the dialogs and one-time panels the level start may show.
+/// </summary>
+internal static class GamePlayHud
+{
+    private static readonly Color LockColor = new(0.08f, 0.08f, 0.1f, 0.7f);
+
+    public static void Build(GameManager1 gm, UIManager ui, RobotRig.Parts rig, GamePlayForms.Parts forms,
+        DemoCity.Layout layout, Palette palette)
+    {
+        var canvas = UiBuilder.Canvas("HUD");
+        var root = canvas.Transform;
+
+        var levelPanel = UiBuilder.Panel("Level Number Panel", root, UiBuilder.TopLeft, new Vector2(190, 44), new Vector2(20, -20));
+        gm.LevelNumberText = UiBuilder.Label("Level Number", levelPanel.Transform, "Level : 1", UiBuilder.Centre, new Vector2(170, 40),
+            Vector2.Zero, 24, TextAnchor.MiddleCenter, style: FontStyle.Bold);
+        Centre(gm.LevelNumberText.GameObject);
+
+        var score = UiBuilder.Panel("Score Panel", root, new Vector2(0.5f, 1f), new Vector2(300, 44), new Vector2(-150, -20));
+        UiBuilder.Label("Score Caption", score.Transform, "SCORE", UiBuilder.TopLeft, new Vector2(80, 40), new Vector2(10, -2), 16);
+        ui.killCountText = UiBuilder.Label("Kill Count", score.Transform, "100", UiBuilder.TopLeft, new Vector2(80, 40), new Vector2(70, -2), 24,
+            style: FontStyle.Bold);
+        UiBuilder.Label("Target Caption", score.Transform, "TARGET", UiBuilder.TopLeft, new Vector2(80, 40), new Vector2(150, -2), 16);
+        ui.winCountText = UiBuilder.Label("Win Count", score.Transform, "0", UiBuilder.TopLeft, new Vector2(80, 40), new Vector2(220, -2), 24,
+            color: palette.RobotAccent, style: FontStyle.Bold);
+        BuildCountdown(gm, root);
+
+        var map = DemoMiniMap.Build(root, layout, rig.Character.Transform, palette);
+        gm.mapCanvasController = map;
+        var cross = UiBuilder.Panel("Crosshair", root, UiBuilder.Centre, new Vector2(28, 28), Vector2.Zero, Color.White,
+            Sprite.Create(TextureFactory.Icon(IconShape.Crosshair, 64)));
+        Centre(cross.GameObject);
+        cross.RaycastTarget = false;
+
+        BuildControls(gm, root);
+        BuildDialogs(gm, ui, root);
+        ui.Players = [rig.Character.GameObject];
+    }
+
+    private static void Centre(GameObject go) => go.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
+
+    /// <summary>
+    /// The mission countdown: a bar with minutes and seconds over it. The timer shows the bar (and with
+    /// it the numbers) only in the modes that run against the clock.
+    /// </summary>
+    private static void BuildCountdown(GameManager1 gm, Transform root)
+    {
+        var timer = gm.GetComponent<Steelshift.Game.Timer>()!;
+        var bar = UiBuilder.Slider("Time Bar", root, new Vector2(0.5f, 1f), new Vector2(240, 14), new Vector2(-120, -112), 0f, 300f, 300f);
+        bar.Interactable = false;
+        timer.timeSlider = bar;
+        var t = bar.Transform;
+        timer.minutesUIText = UiBuilder.Label("Minutes", t, "00", UiBuilder.TopLeft, new Vector2(100, 34), new Vector2(0, 40), 24,
+            TextAnchor.MiddleRight, style: FontStyle.Bold);
+        UiBuilder.Label("Colon", t, ":", UiBuilder.TopLeft, new Vector2(40, 34), new Vector2(100, 40), 24, TextAnchor.MiddleCenter);
+        timer.secondsUIText = UiBuilder.Label("Seconds", t, "00", UiBuilder.TopLeft, new Vector2(100, 34), new Vector2(140, 40), 24,
+            style: FontStyle.Bold);
+    }
+
+    /// <summary>One control set per form; the robot's carries the form buttons and their locks.</summary>
+    private static void BuildControls(GameManager1 gm, Transform root)
+    {
+        var robot = Set("Player Controls", root, true);
+        TouchControls.Stick(robot.Transform, UiBuilder.BottomLeft, new Vector2(40, 40), radius: 60f);
+        TouchControls.Pad(robot.Transform, new Vector2(0.5f, 0f), new Vector2(500, 420), new Vector2(-250, 0));
+        TouchControls.Button(robot.Transform, "Jump", "JUMP", UiBuilder.BottomRight, new Vector2(110, 110), new Vector2(-150, 40));
+        TouchControls.Button(robot.Transform, "Fire", "FIRE", UiBuilder.BottomRight, new Vector2(130, 130), new Vector2(-20, 170));
+        var heli = FormButton(robot.Transform, gm, "HELI", nameof(GameManager1.HeliTransform), new Vector2(-20, 330));
+        var tank = FormButton(robot.Transform, gm, "TANK", nameof(GameManager1.tankTransform), new Vector2(-130, 330));
+        gm.transformButtons = [heli.GameObject, tank.GameObject];
+        gm.hoverLocks = [LockMark(heli.Transform, "Level 3")];
+        gm.jetLocks = [LockMark(tank.Transform, "")];
+        gm.displayPanels = [UiBuilder.Label("Tank Unlock Note", tank.Transform, "Level 7", UiBuilder.BottomLeft, new Vector2(100, 24),
+            new Vector2(0, -26), 16, TextAnchor.MiddleCenter).GameObject];
+        var switchGun = UiBuilder.Button("Switch Weapon", robot.Transform, "GUN", UiBuilder.BottomRight, new Vector2(90, 60), new Vector2(-300, 40));
+        switchGun.GameObject.SetActive(false);
+        gm.switchWeaponBtn = switchGun.GameObject;
+        gm.PlayerControls = robot;
+
+        var cobra = Set("Cobra Controls", root, false);
+        TouchControls.Stick(cobra.Transform, UiBuilder.BottomLeft, new Vector2(40, 40), radius: 60f);
+        TouchControls.Button(cobra.Transform, "Fire", "FIRE", UiBuilder.BottomRight, new Vector2(130, 130), new Vector2(-20, 170));
+        TouchControls.Button(cobra.Transform, "FireMissile", "MISSILE", UiBuilder.BottomRight, new Vector2(110, 110), new Vector2(-170, 40));
+        gm.CobraControls = cobra;
+
+        var heliSet = Set("Heli Controls", root, false);
+        TouchControls.Button(heliSet.Transform, "Fire", "FIRE", UiBuilder.BottomRight, new Vector2(130, 130), new Vector2(-20, 170));
+        TouchControls.Button(heliSet.Transform, "FireMissile", "MISSILE", UiBuilder.BottomRight, new Vector2(110, 110), new Vector2(-170, 40));
+        gm.HeliControls = heliSet;
+        var heliStick = Set("Heli Joystick", root, false);
+        TouchControls.Stick(heliStick.Transform, UiBuilder.BottomLeft, new Vector2(40, 40), radius: 60f);
+        gm.heliJoystick = heliStick;
+
+        var tankSet = Set("Tank Controls", root, false);
+        TouchControls.Stick(tankSet.Transform, UiBuilder.BottomLeft, new Vector2(40, 40), radius: 60f);
+        TouchControls.Button(tankSet.Transform, "Fire", "FIRE", UiBuilder.BottomRight, new Vector2(130, 130), new Vector2(-20, 170));
+        gm.tankControls = tankSet;
+
+        var car = Set("Car Controls", root, false);
+        TouchControls.Button(car.Transform, "SteerLeft", "LEFT", UiBuilder.BottomLeft, new Vector2(110, 110), new Vector2(40, 40));
+        TouchControls.Button(car.Transform, "SteerRight", "RIGHT", UiBuilder.BottomLeft, new Vector2(110, 110), new Vector2(170, 40));
+        TouchControls.Button(car.Transform, "Throttle", "GAS", UiBuilder.BottomRight, new Vector2(110, 130), new Vector2(-20, 40));
+        TouchControls.Button(car.Transform, "Reverse", "BRAKE", UiBuilder.BottomRight, new Vector2(110, 110), new Vector2(-150, 40));
+        gm.carControls = car;
+    }
+
+    private static GameObject Set(string name, Transform root, bool on)
+    {
+        var set = UiBuilder.Fill(name, root);
+        set.SetActive(on);
+        return set;
+    }
+
+    /// <summary>A form button: usable once career progress opens it.</summary>
+    private static Button FormButton(Transform parent, GameManager1 gm, string caption, string method, Vector2 position)
+    {
+        var b = UiBuilder.Button(caption + " Button", parent, caption, UiBuilder.BottomRight, new Vector2(100, 64), position);
+        b.OnClick.AddPersistentListener(gm, method);
+        b.Interactable = false;
+        return b;
+    }
+
+    private static GameObject LockMark(Transform button, string caption)
+    {
+        var mark = UiBuilder.Panel("Lock", button, UiBuilder.BottomLeft, new Vector2(100, 64), Vector2.Zero, LockColor,
+            Sprite.Create(TextureFactory.Icon(IconShape.Lock, 64)));
+        mark.RaycastTarget = false;
+        if (caption.Length > 0)
+            UiBuilder.Label("Lock Caption", mark.Transform, caption, UiBuilder.BottomLeft, new Vector2(100, 24), new Vector2(0, -26), 16,
+                TextAnchor.MiddleCenter);
+        return mark.GameObject;
+    }
+
+    /// <summary>The mission statement, the mode-unlocked notices and the first-time help panels.</summary>
+    private static void BuildDialogs(GameManager1 gm, UIManager ui, Transform root)
+    {
+        var statement = Dialog(root, "Mission Statement", "MISSION", "", "ACCEPT", out var text);
+        statement.Transform.GetChild(statement.Transform.ChildCount - 1).GetComponent<Button>()!.OnClick
+            .AddPersistentListener(gm, nameof(GameManager1.AcceptMission));
+        ui.missionStatementDialog = statement;
+        ui.missionText = text;
+
+        gm.modeUnlocked =
+        [
+            Dialog(root, "Mode Unlocked Time Trial", "NEW MODE", "Time Trial is open: beat each level against the clock.", "OK", out _),
+            Dialog(root, "Mode Unlocked Highway", "NEW MODE", "Highway Racing is open: race the traffic on three roads.", "OK", out _),
+            Dialog(root, "Mode Unlocked Halloween", "NEW MODE", "Halloween night is open: ten spooky levels await.", "OK", out _),
+        ];
+        gm.cityStatingPanel = Dialog(root, "City Help", "WELCOME", "Walk with WASD or the stick, aim with the mouse, fire with the left button.", "GOT IT", out _);
+        gm.newStartingPanels =
+        [
+            Dialog(root, "Snow Help", "SNOW BATTLE", "Fly the cobra over the snow field and shoot down the raiders.", "GOT IT", out _),
+            Dialog(root, "Hong Kong Help", "HONG KONG", "Neon streets, new traffic: clear each level's target.", "GOT IT", out _),
+            Dialog(root, "Halloween Help", "HALLOWEEN", "Pumpkins light the streets. Hunt the devils of the night.", "GOT IT", out _),
+        ];
+    }
+
+    /// <summary>A centred dialog, hidden until called for; its last child is the button that closes it.</summary>
+    private static GameObject Dialog(Transform root, string name, string title, string body, string ok, out Text text)
+    {
+        var panel = UiBuilder.Panel(name, root, UiBuilder.Centre, new Vector2(520, 260), new Vector2(-260, -130));
+        UiBuilder.Label("Title", panel.Transform, title, UiBuilder.TopLeft, new Vector2(480, 50), new Vector2(20, -10), 30,
+            TextAnchor.MiddleCenter, style: FontStyle.Bold);
+        text = UiBuilder.Label("Text", panel.Transform, body, UiBuilder.TopLeft, new Vector2(480, 120), new Vector2(20, -60), 22,
+            TextAnchor.MiddleCenter);
+        text.Wrap = true;
+        var close = UiBuilder.Button("Close", panel.Transform, ok, new Vector2(0.5f, 0f), new Vector2(180, 54), new Vector2(-90, 18));
+        var go = panel.GameObject;
+        close.OnClick.AddListener(() => go.SetActive(false));
+        go.SetActive(false);
+        return go;
+    }
+}

@@ -1,0 +1,126 @@
+using System.Numerics;
+using Steelshift.Content.Data;
+using Steelshift.Content.Tools;
+using Steelshift.Engine;
+using Steelshift.Game;
+
+namespace Steelshift.Content.Scenes;
+
+/// <summary>
+/// The level content of the gameplay scene, from the level table: the thirty career levels under
+/// "Levels" (each switched off until the manager picks it), the Hong Kong levels, the start points of
+/// the other modes, and the open world's mission spots and pickups.
+/// </summary>
+internal static class GamePlayLevels
+{
+    private static readonly Color MissionYellow = Color.FromHex("#FFD21F");
+
+    /// <summary>Enemy spawn points laid round a level's start, for its spawners.</summary>
+    public const int SpawnPointsPerLevel = 8;
+
+    public static void Build(GameManager1 gm, UIManager ui, LevelData data, int mode)
+    {
+        var levels = new GameObject("Levels");
+        for (int i = 0; i < data.Career.Count; i++) CareerLevel(levels.Transform, i, data.Career[i]);
+        gm.Levels = levels.Transform;
+        ui.cutsceneWait = data.Career.Select(l => l.CutsceneWait).ToArray();
+
+        var map = mode switch { 4 => data.Events.Snow, 6 => data.Events.Halloween, _ => data.Events.Hongkong };
+        gm.newLevelObjective = map.Objectives.ToArray();
+        gm.LevelsHK = GamePlayDecor.EventLevels("LevelsHK", data.Events.Hongkong, SaveKeys.EnvNew[2].Name).Transform;
+
+        var positions = new GameObject("Player Positions");
+        var points = new List<Transform>();
+        foreach (var p in data.OpenWorld.PlayerPositions) points.Add(Point(positions.Transform, "Position " + points.Count, p.At, p.Yaw));
+        points.Add(Point(positions.Transform, "Position Snow", data.Events.Snow.Start, data.Events.Snow.Yaw));
+        points.Add(Point(positions.Transform, "Position Hong Kong", data.Events.Hongkong.Start, data.Events.Hongkong.Yaw));
+        points.Add(Point(positions.Transform, "Position Halloween", data.Events.Halloween.Start, data.Events.Halloween.Yaw));
+        gm.playerPositions = points.ToArray();
+
+        gm.missionPickups = MissionPickups(data.OpenWorld);
+        gm.Pickup = FreePickups(data.Career);
+    }
+
+    private static void CareerLevel(Transform parent, int index, CareerLevel level)
+    {
+        var go = new GameObject($"Level {index + 1}", parent);
+        var stats = go.AddComponent<LevelStats>();
+        stats.playerStartingPos = Point(go.Transform, "Start", level.Start, level.Yaw);
+        stats.levelPoints = level.Points;
+        stats.killCount = level.KillCount;
+        stats.killPoints = level.KillPoints;
+        stats.isFlyingCarLevel = level.FlyingCars;
+        stats.isCarMode = level.CarMode;
+        stats.levelInstruction = level.Statement;
+
+        // The objectives in order, each a marker where it is to be done; the chain shows them one by one.
+        var objectives = new List<GameObject?>();
+        for (int k = 0; k < level.Objectives.Count; k++)
+        {
+            var o = level.Objectives[k];
+            var marker = PickupModels.CreateMissionMarker(go.Transform, o.At);
+            marker.Name = $"Objective {k + 1}: {o.Text}";
+            marker.AddComponent<AutoRotate>();
+            marker.SetActive(k == 0);
+            objectives.Add(marker);
+        }
+        stats.levelObjectives = objectives.ToArray();
+
+        var spawns = new GameObject("Spawn Points", go.Transform) { Tag = "SpawnPoints" };
+        for (int k = 0; k < SpawnPointsPerLevel; k++)
+        {
+            float a = k / (float)SpawnPointsPerLevel * MathF.Tau;
+            Point(spawns.Transform, "Spawn " + (k + 1), level.Start + new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)) * 25f, 0f);
+        }
+        go.SetActive(false);
+    }
+
+    private static Transform Point(Transform parent, string name, Vector3 at, float yaw)
+    {
+        var t = new GameObject(name, parent).Transform;
+        t.Position = at;
+        t.Rotation = MathUtil.Euler(0f, yaw, 0f);
+        return t;
+    }
+
+    /// <summary>The open world's mission spots, each a glowing ring with a trigger that offers its level.</summary>
+    private static GameObject MissionPickups(OpenWorldData world)
+    {
+        var root = new GameObject("Mission Pickups");
+        for (int i = 0; i < world.Missions.Count; i++)
+        {
+            var m = world.Missions[i];
+            var spot = PickupModels.CreateMissionSpot(root.Transform, m.At);
+            spot.Name = $"Mission Spot {i + 1}";
+            spot.Tag = "MissionPickup";
+            var trigger = spot.AddComponent<BoxCollider>();
+            trigger.IsTrigger = true;
+            trigger.Size = new Vector3(4f, 3f, 4f);
+            trigger.Center = new Vector3(0f, 1.5f, 0f);
+            var levelSpot = spot.AddComponent<LevelSpot>();
+            levelSpot.MissionDesc = m.Desc;
+            levelSpot.LinkedLevel = m.LinkedLevel;
+            DemoMiniMap.Mark(spot, MissionYellow, 12f);
+            var marker = PickupModels.CreateMissionMarker(spot.Transform, Vector3.Zero);
+            marker.AddComponent<AutoRotate>();
+        }
+        return root;
+    }
+
+    /// <summary>Coins and health to pick up in free roam, one of each near every third career start.</summary>
+    private static GameObject FreePickups(IReadOnlyList<CareerLevel> levels)
+    {
+        var root = new GameObject("Pickups");
+        for (int i = 0; i < levels.Count; i += 3)
+        {
+            var at = levels[i].Start;
+            var coin = PickupModels.CreateCoin(root.Transform, at + new Vector3(0f, 0.8f, 3f));
+            coin.Tag = "CoinPickup";
+            coin.AddComponent<AutoRotate>();
+            var health = PickupModels.CreateHealth(root.Transform, at + new Vector3(0f, 0.8f, -3f));
+            health.Tag = "HealthPickup";
+            health.AddComponent<AutoRotate>();
+        }
+        return root;
+    }
+}

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Steelshift.Content.Data;
+using Steelshift.Content.Tools;
+using Steelshift.Engine;
+using Steelshift.Game;
+
+namespace Steelshift.Content.Scenes;
+
+/// <summary>
+/// The gameplay scene every level mode plays in: the city with its traffic and people, the career
+/// levels, the open world's mission spots and pickups, the snow-battle field and the Hong Kong and
+/// Halloween dressings, the player's forms, the HUD and the music. The level manager decides what of
+/// it is switched on; the scene dresses its sky for the map the menus chose. "Env2" is the same
+/// scene in a second city at evening.
+/// </summary>
+public static class GamePlayScene
+{
+    public const string Name = "GamePlay";
+    public const string Env2 = "Env2";
+
+    public const int Traffic = 36;
+    public const int Walkers = 40;
+
+    public static void Build(Scene scene) => BuildCity(seed: 7, evening: false);
+
+    public static void BuildEnv2(Scene scene) => BuildCity(seed: 23, evening: true);
+
+    private static void BuildCity(int seed, bool evening)
+    {
+        int mode = LevelSelection.modeSelected;
+        var data = LevelData.Table;
+        var look = MapLook.ForMode(mode, evening);
+        look.Apply();
+
+        // The manager comes first: when the scene comes up it hides and shows things before any
+        // other script of the scene starts.
+        var managerObject = new GameObject("GameManager");
+        var gm = managerObject.AddComponent<GameManager1>();
+        var ui = managerObject.AddComponent<UIManager>();
+        managerObject.AddComponent<Steelshift.Game.Timer>();
+        var voice = managerObject.AddComponent<AudioSource>();
+        voice.PlayOnAwake = false;
+        gm.buildingsound = SoundEffects.ToClip(SoundEffect.Explosion, "Building Falls", seed: 3);
+        gm.BuffaloSound = SoundEffects.ToClip(SoundEffect.Hit, "Buffalo", seed: 5);
+        gm.enemyKillVO = [SoundEffects.ToClip(SoundEffect.Pickup, "Kill Cheer", seed: 2)];
+
+        // The city: blocks, lamps, ground, navigation, the two traffic sets and the two crowds.
+        var env = new GameObject("Env");
+        var layout = DemoCity.Build(env.Transform, look.Palette, seed, look.Night);
+        DemoEffects.LampGlows(env.Transform);
+        DemoLife.BuildGround(env.Transform, layout, solidCity: true);
+
+        var robot = RobotModel.Create(null, new Vector3(0, 0.28f, -14f));
+        robot.Name = "Robot";
+        robot.Tag = "Player";
+        var rig = RobotRig.Build(robot, farClip: look.Sky.FogEnd + 10f);
+
+        var cars = DemoTraffic.Build(env.Transform, robot.Transform, Traffic).GameObject;
+        var carsHk = DemoTraffic.Build(env.Transform, robot.Transform, Traffic, "Traffic HK",
+            ["#D81B60", "#C62828", "#F9A825", "#6A1B9A", "#00897B", "#EF6C00"]).GameObject;
+        carsHk.SetActive(false);
+        var crowd = DemoLife.BuildWalkers(env.Transform, layout, robot.Transform, Walkers, "AI Controller");
+        var crowdHk = DemoLife.BuildWalkers(env.Transform, layout, robot.Transform, Walkers, "AI Controller HK",
+            ["#FF4FD8", "#5CF2FF", "#FFD54F", "#B388FF", "#69F0AE"]);
+        crowdHk.SetActive(false);
+        DemoLife.BuildCar(env.Transform);
+
+        gm.Env = env;
+        gm.playerChar = robot.Transform;
+        gm.RobotPlayer = robot;
+        gm.MyCars = cars;
+        gm.MyCars1 = carsHk;
+        gm.myAIController = crowd;
+        gm.myAIController1 = crowdHk;
+        gm.mainCam = rig.Camera;
+
+        GamePlayLevels.Build(gm, ui, data, mode);
+        GamePlayDecor.Build(gm, data, layout);
+        var forms = GamePlayForms.Build(gm, rig, look.Palette, data, mode);
+        GamePlayHud.Build(gm, ui, rig, forms, layout, look.Palette);
+        BuildSound(gm, rig.Camera, mode);
+    }
+
+    /// <summary>The city's music and ambience, the snow battle's own music, and the level's background sound on the camera.</summary>
+    private static void BuildSound(GameManager1 gm, GameObject camera, int mode)
+    {
+        gm.mainBGM = Loop("Main BGM", SoundEffects.ToClip(SoundEffect.MusicBar, "City Theme", seed: 11), 0.45f);
+        gm.bgm = Loop("Snow BGM", SoundEffects.ToClip(SoundEffect.MusicBar, "Snow Theme", seed: 29), 0.45f);
+        gm.ambiance = Loop("Ambiance", SoundEffects.ToClip(SoundEffect.EngineHum, "City Hum", seed: 4), 0.15f);
+        gm.ambiance.SetActive(true);
+        var background = camera.AddComponent<AudioSource>();
+        background.Clip = SoundEffects.ToClip(SoundEffect.EngineHum, "Level Rumble", seed: 9);
+        background.Loop = true;
+        background.Volume = 0.1f;
+        background.PlayOnAwake = false;
+        background.Enabled = false;
+    }
+
+    private static GameObject Loop(string name, AudioClip clip, float volume)
+    {
+        var go = new GameObject(name);
+        var source = go.AddComponent<AudioSource>();
+        source.Clip = clip;
+        source.Loop = true;
+        source.Volume = volume;
+        source.PlayOnAwake = true;
+        go.SetActive(false);
+        return go;
+    }
+}

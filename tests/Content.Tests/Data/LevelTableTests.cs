@@ -1,0 +1,68 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Steelshift.Content.Data;
+
+namespace Steelshift.Content.Tests.Data;
+
+public class LevelTableTests
+{
+    private static readonly string Shipped = LevelData.ReadResource("content/levels.json");
+
+    [Fact]
+    public void The_shipped_table_passes_its_lint()
+    {
+        var data = LevelData.Parse(Shipped);
+        Assert.Empty(LevelTableLint.Problems(data));
+        Assert.Equal(30, data.Career.Count);
+        Assert.Contains(data.OpenWorld.Missions, m => m.LinkedLevel == 6);
+    }
+
+    /// <summary>The shipped table with one change made by <paramref name="edit"/>.</summary>
+    private static List<string> ProblemsAfter(Action<JsonNode> edit)
+    {
+        var node = JsonNode.Parse(Shipped)!;
+        edit(node);
+        return LevelTableLint.Problems(LevelData.Parse(node.ToJsonString()));
+    }
+
+    public static TheoryData<string, string> Faults => new()
+    {
+        { "career.0.points=100", "won before the first kill" },
+        { "career.3.points=650", "not reached by whole kills" },
+        { "career.29.points=9100", "needs 90 kills but the level puts out" },
+        { "career.5.killCount=90", "won before the first kill" },
+        { "career.6.points=200", "fall below level 6" },
+        { "career.2.cutsceneWait=40", "outside 0" },
+        { "openWorld.missions.0.linkedLevel=30", "offers level 30, which does not exist" },
+        { "events.snow.objectives.4=150", "not a whole number of kills" },
+        { "events.halloween.objectives.9=100", "falls below the level before" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void Each_kind_of_unplayable_level_is_named(string change, string expected)
+    {
+        var problems = ProblemsAfter(root =>
+        {
+            var (path, value) = (change[..change.IndexOf('=')], change[(change.IndexOf('=') + 1)..]);
+            var parts = path.Split('.');
+            JsonNode node = root;
+            foreach (var p in parts[..^1]) node = int.TryParse(p, out int i) ? node[i]! : node[p]!;
+            var last = parts[^1];
+            JsonNode newValue = value.Contains('.') ? JsonValue.Create(double.Parse(value))! : JsonValue.Create(int.Parse(value))!;
+            if (int.TryParse(last, out int k)) node[k] = newValue; else node[last] = newValue;
+        });
+        Assert.Contains(problems, p => p.Contains(expected));
+    }
+
+    [Fact]
+    public void A_missing_level_and_a_misspelt_field_are_caught()
+    {
+        var problems = ProblemsAfter(root => root["career"]!.AsArray().RemoveAt(12));
+        Assert.Contains(problems, p => p.Contains("29 levels"));
+
+        var node = JsonNode.Parse(Shipped)!;
+        node["career"]![0]!["pointz"] = 500;
+        Assert.Throws<JsonException>(() => LevelData.Parse(node.ToJsonString()));
+    }
+}

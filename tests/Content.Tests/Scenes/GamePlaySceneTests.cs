@@ -1,0 +1,108 @@
+using System.Numerics;
+using Steelshift.Content.Scenes;
+using Steelshift.Engine;
+using Steelshift.Game;
+
+namespace Steelshift.Content.Tests.Scenes;
+
+[Collection("Level modes")]
+public class GamePlaySceneTests : IDisposable
+{
+    private readonly Runtime _rt = new(new RuntimeOptions { RethrowScriptErrors = true, Clock = new ManualClock(1.0 / 60) });
+
+    public void Dispose()
+    {
+        LevelSelection.modeSelected = 0;
+        _rt.Dispose();
+    }
+
+    private GameManager1 Load(string scene, int mode, int level = 0, float seconds = 4f)
+    {
+        LevelSelection.modeSelected = mode;
+        SaveKeys.ActiveLevel.Set(level);
+        SceneCatalog.RegisterAll(_rt.Scenes);
+        _rt.Scenes.Load(scene);
+        _rt.Run((int)(seconds * 60));
+        return GameManager1.instance!;
+    }
+
+    [Theory]
+    [InlineData(GamePlayScene.Name, 0)]
+    [InlineData(GamePlayScene.Name, 1)]
+    [InlineData(GamePlayScene.Name, 4)]
+    [InlineData(GamePlayScene.Name, 5)]
+    [InlineData(GamePlayScene.Name, 6)]
+    [InlineData(GamePlayScene.Env2, 0)]
+    [InlineData(GamePlayScene.Env2, 5)]
+    public void Every_mode_comes_up_with_everything_level_start_reaches_for(string scene, int mode)
+    {
+        var gm = Load(scene, mode);
+        Assert.Equal(0, _rt.ScriptErrorCount);
+        Assert.Equal(30, gm.Levels!.ChildCount);
+        for (int i = 0; i < 30; i++)
+        {
+            var stats = gm.Levels.GetChild(i).GetComponent<LevelStats>();
+            Assert.NotNull(stats?.playerStartingPos);
+            Assert.NotEmpty(stats!.levelObjectives);
+            Assert.All(stats.levelObjectives, Assert.NotNull);
+        }
+        Assert.Equal(13, gm.playerPositions.Length);
+        Assert.All(gm.playerPositions, Assert.NotNull);
+        Assert.Equal(10, gm.newLevelObjective.Length);
+        Assert.Equal(30, gm.uiManRef!.cutsceneWait.Length);
+        Assert.Equal(3, gm.modeUnlocked.Length);
+        Assert.Equal(3, gm.newStartingPanels.Length);
+        Assert.All(new object?[] { gm.playerChar, gm.CobraPlayer, gm.PlayerControls, gm.CobraControls, gm.missionPickups, gm.Pickup, gm.MyCars,
+            gm.MyCars1, gm.myAIController, gm.myAIController1, gm.Env, gm.LevelNumberText, gm.mainBGM, gm.bgm, gm.ambiance, gm.mainCam,
+            gm.switchWeaponBtn, gm.cityStatingPanel, gm.carControls, gm.heliPlayer, gm.tankPlayer, gm.HeliControls, gm.heliJoystick,
+            gm.tankControls, gm.tankCamera, gm.transformations[0], gm.transformations[4], gm.uiManRef.winCountText, gm.TimerRef,
+            gm.uiManRef.missionStatementDialog, gm.uiManRef.missionText, gm.LevelsHK, gm.mapCanvasController }, o => Assert.NotNull(o));
+        Assert.All([.. gm.snow, .. gm.hongkong, .. gm.helloween], o => Assert.NotNull(o));
+        Assert.NotNull(gm.activePlayer);
+    }
+
+    [Fact]
+    public void The_snow_battle_swaps_the_city_for_the_snow_field_and_flies_the_cobra()
+    {
+        var gm = Load(GamePlayScene.Name, 4, level: 3);
+        Assert.False(gm.Env!.ActiveSelf);
+        Assert.All(gm.snow, s => Assert.True(s!.ActiveSelf));
+        Assert.Equal("Cobra", gm.activePlayer!.Name);
+        Assert.True(gm.activePlayer.Position.Y > 5f, "the cobra starts in the air");
+        Assert.True(gm.CobraControls!.ActiveSelf);
+        Assert.False(gm.PlayerControls!.ActiveSelf);
+        Assert.Equal(gm.newLevelObjective[3], gm.uiManRef!.winCount);
+    }
+
+    /// <summary>Nothing solid stands where a player is put or an objective waits, and walkers could reach it.</summary>
+    private void AssertClear(string what, Vector3 at)
+    {
+        Assert.True(_rt.Navigation.Mesh!.SamplePosition(at, out var hit, 0.75f), $"{what} at {at} is off the walkable ground");
+        var chest = at + new Vector3(0, 1.2f, 0);
+        foreach (var c in Physics.OverlapSphere(chest, 0.6f))
+            Assert.False(c.GameObject.CompareTag("Building"), $"{what} at {at} is inside a building");
+        foreach (var r in _rt.Rendering.StaticRenderers)
+        {
+            if (!r.GameObject.ActiveInHierarchy || r.GameObject.Name is "Ground" or "Roads" or "Sidewalk" or "Lawn") continue;
+            var m = r.Transform.LocalToWorldMatrix;
+            var local = Vector3.Transform(chest, Matrix4x4.Invert(m, out var inv) ? inv : Matrix4x4.Identity);
+            bool inside = local.X > r.Mesh!.BoundsMin.X && local.X < r.Mesh.BoundsMax.X && local.Y > r.Mesh.BoundsMin.Y &&
+                          local.Y < r.Mesh.BoundsMax.Y && local.Z > r.Mesh.BoundsMin.Z && local.Z < r.Mesh.BoundsMax.Z;
+            Assert.False(inside, $"{what} at {at} stands in {r.GameObject.Name} under {r.Transform.Parent?.GameObject.Name}");
+        }
+    }
+
+    [Fact]
+    public void Every_start_point_and_objective_of_the_city_is_open_ground()
+    {
+        var gm = Load(GamePlayScene.Name, 0, seconds: 0.1f);
+        for (int i = 0; i < 30; i++)
+        {
+            var stats = gm.Levels!.GetChild(i).GetComponent<LevelStats>()!;
+            AssertClear($"the start of level {i + 1}", stats.playerStartingPos!.Position);
+            foreach (var o in stats.levelObjectives) AssertClear($"objective '{o!.Name}'", o.Transform.Position);
+        }
+        for (int i = 0; i < 13; i++)
+            if (i != 10) AssertClear($"start point {i}", gm.playerPositions[i]!.Position); // 10 is over the snow field
+    }
+}
