@@ -65,7 +65,8 @@ internal static class GamePlayForms
     {
         model.Name = name;
         model.Tag = "Player";
-        var stats = model.AddComponent<CamStats>();
+        // The follow camera aims at the form's first child and reads its figures there.
+        var stats = model.Transform.GetChild(0).GameObject.AddComponent<CamStats>();
         stats.distance = 14f;
         stats.height = 5f;
         Spin(model, mainRotor, new Vector3(0f, 900f, 0f));
