@@ -8,11 +8,14 @@ namespace Steelshift.Desktop.Rendering;
 /// </summary>
 internal sealed class DynamicBatches : IDisposable
 {
-    internal sealed class Group
+    internal sealed class Group(BatchKey key)
     {
-        public BatchKey Key;
-        // Room for a street full of cars from the start, so traffic driving into view never grows it mid-game.
-        public readonly MeshWriter Writer = new(16384);
+        public readonly BatchKey Key = key;
+
+        // The plain opaque kind carries every vertex-coloured model (cars, walkers, forms): room for a
+        // street full of them from the start, so traffic driving into view never grows it mid-game.
+        // Glows, markers and effects only ever hold a few meshes and start small.
+        public readonly MeshWriter Writer = new(key.IsOpaque && key.Texture is null && key.Emission == Engine.Color.Black ? 16384 : 1024);
         public DynamicVertexBuffer? Vb;
         public DynamicIndexBuffer? Ib;
         public int LastUsedFrame;
@@ -32,7 +35,7 @@ internal sealed class DynamicBatches : IDisposable
     {
         if (!_byKey.TryGetValue(key, out var g))
         {
-            g = new Group { Key = key };
+            g = new Group(key);
             _byKey[key] = g;
             _groups.Add(g);
             // Opaque groups first: they fill depth before the blended ones read it.

@@ -66,14 +66,19 @@ internal sealed class StaticBatches : IDisposable
             var cell = ((int)MathF.Floor(c.X / size), (int)MathF.Floor(c.Z / size), detail, key);
             if (!groups.TryGetValue(cell, out var w) || w.VertexCount + r.Mesh.VertexCount > MaxVerticesPerBatch)
             {
-                if (w is not null) Flush(device, key, w, detail);
-                groups[cell] = w = new MeshWriter();
+                if (w is not null)
+                {
+                    Flush(device, key, w, detail);
+                    _spareWriters.Push(w);
+                }
+                groups[cell] = w = TakeWriter();
                 if (!order.Contains(cell)) order.Add(cell);
             }
             if (m.Unlit) w.Append(r.Mesh, world, m.Color, m.TextureScale);
             else w.AppendLit(r.Mesh, world, m.Color, m.TextureScale, rig, m.Emission);
         }
         foreach (var cell in order) Flush(device, cell.Item4, groups[cell], cell.Item3);
+        foreach (var w in groups.Values) _spareWriters.Push(w);
         // Opaque first, then by texture so state changes are rare.
         _batches.Sort((a, b) =>
         {
@@ -101,6 +106,17 @@ internal sealed class StaticBatches : IDisposable
         b.Bounds = new BoundingBox(min, max);
         _batches.Add(b);
         w.Clear();
+    }
+
+    // Writers kept from the last merge: switching a district's dressing on merges the city again, and
+    // the arrays the first merge grew serve the next one.
+    private readonly Stack<MeshWriter> _spareWriters = new();
+
+    private MeshWriter TakeWriter()
+    {
+        if (!_spareWriters.TryPop(out var w)) return new MeshWriter();
+        w.Clear();
+        return w;
     }
 
     private void DisposeBatches()

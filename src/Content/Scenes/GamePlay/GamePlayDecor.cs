@@ -95,7 +95,7 @@ internal static class GamePlayDecor
     {
         var root = new GameObject("Hong Kong Dressing");
         var points = layout.Sidewalk;
-        for (int i = 0; i < points.Count; i += 3)
+        for (int i = 0; i < points.Count; i += 5) // a board every other corner: each one is a tall mesh drawn to the fog
         {
             var p = points[i];
             var sign = EventDecorModels.CreateNeonSign(root.Transform, p with { Y = 0.18f });

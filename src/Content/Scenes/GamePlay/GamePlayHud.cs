@@ -27,7 +27,7 @@ internal static class GamePlayHud
             Vector2.Zero, 24, TextAnchor.MiddleCenter, style: FontStyle.Bold);
         Centre(gm.LevelNumberText.GameObject);
 
-        var score = UiBuilder.Panel("Score Panel", root, new Vector2(0.5f, 1f), new Vector2(300, 44), new Vector2(-150, -20));
+        var score = UiBuilder.Panel("Score Panel", root, new Vector2(0.5f, 1f), new Vector2(300, 44), new Vector2(0, -20));
         UiBuilder.Label("Score Caption", score.Transform, "SCORE", UiBuilder.TopLeft, new Vector2(80, 40), new Vector2(10, -2), 16);
         ui.killCountText = UiBuilder.Label("Kill Count", score.Transform, "100", UiBuilder.TopLeft, new Vector2(80, 40), new Vector2(70, -2), 24,
             style: FontStyle.Bold);
@@ -57,7 +57,7 @@ internal static class GamePlayHud
     private static void BuildCountdown(GameManager1 gm, Transform root)
     {
         var timer = gm.GetComponent<Steelshift.Game.Timer>()!;
-        var bar = UiBuilder.Slider("Time Bar", root, new Vector2(0.5f, 1f), new Vector2(240, 14), new Vector2(-120, -112), 0f, 300f, 300f);
+        var bar = UiBuilder.Slider("Time Bar", root, new Vector2(0.5f, 1f), new Vector2(240, 14), new Vector2(0, -112), 0f, 300f, 300f);
         bar.Interactable = false;
         timer.timeSlider = bar;
         var t = bar.Transform;
@@ -169,13 +169,13 @@ internal static class GamePlayHud
     /// <summary>A centred dialog, hidden until called for; its last child is the button that closes it.</summary>
     private static GameObject Dialog(Transform root, string name, string title, string body, string ok, out Text text)
     {
-        var panel = UiBuilder.Panel(name, root, UiBuilder.Centre, new Vector2(520, 260), new Vector2(-260, -130));
+        var panel = UiBuilder.Panel(name, root, UiBuilder.Centre, new Vector2(520, 260), Vector2.Zero);
         UiBuilder.Label("Title", panel.Transform, title, UiBuilder.TopLeft, new Vector2(480, 50), new Vector2(20, -10), 30,
             TextAnchor.MiddleCenter, style: FontStyle.Bold);
         text = UiBuilder.Label("Text", panel.Transform, body, UiBuilder.TopLeft, new Vector2(480, 120), new Vector2(20, -60), 22,
             TextAnchor.MiddleCenter);
         text.Wrap = true;
-        var close = UiBuilder.Button("Close", panel.Transform, ok, new Vector2(0.5f, 0f), new Vector2(180, 54), new Vector2(-90, 18));
+        var close = UiBuilder.Button("Close", panel.Transform, ok, new Vector2(0.5f, 0f), new Vector2(180, 54), new Vector2(0, 18));
         var go = panel.GameObject;
         close.OnClick.AddListener(() => go.SetActive(false));
         go.SetActive(false);

@@ -21,6 +21,9 @@ public static class GamePlayScene
     public const int Traffic = 36;
     public const int Walkers = 40;
 
+    /// <summary>Hong Kong's taxis drive beside the city's own traffic (which stays on), so the two together stay near the usual count.</summary>
+    public const int HongKongTraffic = 16;
+
     public static void Build(Scene scene) => BuildCity(seed: 7, evening: false);
 
     public static void BuildEnv2(Scene scene) => BuildCity(seed: 23, evening: true);
@@ -56,7 +59,7 @@ public static class GamePlayScene
         var rig = RobotRig.Build(robot, farClip: look.Sky.FogEnd + 10f);
 
         var cars = DemoTraffic.Build(env.Transform, robot.Transform, Traffic).GameObject;
-        var carsHk = DemoTraffic.Build(env.Transform, robot.Transform, Traffic, "Traffic HK",
+        var carsHk = DemoTraffic.Build(env.Transform, robot.Transform, HongKongTraffic, "Traffic HK",
             ["#D81B60", "#C62828", "#F9A825", "#6A1B9A", "#00897B", "#EF6C00"]).GameObject;
         carsHk.SetActive(false);
         var crowd = DemoLife.BuildWalkers(env.Transform, layout, robot.Transform, Walkers, "AI Controller");
