@@ -38,7 +38,14 @@ internal static class GamePlayForms
         smooth.target = heli.Transform.GetChild(0);
         smooth.Enabled = false;
         gm.HeliCam = rig.Camera.GetComponent<Camera>();
-        if (mode == 4) rig.FootCamera.FollowTarget = cobra.Transform;
+        if (mode == 4)
+        {
+            // The snow battle is flown from the start: the camera stands off far enough to see the whole gunship.
+            rig.FootCamera.FollowTarget = cobra.Transform;
+            rig.FootCamera.FollowDistance = 18f;
+            rig.FootCamera.TargetHeight = 3f;
+            rig.FootCamera.Pitch = 12f;
+        }
 
         var tankCamera = new GameObject("Tank Camera");
         var camera = tankCamera.AddComponent<Camera>();
