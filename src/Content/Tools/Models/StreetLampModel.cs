@@ -35,8 +35,8 @@ public static class StreetLampModel
 
         var pole = m.Part(Pole, Vector3.Zero);
         pole.Frustum(Vector3.Zero, 0.22f, 0.16f, 0.5f, 8, p.LampPost);
-        pole.Cylinder(new Vector3(0f, 0.5f, 0f), 0.08f, Height - 0.6f, 8, p.LampPost);
-        pole.Cylinder(new Vector3(0f, 0.5f, 0f), 0.11f, 0.1f, 8, p.Curb, caps: false); // collar where base meets pole
+        pole.Cylinder(new Vector3(0f, 0.5f, 0f), 0.08f, Height - 0.6f, 6, p.LampPost);
+        pole.Cylinder(new Vector3(0f, 0.5f, 0f), 0.11f, 0.1f, 6, p.Curb, caps: false); // collar where base meets pole
         AddArm(m, pole, p, 1f, LampHead, Light);
         if (twin) AddArm(m, pole, p, -1f, LampHead2, Light2);
         return m;

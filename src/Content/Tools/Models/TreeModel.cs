@@ -90,7 +90,7 @@ public static class TreeModel
                 {
                     float yaw = rng.Range(0f, MathF.Tau);
                     var offset = new Vector3(MathF.Cos(yaw) * r * 0.6f, rng.Range(0.3f, 0.8f) * r, MathF.Sin(yaw) * r * 0.6f);
-                    canopy.IcoSphere(c + offset, r * rng.Range(0.55f, 0.7f), 1, i == 0 ? p.LeavesDark : p.Leaves, 0.15f, seed + i + 1);
+                    canopy.IcoSphere(c + offset, r * rng.Range(0.55f, 0.7f), 0, i == 0 ? p.LeavesDark : p.Leaves, 0.15f, seed + i + 1); // the small side blobs read as well with a quarter of the faces
                 }
                 break;
             }
