@@ -3,6 +3,7 @@ using Steelshift.Content.Data;
 using Steelshift.Content.Tools;
 using Steelshift.Engine;
 using Steelshift.Game;
+using Steelshift.Kits.MiniMapKit;
 
 namespace Steelshift.Content.Scenes;
 
@@ -49,8 +50,8 @@ internal static class GamePlayDecor
         var root = new GameObject("Snow Field");
         var rng = new Random(41);
         var ground = new MeshBuilder();
-        ground.Plane(new Vector3(0f, -0.04f, 0f), new Vector2(SnowFieldSize, SnowFieldSize), 1, 1, Color.FromHex("#EEF3F8"));
-        ground.BoxOnGround(new Vector3(40f, 0f, 60f), new Vector3(70f, 0.05f, 45f), Color.FromHex("#A9D3EE"), Color.FromHex("#C6E4F5")); // frozen lake
+        ground.Plane(new Vector3(0f, -0.04f, 0f), new Vector2(SnowFieldSize, SnowFieldSize), 1, 1, Snow);
+        ground.BoxOnGround(LakeCentre, LakeSize, Ice, IceTop);
         Static(root.Transform, "Snow Ground", ground.ToMesh("Snow Ground"));
         var collider = new GameObject("Snow Ground Collider", root.Transform);
         collider.Transform.Position = new Vector3(0f, -0.5f, 0f);
@@ -76,18 +77,34 @@ internal static class GamePlayDecor
                 .Transform.Rotation = MathUtil.Euler(0f, -a * MathUtil.Rad2Deg - 90f, 0f);
         }
         var cabins = new MeshBuilder();
-        for (int i = 0; i < 6; i++)
+        for (int i = 0; i < CabinCount; i++)
         {
-            var c = new Vector3(-90f + i * 32f, 0f, -70f + (i % 2) * 16f);
-            cabins.BoxOnGround(c, new Vector3(8f, 4f, 6f), Color.FromHex("#6D4C35"), Color.FromHex("#8A6142"));
-            cabins.BoxOnGround(c + new Vector3(0f, 4f, 0f), new Vector3(9f, 0.8f, 7f), Color.FromHex("#DDE6EE"), Color.FromHex("#F7FAFC"));
+            var c = Cabin(i);
+            cabins.BoxOnGround(c, CabinSize, Color.FromHex("#6D4C35"), Color.FromHex("#8A6142"));
+            cabins.BoxOnGround(c + new Vector3(0f, CabinSize.Y, 0f), new Vector3(9f, 0.8f, 7f), Color.FromHex("#DDE6EE"), Color.FromHex("#F7FAFC"));
             var box = new GameObject("Cabin " + (i + 1), root.Transform);
-            box.Transform.Position = c + new Vector3(0f, 2f, 0f);
-            box.AddComponent<BoxCollider>().Size = new Vector3(8f, 4f, 6f);
+            box.Transform.Position = c + new Vector3(0f, CabinSize.Y / 2f, 0f);
+            box.AddComponent<BoxCollider>().Size = CabinSize;
         }
         Static(root.Transform, "Cabins", cabins.ToMesh("Cabins"));
         root.SetActive(false);
         return root;
+    }
+
+    private static readonly Vector3 LakeCentre = new(40f, 0f, 60f), LakeSize = new(70f, 0.05f, 45f);
+    private static readonly Vector3 CabinSize = new(8f, 4f, 6f);
+    private static readonly Color Snow = Color.FromHex("#EEF3F8"), Ice = Color.FromHex("#A9D3EE"), IceTop = Color.FromHex("#C6E4F5");
+    private const int CabinCount = 6;
+
+    private static Vector3 Cabin(int i) => new(-90f + i * 32f, 0f, -70f + (i % 2) * 16f);
+
+    /// <summary>The snow field as the mini-map draws it: the frozen lake and the cabins on white.</summary>
+    public static void PaintSnowMap(MiniMap map)
+    {
+        var shapes = new List<MapShape> { MapShape.Rect(LakeCentre.X, LakeCentre.Z, LakeSize.X, LakeSize.Z, Ice) };
+        for (int i = 0; i < CabinCount; i++) shapes.Add(MapShape.Rect(Cabin(i).X, Cabin(i).Z, CabinSize.X, CabinSize.Z, Color.FromHex("#6D4C35")));
+        float h = SnowFieldSize / 2f;
+        map.Paint(shapes, new Vector2(-h, -h), new Vector2(h, h), 2f, Snow);
     }
 
     /// <summary>Neon boards on the sidewalks and lantern strings over the streets.</summary>

@@ -15,6 +15,8 @@ internal static class GamePlayForms
 {
     public sealed record Parts(GameObject Cobra, GameObject Heli, GameObject Tank);
 
+    private static readonly Color PlayerMark = Color.FromHex("#38F2FF");
+
     public static Parts Build(GameManager1 gm, RobotRig.Parts rig, Palette palette, LevelData data, int mode)
     {
         var cobra = Flyer(CobraModel.Create(null, data.Events.Snow.Start), "Cobra", CobraModel.MainRotor, CobraModel.TailRotor);
@@ -26,6 +28,9 @@ internal static class GamePlayForms
         tankStats.distance = 11f;
         tankStats.height = 4.5f;
         tank.SetActive(false);
+
+        // Every form shows on the mini-map as the player does.
+        foreach (var form in new[] { cobra, heli, tank }) DemoMiniMap.Mark(form, PlayerMark, 12f);
 
         gm.CobraPlayer = cobra;
         gm.heliPlayer = heli;

@@ -37,6 +37,11 @@ internal static class GamePlayHud
         BuildCountdown(gm, root);
 
         var map = DemoMiniMap.Build(root, layout, rig.Character.Transform, palette);
+        if (LevelSelection.modeSelected == 4)
+        {
+            GamePlayDecor.PaintSnowMap(map);
+            map.Target = forms.Cobra.Transform;
+        }
         gm.mapCanvasController = map;
         var cross = UiBuilder.Panel("Crosshair", root, UiBuilder.Centre, new Vector2(28, 28), Vector2.Zero, Color.White,
             Sprite.Create(TextureFactory.Icon(IconShape.Crosshair, 64)));
