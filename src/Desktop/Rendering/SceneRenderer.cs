@@ -76,8 +76,8 @@ public sealed class SceneRenderer : IDisposable
         float detailFar = MathF.Min(DetailDistance, cam.FarClip);
         _effect.World = Matrix.Identity;
         _effect.DiffuseColor = Vector3.One;
-        // Opaque cells nearest first, so the depth test spares the shading of what they hide; then
-        // the sky into what is left; then the blended ones in their merged order.
+        // Opaque cells nearest first (see DrawOrder), so the depth test spares the shading of what they
+        // hide; then the sky into what is left; then the blended ones in their merged order.
         var batches = _static.Batches;
         if (_order.Length < batches.Count) { _order = new int[batches.Count]; _orderDistance = new float[batches.Count]; }
         int opaque = 0, blended = batches.Count;
@@ -87,11 +87,15 @@ public sealed class SceneRenderer : IDisposable
             if (frustum.Contains(b.Bounds) == ContainmentType.Disjoint) continue;
             float d2 = DistanceSquared(b.Bounds, eyeX);
             if (b.Detail && d2 > detailFar * detailFar) continue;
-            if (b.Key.IsOpaque) { _order[opaque] = i; _orderDistance[opaque++] = d2; }
+            if (b.Key.IsOpaque) { _order[opaque] = i; _orderDistance[opaque++] = DrawOrder(b, d2); }
             else _order[--blended] = i;
         }
         Array.Sort(_orderDistance, _order, 0, opaque);
-        for (int k = 0; k < opaque; k++) DrawStatic(batches[_order[k]], cull, ref calls);
+        for (int k = 0; k < opaque; k++)
+        {
+            DrawStatic(batches[_order[k]], cull, ref calls);
+            if (k % FlushEveryBatches == FlushEveryBatches - 1) GlFlush.Now();
+        }
         if (sky)
         {
             _sky.Draw(_device, _effect, settings, ViewMatrix(NVector3.Zero, ct.Forward, ct.Up), proj, ref calls);
@@ -101,6 +105,7 @@ public sealed class SceneRenderer : IDisposable
             _effect.DiffuseColor = Vector3.One;
         }
         for (int k = batches.Count - 1; k >= blended; k--) DrawStatic(batches[_order[k]], cull, ref calls);
+        GlFlush.Now();
 
         // Moving meshes.
         float pixelsPerUnitAtOneMetre = vp.Height * 0.5f / MathF.Tan(MathHelper.ToRadians(Math.Clamp(cam.FieldOfView, 1f, 170f)) * 0.5f);
@@ -145,6 +150,7 @@ public sealed class SceneRenderer : IDisposable
         _effect.DiffuseColor = Vector3.One;
         _effect.Alpha = 1f;
         calls += DrawGroups(_dynamic, cull);
+        GlFlush.Now();
 
         // Camera-facing quads: billboards and particles.
         _sprites.Begin();
@@ -181,11 +187,29 @@ public sealed class SceneRenderer : IDisposable
         DrawCalls = calls;
     }
 
+    /// <summary>
+    /// The city's cells go to the rasteriser in groups of this many, so its threads fill the first
+    /// cells while the next are still being given (see <see cref="GlFlush"/>).
+    /// </summary>
+    private const int FlushEveryBatches = 8;
+
     /// <summary>Moving things whose bounds would cover fewer pixels than this are not drawn.</summary>
     public const float MinPixels = 1.5f;
 
     /// <summary>Trees, lamps and props farther than this are left to the fog.</summary>
     public const float DetailDistance = 170f;
+
+    /// <summary>
+    /// Where an opaque cell goes in the near-to-far order. Standing things (buildings, trees) come first
+    /// by distance, and within a cell the window bands before the walls they stand off, so the depth test
+    /// spares the wall pixels they cover. Flat things (sidewalks, roads, the ground) come after all of
+    /// them, highest first: most of the ground is behind something and is never shaded.
+    /// </summary>
+    private static float DrawOrder(StaticBatches.Batch b, float distanceSquared)
+    {
+        if (b.Bounds.Max.Y - b.Bounds.Min.Y < 0.5f) return 1e12f - b.Bounds.Max.Y * 1e9f + distanceSquared;
+        return b.Key.Texture is null ? distanceSquared : distanceSquared - 100f;
+    }
 
     private int[] _order = [];
     private float[] _orderDistance = [];
