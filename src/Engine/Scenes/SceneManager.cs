@@ -163,6 +163,7 @@ public sealed class SceneRegistry
         }
         ActiveScene = null;
 
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         var scene = staged ?? Build(def);
         _runtime.BeginDeferredActivation();
         try
@@ -174,7 +175,8 @@ public sealed class SceneRegistry
             foreach (var r in roots) _runtime.RefreshActive(r.GameObject);
         }
         finally { _runtime.EndDeferredActivation(); }
-        _runtime.Log.Info($"Scene '{scene.Name}' loaded.");
+        var took = System.Diagnostics.Stopwatch.GetElapsedTime(started);
+        _runtime.Log.Info($"Scene '{scene.Name}' loaded ({(staged is null ? "built and " : "")}switched on in {took.TotalMilliseconds:0} ms).");
         SceneLoaded?.Invoke(scene);
     }
 
