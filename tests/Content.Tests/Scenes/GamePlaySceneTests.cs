@@ -83,7 +83,7 @@ public class GamePlaySceneTests : IDisposable
             Assert.False(c.GameObject.CompareTag("Building"), $"{what} at {at} is inside a building");
         foreach (var r in _rt.Rendering.StaticRenderers)
         {
-            if (!r.GameObject.ActiveInHierarchy || r.GameObject.Name is "Ground" or "Roads" or "Sidewalk" or "Lawn") continue;
+            if (!r.GameObject.ActiveInHierarchy || r.GameObject.Name is "Ground" or "Roads" or "Sidewalk" or "Lawn") continue; // what one stands on
             var m = r.Transform.LocalToWorldMatrix;
             var local = Vector3.Transform(chest, Matrix4x4.Invert(m, out var inv) ? inv : Matrix4x4.Identity);
             bool inside = local.X > r.Mesh!.BoundsMin.X && local.X < r.Mesh.BoundsMax.X && local.Y > r.Mesh.BoundsMin.Y &&
@@ -104,5 +104,10 @@ public class GamePlaySceneTests : IDisposable
         }
         for (int i = 0; i < 13; i++)
             if (i != 10) AssertClear($"start point {i}", gm.playerPositions[i]!.Position); // 10 is over the snow field
+        var pickups = gm.Pickup!.Transform;
+        Assert.True(pickups.ChildCount > 0);
+        for (int i = 0; i < pickups.ChildCount; i++) AssertClear($"pickup '{pickups.GetChild(i).GameObject.Name}'", pickups.GetChild(i).Position);
+        var spots = gm.missionPickups!.Transform;
+        for (int i = 0; i < spots.ChildCount; i++) AssertClear($"mission spot {i + 1}", spots.GetChild(i).Position);
     }
 }

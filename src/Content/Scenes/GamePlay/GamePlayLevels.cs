@@ -107,17 +107,19 @@ internal static class GamePlayLevels
         return root;
     }
 
-    /// <summary>Coins and health to pick up in free roam, one of each near every third career start.</summary>
+    /// <summary>A coin and a health box along the sidewalk ahead of every third career start.</summary>
     private static GameObject FreePickups(IReadOnlyList<CareerLevel> levels)
     {
         var root = new GameObject("Pickups");
         for (int i = 0; i < levels.Count; i += 3)
         {
-            var at = levels[i].Start;
-            var coin = PickupModels.CreateCoin(root.Transform, at + new Vector3(0f, 0.8f, 3f));
+            var l = levels[i];
+            float yaw = l.Yaw * MathUtil.Deg2Rad;
+            var ahead = new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw));
+            var coin = PickupModels.CreateCoin(root.Transform, l.Start + ahead * 8f);
             coin.Tag = "CoinPickup";
             coin.AddComponent<AutoRotate>();
-            var health = PickupModels.CreateHealth(root.Transform, at + new Vector3(0f, 0.8f, -3f));
+            var health = PickupModels.CreateHealth(root.Transform, l.Start + ahead * 11f);
             health.Tag = "HealthPickup";
             health.AddComponent<AutoRotate>();
         }
