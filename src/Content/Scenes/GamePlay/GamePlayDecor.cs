@@ -138,7 +138,7 @@ internal static class GamePlayDecor
         var root = new GameObject("Halloween Dressing");
         var rng = new Random(13);
         var points = layout.Sidewalk;
-        for (int i = 0; i < points.Count; i += 2)
+        for (int i = 0; i < points.Count; i += 4)
         {
             var p = points[i];
             EventDecorModels.CreatePumpkin(root.Transform, p with { Y = 0.18f }).Transform.Rotation = MathUtil.Euler(0f, FacingRoad(p), 0f);

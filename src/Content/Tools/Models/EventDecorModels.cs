@@ -221,11 +221,11 @@ public static class EventDecorModels
         var m = new ModelBuilder("Pumpkin");
         var b = m.Part(Body, Vector3.Zero);
         b.Push(centre, Vector3.Zero, new Vector3(scale, squash * scale, scale));
-        b.Sphere(Vector3.Zero, r, 12, 8, PumpkinRib);
+        b.Sphere(Vector3.Zero, r, 8, 6, PumpkinRib); // a street holds dozens: few faces each
         // Each rib bulges out on both sides of the ball, so three make six, every 60° and none straight
         // ahead: the face sits between two of them and the darker grooves show between.
         for (int k = 0; k < 3; k++)
-            b.Push(Vector3.Zero, new Vector3(0f, k * 60f, 0f), new Vector3(1.06f, 1f, 0.45f)).Sphere(Vector3.Zero, r, 10, 8, PumpkinOrange).Pop();
+            b.Push(Vector3.Zero, new Vector3(0f, k * 60f, 0f), new Vector3(1.06f, 1f, 0.45f)).Sphere(Vector3.Zero, r, 8, 6, PumpkinOrange).Pop();
         b.Pop();
         float crown = centre.Y + r * squash * scale;
         FormShapes.Taper(b, new Vector3(0f, crown - 0.06f, 0f), new Vector3(0.04f, crown + 0.1f, 0.02f), 0.06f, 0.045f, 6, Stem);
