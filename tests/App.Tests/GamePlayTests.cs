@@ -16,13 +16,7 @@ public class GamePlayTests
             "--seconds", "20", "--dump", dump, "--data-dir", dir], timeoutSeconds: 180);
         Assert.True(code == 0, err);
         using var doc = JsonDocument.Parse(File.ReadAllText(dump));
-        var objects = new Dictionary<string, (Vector3, bool)>();
-        foreach (var o in doc.RootElement.GetProperty("objects").EnumerateArray())
-        {
-            var p = o.GetProperty("position");
-            objects.TryAdd(o.GetProperty("path").GetString()!, (new Vector3(p[0].GetSingle(), p[1].GetSingle(), p[2].GetSingle()),
-                o.GetProperty("active").GetBoolean()));
-        }
+        var objects = DumpObjects.Read(doc.RootElement).ToDictionary(kv => kv.Key, kv => (kv.Value.At, kv.Value.Active));
         return new Dump(objects, doc.RootElement.GetProperty("managers").Clone(), output + err);
     }
 

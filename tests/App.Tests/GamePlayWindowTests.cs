@@ -29,9 +29,7 @@ public class GamePlayWindowTests
 
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)) == 0, game.Errors);
         using var doc = JsonDocument.Parse(File.ReadAllText(dump));
-        var active = new Dictionary<string, bool>();
-        foreach (var o in doc.RootElement.GetProperty("objects").EnumerateArray())
-            active.TryAdd(o.GetProperty("path").GetString()!, o.GetProperty("activeInHierarchy").GetBoolean());
+        var active = DumpObjects.Read(doc.RootElement).ToDictionary(kv => kv.Key, kv => kv.Value.ActiveInHierarchy);
         Assert.True(active["Heli"], "the helicopter should have taken over");
         Assert.False(active["Robot"]);
         Assert.True(active["Levels/Level 2"]);

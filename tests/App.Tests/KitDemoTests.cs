@@ -15,13 +15,7 @@ public class KitDemoTests
         var (code, _, err) = GameProcess.Run(["--headless", "--scene", "KitDemo", "--frames", frames.ToString(), "--replay", file, "--data-dir", dir, "--dump", dump], timeoutSeconds: 180);
         Assert.True(code == 0, err);
         using var doc = JsonDocument.Parse(File.ReadAllText(dump));
-        var result = new Dictionary<string, (float, float, float, bool)>();
-        foreach (var o in doc.RootElement.GetProperty("objects").EnumerateArray())
-        {
-            var p = o.GetProperty("position");
-            result.TryAdd(o.GetProperty("path").GetString()!, (p[0].GetSingle(), p[1].GetSingle(), p[2].GetSingle(), o.GetProperty("activeInHierarchy").GetBoolean()));
-        }
-        return result;
+        return DumpObjects.Read(doc.RootElement).ToDictionary(kv => kv.Key, kv => (kv.Value.At.X, kv.Value.At.Y, kv.Value.At.Z, kv.Value.ActiveInHierarchy));
     }
 
     [Fact]

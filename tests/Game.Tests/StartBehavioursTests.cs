@@ -16,15 +16,17 @@ public class StartBehavioursTests : IDisposable
         _rt.Dispose();
     }
 
-    private LevelStartScene OpenWorld()
+    private LevelStartScene Start(string name, int mode, int frames)
     {
-        LevelSelection.modeSelected = 1;
+        LevelSelection.modeSelected = mode;
         var s = new LevelStartScene();
-        _rt.Scenes.Register("Open World", s.Build);
-        _rt.Scenes.Load("Open World");
-        _rt.Run(5);
+        _rt.Scenes.Register(name, s.Build);
+        _rt.Scenes.Load(name);
+        _rt.Run(frames);
         return s;
     }
+
+    private LevelStartScene OpenWorld() => Start("Open World", mode: 1, frames: 5);
 
     /// <summary>A mission spot's trigger and a body that walks into it.</summary>
     private static Rigidbody SpotAndWalker(int linkedLevel, string walkerTag)
@@ -126,11 +128,7 @@ public class StartBehavioursTests : IDisposable
     [Fact]
     public void The_level_countdown_runs_out_once_on_the_frame_it_goes_below_zero_and_ends_the_level()
     {
-        LevelSelection.modeSelected = 0;
-        var s = new LevelStartScene();
-        _rt.Scenes.Register("Countdown", s.Build);
-        _rt.Scenes.Load("Countdown");
-        _rt.Run(1);
+        var s = Start("Countdown", mode: 0, frames: 1);
         var timer = s.Manager.GetComponent<Timer>()!;
         s.Manager.targetTime = 0.5f;
         s.Manager.StartTimerNow();

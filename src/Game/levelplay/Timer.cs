@@ -41,7 +41,7 @@ public class Timer : Behaviour
         {
             bool show = mode is 1 or 2 or 3;
             if (timeSlider.GameObject.ActiveSelf != show) timeSlider.GameObject.SetActive(show);
-            timeSlider.Value = timeLeft;
+            if (timeSlider.Value != timeLeft) timeSlider.Value = timeLeft;
         }
         if (stop) return;
         timeLeft -= Time.DeltaTime;

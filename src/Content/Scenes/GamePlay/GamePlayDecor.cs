@@ -31,10 +31,7 @@ internal static class GamePlayDecor
         {
             var go = new GameObject($"{name} {i + 1}", container.Transform);
             var stats = go.AddComponent<LevelStats>();
-            var start = new GameObject("Start", go.Transform).Transform;
-            start.Position = map.Start;
-            start.Rotation = MathUtil.Euler(0f, map.Yaw, 0f);
-            stats.playerStartingPos = start;
+            stats.playerStartingPos = GamePlayLevels.Point(go.Transform, "Start", map.Start, map.Yaw);
             stats.levelPoints = map.Objectives[i];
             stats.killPoints = map.Objectives[i];
             go.SetActive(false);
@@ -52,7 +49,7 @@ internal static class GamePlayDecor
         var ground = new MeshBuilder();
         ground.Plane(new Vector3(0f, -0.04f, 0f), new Vector2(SnowFieldSize, SnowFieldSize), 1, 1, Snow);
         ground.BoxOnGround(LakeCentre, LakeSize, Ice, IceTop);
-        Static(root.Transform, "Snow Ground", ground.ToMesh("Snow Ground"));
+        DemoCity.Static(root.Transform, "Snow Ground", ground.ToMesh("Snow Ground"), Palette.Solid);
         var collider = new GameObject("Snow Ground Collider", root.Transform);
         collider.Transform.Position = new Vector3(0f, -0.5f, 0f);
         collider.AddComponent<BoxCollider>().Size = new Vector3(SnowFieldSize, 1f, SnowFieldSize);
@@ -86,7 +83,7 @@ internal static class GamePlayDecor
             box.Transform.Position = c + new Vector3(0f, CabinSize.Y / 2f, 0f);
             box.AddComponent<BoxCollider>().Size = CabinSize;
         }
-        Static(root.Transform, "Cabins", cabins.ToMesh("Cabins"));
+        DemoCity.Static(root.Transform, "Cabins", cabins.ToMesh("Cabins"), Palette.Solid);
         root.SetActive(false);
         return root;
     }
@@ -166,14 +163,5 @@ internal static class GamePlayDecor
         float fx = (p.X + h) / cell, fz = (p.Z + h) / cell;
         float dx = fx - MathF.Round(fx), dz = fz - MathF.Round(fz);
         return MathF.Abs(dx) < MathF.Abs(dz) ? (dx > 0 ? -90f : 90f) : (dz > 0 ? 180f : 0f);
-    }
-
-    private static void Static(Transform parent, string name, Mesh mesh)
-    {
-        var go = new GameObject(name, parent);
-        var r = go.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.Material = Palette.Solid;
-        r.IsStatic = true;
     }
 }

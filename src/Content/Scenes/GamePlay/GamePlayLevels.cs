@@ -75,7 +75,8 @@ internal static class GamePlayLevels
         go.SetActive(false);
     }
 
-    private static Transform Point(Transform parent, string name, Vector3 at, float yaw)
+    /// <summary>A named point under <paramref name="parent"/> at a world position, turned to <paramref name="yaw"/>.</summary>
+    public static Transform Point(Transform parent, string name, Vector3 at, float yaw)
     {
         var t = new GameObject(name, parent).Transform;
         t.Position = at;
