@@ -15,10 +15,11 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
     [SerializeField] private Graphic? _targetGraphic;
     [SerializeField] private ColorBlock _colors = ColorBlock.Default;
     [SerializeField] private NavigationMode _navigation = NavigationMode.Automatic;
-    [SerializeField] private Selectable? _selectOnUp;
-    [SerializeField] private Selectable? _selectOnDown;
-    [SerializeField] private Selectable? _selectOnLeft;
-    [SerializeField] private Selectable? _selectOnRight;
+    [SerializeField, Optional(ExplicitOnly)] private Selectable? _selectOnUp;
+    [SerializeField, Optional(ExplicitOnly)] private Selectable? _selectOnDown;
+    [SerializeField, Optional(ExplicitOnly)] private Selectable? _selectOnLeft;
+    [SerializeField, Optional(ExplicitOnly)] private Selectable? _selectOnRight;
+    private const string ExplicitOnly = "followed only under explicit navigation";
 
     internal bool PointerInside;
     internal bool PointerDown;

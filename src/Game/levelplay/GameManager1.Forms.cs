@@ -22,24 +22,28 @@ public partial class GameManager1
     public GameObject? tankControls;
     public GameObject? tankCamera;
     /// <summary>[0] robot–helicopter model, [4] robot–tank model; each fires "Heli", "Tank" and "Robot".</summary>
+    [Optional("slots 1–3 are the forms still to come", Needed = [0, 4])]
     public GameObject?[] transformations = [];
     /// <summary>[3] the helicopter arrives, [6] the tank arrives.</summary>
+    [Optional("the other slots are the forms still to come", Needed = [3, 6])]
     public ParticleSystem?[] transformationParticles = [];
     public AudioSource? source;
     /// <summary>Sound of a transformation into the helicopter or the tank.</summary>
     public AudioClip? heliTransform;
     public Camera? HeliCam;
     public MiniMap? mapCanvasController;
-    public GameObject? flyingAI;
-    public GameObject? flyingAISnow;
-    public GameObject? flyingAIHongKong;
-    public GameObject? flyingAIHalloween;
-    public GameObject? AllLevels;
-    public GameObject? AllLevelsCobra;
-    public GameObject? AllLevelsHK;
-    public GameObject? AllLevelsHalloween;
+    // The enemies a flying form swaps for the ground ones; they come with the enemy spawners.
+    [Optional(Enemies)] public GameObject? flyingAI;
+    [Optional(Enemies)] public GameObject? flyingAISnow;
+    [Optional(Enemies)] public GameObject? flyingAIHongKong;
+    [Optional(Enemies)] public GameObject? flyingAIHalloween;
+    [Optional(Enemies)] public GameObject? AllLevels;
+    [Optional(Enemies)] public GameObject? AllLevelsCobra;
+    [Optional(Enemies)] public GameObject? AllLevelsHK;
+    [Optional(Enemies)] public GameObject? AllLevelsHalloween;
+    private const string Enemies = "the mode's enemies come with the enemy spawners; until then a form change swaps nothing";
     /// <summary>Enemies spawned in the event maps.</summary>
-    public List<GameObject?> HKEnemies = new();
+    [Optional("filled by the event maps' spawners as they spawn")] public List<GameObject?> HKEnemies = new();
 
     /// <summary>The robot folds into the helicopter: the model plays, then the helicopter takes over.</summary>
     public void HeliTransform()

@@ -1,3 +1,4 @@
+using System.ComponentModel.DataAnnotations;
 using Steelshift.Engine;
 using Steelshift.Engine.UI;
 
@@ -33,39 +34,44 @@ public partial class GameManager1 : Behaviour
     public GameObject?[] hongkong = [];
     public GameObject?[] helloween = [];
     /// <summary>Start points: 0–9 open world, 10 snow battle, 11 Hong Kong, 12 Halloween.</summary>
-    public Transform?[] playerPositions = [];
+    [MinLength(13)] public Transform?[] playerPositions = [];
     /// <summary>Win target of level i of the snow battle, Hong Kong and Halloween maps.</summary>
-    public int[] newLevelObjective = [];
+    [MinLength(10)] public int[] newLevelObjective = [];
     public Text? LevelNumberText;
+    [Optional("the ad loader comes with the ads service; until then a level starts without one")]
     public GameObject? AdLoader;
     public GameObject? mainBGM;
     public GameObject? bgm;
     public GameObject? ambiance;
     public GameObject? mainCam;
-    public GameObject?[] transformButtons = [];
-    public GameObject?[] giraffeLocks = [];
+    [MinLength(2)] public GameObject?[] transformButtons = [];
+    [Optional("the giraffe ride comes with the ride forms")] public GameObject?[] giraffeLocks = [];
     public GameObject?[] hoverLocks = [];
-    public GameObject?[] zebraLocks = [];
+    [Optional("the zebra ride comes with the ride forms")] public GameObject?[] zebraLocks = [];
     public GameObject?[] jetLocks = [];
-    public GameObject?[] rideLocks = [];
+    [Optional("the rides come with the ride forms")] public GameObject?[] rideLocks = [];
     public GameObject?[] displayPanels = [];
-    public GameObject?[] modeUnlocked = [];
+    [MinLength(3)] public GameObject?[] modeUnlocked = [];
     public GameObject? switchWeaponBtn;
-    public GameObject?[] weapons = [];
+    [Optional("the robot's guns come with the fighting; until then none is switched")] public GameObject?[] weapons = [];
     public MeshRenderer?[] tankBody = [];
-    public MeshRenderer?[] dragonBody = [];
-    public MeshRenderer?[] jetBody = [];
-    public MeshRenderer?[] hoverBody = [];
+    [Optional("the dragon comes with the player forms")] public MeshRenderer?[] dragonBody = [];
+    [Optional("the jet comes with the player forms")] public MeshRenderer?[] jetBody = [];
+    [Optional("the hover form comes with the player forms")] public MeshRenderer?[] hoverBody = [];
     public Material?[] tankMat = [];
     public Material?[] dragonMat = [];
     public Material?[] jetMat = [];
     public Material?[] hoverMat = [];
     public GameObject? cityStatingPanel;
-    public GameObject?[] newStartingPanels = [];
+    [MinLength(3)] public GameObject?[] newStartingPanels = [];
+    [Optional("the opening cutscenes come with the in-level screens; an absent one lasts no time")]
     public GameObject?[] CutScenes = [];
+    [Optional("the opening cutscenes come with the in-level screens; an absent one lasts no time")]
     public CutscenePlayer?[] playAble = [];
     public GameObject? carControls;
+    [Optional("the screens hidden while driving come with the in-level screens")]
     public GameObject?[] disableCanvas = [];
+    [Optional("the time-trial countdown comes with the level timers")]
     public GameObject? timerTrailModeTimer;
     /// <summary>Seconds the level countdown starts from when a mission is accepted.</summary>
     public float targetTime = 300f;
@@ -75,17 +81,17 @@ public partial class GameManager1 : Behaviour
 
     // ---- run-time state
     public int currentLevel;
-    public Transform? activeLevel;
-    public LevelStats? levelStats;
-    public GameObject?[] objectives = [];
-    public Transform? activePlayer;
-    public GameObject? MyActivePlayer;
+    [Optional("set when a career level starts")] public Transform? activeLevel;
+    [Optional("set when a career level starts")] public LevelStats? levelStats;
+    [Optional("set when a career level starts")] public GameObject?[] objectives = [];
+    [Optional("set when the level starts and at every change of form")] public Transform? activePlayer;
+    [Optional("the on-foot player while it is in play")] public GameObject? MyActivePlayer;
     public bool isKilledBase;
     public int cashEarned;
     public int cashPicked;
     public int timePicked;
-    public Timer? TimerRef;
-    public UIManager? uiManRef;
+    [Optional("found on this object at start")] public Timer? TimerRef;
+    [Optional("found on this object at start")] public UIManager? uiManRef;
     public bool InMission;
     public bool carAudio = true;
     public bool callOnce = true;

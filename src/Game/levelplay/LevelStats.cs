@@ -12,6 +12,7 @@ public class LevelStats : Behaviour
     public static LevelStats? instance;
 
     public Transform? playerStartingPos;
+    [Optional("an event-map level is won on score alone and has no objective markers")]
     public GameObject?[] levelObjectives = [];
     public string levelInstruction = "";
     public int levelPoints;

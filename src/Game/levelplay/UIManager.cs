@@ -1,3 +1,4 @@
+using System.ComponentModel.DataAnnotations;
 using Steelshift.Engine;
 using Steelshift.Engine.UI;
 
@@ -21,7 +22,7 @@ public partial class UIManager : Behaviour
     public Text? killCountText;
 
     /// <summary>Length in seconds of the opening cutscene of career level i.</summary>
-    public float[] cutsceneWait = [];
+    [MinLength(30)] public float[] cutsceneWait = [];
 
     public GameObject? missionStatementDialog;
     public Text? missionText;

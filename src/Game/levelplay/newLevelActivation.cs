@@ -14,6 +14,7 @@ public class newLevelActivation : Behaviour
     public int LevelNo;
 
     /// <summary>One help panel per level.</summary>
+    [Optional("the per-level help panels come with the in-level screens; until then none is shown")]
     public GameObject?[] startingpanels = [];
 
     protected override void OnEnable()

@@ -16,6 +16,7 @@ public class CameraSmoothFollow : Behaviour
     public bool smoothRotation = true;
     public bool followBehind = true;
     public float rotationDamping = 10f;
+    [Optional("read from the target's CamStats each time the camera is switched on")]
     public CamStats? followStats;
 
     protected override void OnEnable()

@@ -15,6 +15,7 @@ public sealed class DamageRecord : Behaviour
     public bool Dead;
 
     /// <summary>Spawned at the object's place when it dies (a template kept switched off is fine).</summary>
+    [Optional("without one the death shows nothing")]
     public GameObject? DeathEffect;
 
     /// <summary>Seconds after death before the object is removed; negative keeps it.</summary>

@@ -29,12 +29,14 @@ public sealed class WeaponLauncher : Behaviour
     public float Spread;
 
     /// <summary>Template of the flying shot; null fires rays. May be swapped at any time.</summary>
+    [Optional("without one the gun fires rays")]
     public GameObject? Projectile;
 
     public float ProjectileSpeed = 60f;
     public float ProjectileLifetime = 3f;
 
     /// <summary>Spawned where a ray shot lands (projectiles use their own setting).</summary>
+    [Optional("without one a ray shot lands unseen")]
     public GameObject? ImpactEffect;
 
     /// <summary>Where shots leave, pointing along its forward; the gun's own transform when null.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Steelshift.Content.Data;
 using Steelshift.Content.Scenes;
 using Steelshift.Engine;
 using Steelshift.Game;
@@ -34,31 +35,15 @@ public class GamePlaySceneTests : IDisposable
     [InlineData(GamePlayScene.Name, 6)]
     [InlineData(GamePlayScene.Env2, 0)]
     [InlineData(GamePlayScene.Env2, 5)]
-    public void Every_mode_comes_up_with_everything_level_start_reaches_for(string scene, int mode)
+    public void Every_mode_brings_its_level_up_with_every_reference_still_set(string scene, int mode)
     {
         var gm = Load(scene, mode);
         Assert.Equal(0, _rt.ScriptErrorCount);
-        Assert.Equal(30, gm.Levels!.ChildCount);
-        for (int i = 0; i < 30; i++)
-        {
-            var stats = gm.Levels.GetChild(i).GetComponent<LevelStats>();
-            Assert.NotNull(stats?.playerStartingPos);
-            Assert.NotEmpty(stats!.levelObjectives);
-            Assert.All(stats.levelObjectives, Assert.NotNull);
-        }
-        Assert.Equal(13, gm.playerPositions.Length);
-        Assert.All(gm.playerPositions, Assert.NotNull);
-        Assert.Equal(10, gm.newLevelObjective.Length);
-        Assert.Equal(30, gm.uiManRef!.cutsceneWait.Length);
-        Assert.Equal(3, gm.modeUnlocked.Length);
-        Assert.Equal(3, gm.newStartingPanels.Length);
-        Assert.All(new object?[] { gm.playerChar, gm.CobraPlayer, gm.PlayerControls, gm.CobraControls, gm.missionPickups, gm.Pickup, gm.MyCars,
-            gm.MyCars1, gm.myAIController, gm.myAIController1, gm.Env, gm.LevelNumberText, gm.mainBGM, gm.bgm, gm.ambiance, gm.mainCam,
-            gm.switchWeaponBtn, gm.cityStatingPanel, gm.carControls, gm.heliPlayer, gm.tankPlayer, gm.HeliControls, gm.heliJoystick,
-            gm.tankControls, gm.tankCamera, gm.transformations[0], gm.transformations[4], gm.uiManRef.winCountText, gm.TimerRef,
-            gm.uiManRef.missionStatementDialog, gm.uiManRef.missionText, gm.LevelsHK, gm.mapCanvasController }, o => Assert.NotNull(o));
-        Assert.All([.. gm.snow, .. gm.hongkong, .. gm.helloween], o => Assert.NotNull(o));
         Assert.NotNull(gm.activePlayer);
+        // Level start picks the career level by child index: one child per level of the table.
+        Assert.Equal(LevelTableLint.CareerLevels, gm.Levels!.ChildCount);
+        var problems = SceneLint.Problems(_rt);
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
     [Fact]

@@ -13,6 +13,7 @@ namespace Steelshift.Engine;
 public sealed class ProceduralPose : Behaviour
 {
     /// <summary>The animator to follow; when unset, the one on this object or above it.</summary>
+    [Optional("when unset, the animator on this object or above it")]
     public Animator? Animator;
 
     private readonly Dictionary<string, int> _partIndex = new(StringComparer.Ordinal);
