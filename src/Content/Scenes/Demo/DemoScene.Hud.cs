@@ -1,4 +1,5 @@
 using System.Numerics;
+using Steelshift.Content.City;
 using Steelshift.Content.Tools;
 using Steelshift.Engine;
 using Steelshift.Engine.UI;
@@ -15,7 +16,7 @@ public static partial class DemoScene
 
     public const float MinSpeed = 0f, MaxSpeed = 60f, StartSpeed = 12f;
 
-    static partial void BuildHud(GameObject robot, DemoOrbitCamera orbit, DemoCity.Layout layout, Palette palette)
+    static partial void BuildHud(GameObject robot, DemoOrbitCamera orbit, CityBlocks.Layout layout, Palette palette)
     {
         var canvas = UiBuilder.Canvas("HUD");
         var root = canvas.Transform;
@@ -37,7 +38,7 @@ public static partial class DemoScene
         var speed = UiBuilder.Slider("Speed", root, UiBuilder.BottomLeft, Size(SpeedSlider), BottomUp(SpeedSlider), MinSpeed, MaxSpeed, StartSpeed);
         speed.OnValueChanged.AddPersistentListener(hud, nameof(DemoHud.OnSpeed));
 
-        DemoMiniMap.Build(root, layout, robot.Transform, palette);
+        CityMiniMap.Build(root, layout, robot.Transform, palette);
 
         var name = UiBuilder.InputField("Name", root, "Type a name…", UiBuilder.BottomLeft, Size(NameField), BottomUp(NameField));
         name.OnEndEdit.AddPersistentListener(hud, nameof(DemoHud.OnName));

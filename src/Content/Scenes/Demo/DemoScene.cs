@@ -1,3 +1,4 @@
+using Steelshift.Content.City;
 using Steelshift.Content.Tools;
 using Steelshift.Engine;
 
@@ -28,5 +29,5 @@ public static partial class DemoScene
         BuildHud(robot, orbit, world.Layout, world.Palette);
     }
 
-    static partial void BuildHud(GameObject robot, DemoOrbitCamera orbit, DemoCity.Layout layout, Palette palette);
+    static partial void BuildHud(GameObject robot, DemoOrbitCamera orbit, CityBlocks.Layout layout, Palette palette);
 }

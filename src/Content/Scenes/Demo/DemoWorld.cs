@@ -1,16 +1,19 @@
 using System.Numerics;
+using Steelshift.Content.City;
 using Steelshift.Content.Tools;
 using Steelshift.Engine;
+using Steelshift.Kits.CarControllerKit;
 
 namespace Steelshift.Content.Scenes;
 
 /// <summary>
-/// The living city both show-case scenes stand in: daylight, the blocks, traffic, walkers, the
-/// physics ground and navigation mesh, the wheel car, effects, and the player's robot in the park.
+/// The living city both show-case scenes stand in: daylight, the city with its traffic, walkers,
+/// ground, lamp glows and park fountain, the player's robot in the park with sparks at its chest,
+/// and an orange car on wheel colliders that drives itself round the park.
 /// </summary>
 internal static class DemoWorld
 {
-    public sealed record Parts(GameObject City, DemoCity.Layout Layout, GameObject Robot, Palette Palette);
+    public sealed record Parts(GameObject City, CityBlocks.Layout Layout, GameObject Robot, Palette Palette);
 
     public static Parts Build(int seed, int traffic, int walkers, bool solidCity = false)
     {
@@ -22,16 +25,62 @@ internal static class DemoWorld
         }, new Color(1f, 0.96f, 0.88f), 0.9f, new Color(0.55f, 0.65f, 0.85f)).Apply();
 
         var city = new GameObject("City");
-        var layout = DemoCity.Build(city.Transform, palette, seed);
+        var layout = CityBlocks.Build(city.Transform, palette, seed);
 
         var robot = RobotModel.Create(null, new Vector3(0, 0.28f, 0));
         robot.Name = "Robot";
         robot.Tag = "Player";
 
-        DemoTraffic.Build(city.Transform, robot.Transform, traffic);
-        DemoLife.Build(city.Transform, layout, robot.Transform, walkers, solidCity);
-        DemoEffects.Build(city.Transform, robot.Transform.Position, robot);
-        DemoEffects.LampGlows(city.Transform);
+        CityTraffic.Build(city.Transform, robot.Transform, traffic);
+        CityGround.Build(city.Transform, layout, solidCity);
+        CityWalkers.Build(city.Transform, layout, robot.Transform, walkers);
+        BuildCar(city.Transform);
+        CityEffects.Fountain(city.Transform, robot.Transform.Position);
+        CoreSparks(robot);
+        CityEffects.LampGlows(city.Transform);
         return new Parts(city, layout, robot, palette);
+    }
+
+    /// <summary>A car on wheel colliders driving round the park.</summary>
+    private static void BuildCar(Transform parent)
+    {
+        // Round the park on the right-hand lane: the ring road's centre lines are ±Pitch/2 from the middle.
+        float r = CityBlocks.Pitch / 2f, lane = CityBlocks.RoadWidth / 4f;
+        Vector3[] route =
+        [
+            new(r - lane, 0, -r + lane), new(r - lane, 0, r - lane), new(-r + lane, 0, r - lane), new(-r + lane, 0, -r + lane),
+        ];
+        var (car, wheels, meshes) = DrivableCar.Build(parent, Color.FromHex("#FF6F00"), "Demo Car", route[0] + new Vector3(0, 0.3f, -8f));
+        car.Name = "Wheel Car";
+        car.Tag = "car";
+        var controller = car.AddComponent<CarController>();
+        controller.Wheels = wheels;
+        controller.WheelMeshes = meshes;
+        controller.InputEnabled = false;
+        controller.MaxMotorTorque = 650f;
+        var driver = car.AddComponent<DemoCarDriver>();
+        driver.Route = route;
+        driver.Car = controller;
+    }
+
+    /// <summary>Blue sparks round the robot's chest core.</summary>
+    private static void CoreSparks(GameObject robot)
+    {
+        var core = ModelBuilder.FindPart(robot, "Core") ?? robot.Transform;
+        var sparks = new GameObject("Core Sparks", core);
+        sparks.Transform.LocalPosition = Vector3.Zero;
+        var ps = sparks.AddComponent<ParticleSystem>();
+        ps.Material = Palette.Additive;
+        ps.Loop = true;
+        ps.Shape = ParticleShape.Sphere;
+        ps.ShapeRadius = 0.2f;
+        ps.EmissionRate = 24f;
+        ps.MaxParticles = 64;
+        ps.LifetimeMin = 0.3f; ps.LifetimeMax = 0.6f;
+        ps.SpeedMin = 0.4f; ps.SpeedMax = 1.2f;
+        ps.SizeMin = 0.12f; ps.SizeMax = 0.22f;
+        ps.EndSize = 0.2f;
+        ps.StartColor = new Color(0.4f, 0.95f, 1f);
+        ps.EndColor = new Color(0.1f, 0.3f, 1f, 0f);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Steelshift.Content.City;
 using Steelshift.Content.Data;
 using Steelshift.Content.Tools;
 using Steelshift.Engine;
@@ -16,7 +17,7 @@ internal static class GamePlayDecor
 {
     public const float SnowFieldSize = 520f;
 
-    public static void Build(GameManager1 gm, LevelData data, DemoCity.Layout layout)
+    public static void Build(GameManager1 gm, LevelData data, CityBlocks.Layout layout)
     {
         gm.snow = [SnowField(data.Events.Snow), EventLevels("LevelsSnow", data.Events.Snow, SaveKeys.EnvNew[1].Name)];
         gm.hongkong = [HongKongStreets(layout), gm.LevelsHK?.GameObject];
@@ -45,11 +46,11 @@ internal static class GamePlayDecor
     private static GameObject SnowField(EventMap map)
     {
         var root = new GameObject("Snow Field");
-        var rng = new Random(41);
+        var rng = new RandomSource(41);
         var ground = new MeshBuilder();
         ground.Plane(new Vector3(0f, -0.04f, 0f), new Vector2(SnowFieldSize, SnowFieldSize), 1, 1, Snow);
         ground.BoxOnGround(LakeCentre, LakeSize, Ice, IceTop);
-        DemoCity.Static(root.Transform, "Snow Ground", ground.ToMesh("Snow Ground"), Palette.Solid);
+        CityBlocks.Static(root.Transform, "Snow Ground", ground.ToMesh("Snow Ground"), Palette.Solid);
         var collider = new GameObject("Snow Ground Collider", root.Transform);
         collider.Transform.Position = new Vector3(0f, -0.5f, 0f);
         collider.AddComponent<BoxCollider>().Size = new Vector3(SnowFieldSize, 1f, SnowFieldSize);
@@ -57,15 +58,15 @@ internal static class GamePlayDecor
         for (int i = 0; i < 140; i++)
         {
             // Woods thicken toward the edge and leave the middle open to fly over.
-            float r = 60f + MathF.Sqrt((float)rng.NextDouble()) * 180f;
-            float a = (float)rng.NextDouble() * MathF.Tau;
+            float r = 60f + MathF.Sqrt(rng.Value) * 180f;
+            float a = rng.Value * MathF.Tau;
             EventDecorModels.CreateSnowyPine(root.Transform, new Vector3(MathF.Cos(a) * r, 0f, MathF.Sin(a) * r))
-                .Transform.LocalScale = new Vector3(0.8f + (float)rng.NextDouble() * 0.9f);
+                .Transform.LocalScale = new Vector3(0.8f + rng.Value * 0.9f);
         }
         for (int i = 0; i < 40; i++)
         {
-            var at = new Vector3(((float)rng.NextDouble() - 0.5f) * 300f, 0f, ((float)rng.NextDouble() - 0.5f) * 300f);
-            EventDecorModels.CreateSnowPile(root.Transform, at).Transform.Rotation = MathUtil.Euler(0f, rng.Next(360), 0f);
+            var at = new Vector3((rng.Value - 0.5f) * 300f, 0f, (rng.Value - 0.5f) * 300f);
+            EventDecorModels.CreateSnowPile(root.Transform, at).Transform.Rotation = MathUtil.Euler(0f, rng.Range(0, 360), 0f);
         }
         for (int i = 0; i < 8; i++)
         {
@@ -83,7 +84,7 @@ internal static class GamePlayDecor
             box.Transform.Position = c + new Vector3(0f, CabinSize.Y / 2f, 0f);
             box.AddComponent<BoxCollider>().Size = CabinSize;
         }
-        DemoCity.Static(root.Transform, "Cabins", cabins.ToMesh("Cabins"), Palette.Solid);
+        CityBlocks.Static(root.Transform, "Cabins", cabins.ToMesh("Cabins"), Palette.Solid);
         root.SetActive(false);
         return root;
     }
@@ -105,7 +106,7 @@ internal static class GamePlayDecor
     }
 
     /// <summary>Neon boards on the sidewalks and lantern strings over the streets.</summary>
-    private static GameObject HongKongStreets(DemoCity.Layout layout)
+    private static GameObject HongKongStreets(CityBlocks.Layout layout)
     {
         var root = new GameObject("Hong Kong Dressing");
         var points = layout.Sidewalk;
@@ -115,13 +116,13 @@ internal static class GamePlayDecor
             var sign = EventDecorModels.CreateNeonSign(root.Transform, p with { Y = 0.18f });
             sign.Transform.Rotation = MathUtil.Euler(0f, FacingRoad(p), 0f);
         }
-        float h = DemoCity.HalfExtent;
-        for (int i = 1; i < DemoCity.Blocks; i++)
-            for (int k = 0; k < DemoCity.Blocks; k++)
+        float h = CityBlocks.HalfExtent;
+        for (int i = 1; i < CityBlocks.Blocks; i++)
+            for (int k = 0; k < CityBlocks.Blocks; k++)
             {
                 // Across every street between two blocks, half-way along the block.
-                float road = -h + i * DemoCity.Pitch;
-                float along = -h + DemoCity.RoadWidth / 2f + k * DemoCity.Pitch + DemoCity.BlockSize / 2f;
+                float road = -h + i * CityBlocks.Pitch;
+                float along = CityBlocks.BlockCentre(k, 0).X;
                 EventDecorModels.CreateLanternString(root.Transform, new Vector3(road, 0f, along)).Transform.Rotation = MathUtil.Euler(0f, 90f, 0f);
                 if ((i + k) % 2 == 0) EventDecorModels.CreateLanternString(root.Transform, new Vector3(along, 0f, road));
             }
@@ -130,10 +131,10 @@ internal static class GamePlayDecor
     }
 
     /// <summary>Pumpkins along the kerbs; gravestones and bare trees in the park.</summary>
-    private static GameObject HalloweenStreets(DemoCity.Layout layout)
+    private static GameObject HalloweenStreets(CityBlocks.Layout layout)
     {
         var root = new GameObject("Halloween Dressing");
-        var rng = new Random(13);
+        var rng = new RandomSource(13);
         var points = layout.Sidewalk;
         for (int i = 0; i < points.Count; i += 4)
         {
@@ -144,7 +145,7 @@ internal static class GamePlayDecor
         {
             float a = i / 18f * MathF.Tau;
             var at = new Vector3(MathF.Cos(a) * 11f, 0.28f, MathF.Sin(a) * 11f);
-            EventDecorModels.CreateGravestone(root.Transform, at).Transform.Rotation = MathUtil.Euler(0f, rng.Next(-15, 15), 0f);
+            EventDecorModels.CreateGravestone(root.Transform, at).Transform.Rotation = MathUtil.Euler(0f, rng.Range(-15, 15), 0f);
         }
         for (int i = 0; i < 6; i++)
         {
@@ -158,8 +159,8 @@ internal static class GamePlayDecor
     /// <summary>The yaw that turns a thing on a sidewalk point to face the nearer road.</summary>
     private static float FacingRoad(Vector3 p)
     {
-        float cell = DemoCity.Pitch;
-        float h = DemoCity.HalfExtent;
+        float cell = CityBlocks.Pitch;
+        float h = CityBlocks.HalfExtent;
         float fx = (p.X + h) / cell, fz = (p.Z + h) / cell;
         float dx = fx - MathF.Round(fx), dz = fz - MathF.Round(fz);
         return MathF.Abs(dx) < MathF.Abs(dz) ? (dx > 0 ? -90f : 90f) : (dz > 0 ? 180f : 0f);

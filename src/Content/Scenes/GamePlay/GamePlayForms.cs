@@ -1,4 +1,5 @@
 using System.Numerics;
+using Steelshift.Content.City;
 using Steelshift.Content.Data;
 using Steelshift.Content.Tools;
 using Steelshift.Engine;
@@ -30,7 +31,7 @@ internal static class GamePlayForms
         tank.SetActive(false);
 
         // Every form shows on the mini-map as the player does.
-        foreach (var form in new[] { cobra, heli, tank }) DemoMiniMap.Mark(form, PlayerMark, 12f);
+        foreach (var form in new[] { cobra, heli, tank }) CityMiniMap.Mark(form, PlayerMark, 12f);
 
         gm.CobraPlayer = cobra;
         gm.heliPlayer = heli;

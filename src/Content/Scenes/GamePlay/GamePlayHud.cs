@@ -1,4 +1,5 @@
 using System.Numerics;
+using Steelshift.Content.City;
 using Steelshift.Content.Tools;
 using Steelshift.Engine;
 using Steelshift.Engine.UI;
@@ -17,7 +18,7 @@ internal static class GamePlayHud
     private static readonly Color LockColor = new(0.08f, 0.08f, 0.1f, 0.7f);
 
     public static void Build(GameManager1 gm, UIManager ui, RobotRig.Parts rig, GamePlayForms.Parts forms,
-        DemoCity.Layout layout, Palette palette)
+        CityBlocks.Layout layout, Palette palette)
     {
         var canvas = UiBuilder.Canvas("HUD");
         var root = canvas.Transform;
@@ -36,7 +37,7 @@ internal static class GamePlayHud
             color: palette.RobotAccent, style: FontStyle.Bold);
         BuildCountdown(gm, root);
 
-        var map = DemoMiniMap.Build(root, layout, rig.Character.Transform, palette);
+        var map = CityMiniMap.Build(root, layout, rig.Character.Transform, palette);
         if (LevelSelection.modeSelected == 4)
         {
             GamePlayDecor.PaintSnowMap(map);

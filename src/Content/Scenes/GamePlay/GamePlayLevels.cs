@@ -1,4 +1,5 @@
 using System.Numerics;
+using Steelshift.Content.City;
 using Steelshift.Content.Data;
 using Steelshift.Content.Tools;
 using Steelshift.Engine;
@@ -101,7 +102,7 @@ internal static class GamePlayLevels
             var levelSpot = spot.AddComponent<LevelSpot>();
             levelSpot.MissionDesc = m.Desc;
             levelSpot.LinkedLevel = m.LinkedLevel;
-            DemoMiniMap.Mark(spot, MissionYellow, 12f);
+            CityMiniMap.Mark(spot, MissionYellow, 12f);
             var marker = PickupModels.CreateMissionMarker(spot.Transform, Vector3.Zero);
             marker.AddComponent<AutoRotate>();
         }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Steelshift.Content.City;
 using Steelshift.Content.Data;
 using Steelshift.Content.Tools;
 using Steelshift.Engine;
@@ -49,24 +50,23 @@ public static class GamePlayScene
 
         // The city: blocks, lamps, ground, navigation, the two traffic sets and the two crowds.
         var env = new GameObject("Env");
-        var layout = DemoCity.Build(env.Transform, look.Palette, seed, look.Night);
-        DemoEffects.LampGlows(env.Transform);
-        DemoLife.BuildGround(env.Transform, layout, solidCity: true);
+        var layout = CityBlocks.Build(env.Transform, look.Palette, seed, look.Night);
+        CityEffects.LampGlows(env.Transform);
+        CityGround.Build(env.Transform, layout, solidCity: true);
 
         var robot = RobotModel.Create(null, new Vector3(0, 0.28f, -14f));
         robot.Name = "Robot";
         robot.Tag = "Player";
         var rig = RobotRig.Build(robot, farClip: look.Sky.FogEnd + 10f);
 
-        var cars = DemoTraffic.Build(env.Transform, robot.Transform, Traffic).GameObject;
-        var carsHk = DemoTraffic.Build(env.Transform, robot.Transform, HongKongTraffic, "Traffic HK",
+        var cars = CityTraffic.Build(env.Transform, robot.Transform, Traffic).GameObject;
+        var carsHk = CityTraffic.Build(env.Transform, robot.Transform, HongKongTraffic, "Traffic HK",
             ["#D81B60", "#C62828", "#F9A825", "#6A1B9A", "#00897B", "#EF6C00"]).GameObject;
         carsHk.SetActive(false);
-        var crowd = DemoLife.BuildWalkers(env.Transform, layout, robot.Transform, Walkers, "AI Controller");
-        var crowdHk = DemoLife.BuildWalkers(env.Transform, layout, robot.Transform, Walkers, "AI Controller HK",
+        var crowd = CityWalkers.Build(env.Transform, layout, robot.Transform, Walkers, "AI Controller");
+        var crowdHk = CityWalkers.Build(env.Transform, layout, robot.Transform, Walkers, "AI Controller HK",
             ["#FF4FD8", "#5CF2FF", "#FFD54F", "#B388FF", "#69F0AE"]);
         crowdHk.SetActive(false);
-        DemoLife.BuildCar(env.Transform);
 
         gm.Env = env;
         gm.playerChar = robot.Transform;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Steelshift.Content.City;
 using Steelshift.Content.Tools;
 using Steelshift.Engine;
 using Steelshift.Engine.UI;
@@ -41,8 +42,8 @@ public static class KitDemoScene
         KitDemoTargets.Build(world.City.Transform, new Vector3(-7.5f, 0.28f, 6f), new Vector3(2.5f, 0, 0), 6);
 
         // The car to drive, parked on the ring road south of the park.
-        var (car, wheels, meshes) = DemoCars.Build(world.City.Transform, Color.FromHex("#1E88E5"), "Player Car",
-            new Vector3(6f, 0.4f, -DemoCity.Pitch / 2f), yawDegrees: 90f);
+        var (car, wheels, meshes) = DrivableCar.Build(world.City.Transform, Color.FromHex("#1E88E5"), "Player Car",
+            new Vector3(6f, 0.4f, -CityBlocks.Pitch / 2f), yawDegrees: 90f);
         var drive = car.AddComponent<CarController>();
         drive.Wheels = wheels;
         drive.WheelMeshes = meshes;
@@ -65,7 +66,7 @@ public static class KitDemoScene
     {
         var canvas = UiBuilder.Canvas("HUD");
         var root = canvas.Transform;
-        var map = DemoMiniMap.Build(root, world.Layout, world.Robot.Transform, world.Palette);
+        var map = CityMiniMap.Build(root, world.Layout, world.Robot.Transform, world.Palette);
         UiBuilder.Label("Help", root, "WASD move · RMB + mouse look · Space jump · LMB fire · Shift run · E car",
             UiBuilder.TopLeft, new Vector2(900, 40), new Vector2(24, -24), 20, TextAnchor.MiddleLeft);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Steelshift.Content.City;
 using Steelshift.Content.Tools;
 using Steelshift.Engine;
 using Steelshift.Kits.Explosions;
@@ -34,7 +35,7 @@ internal static class KitDemoTargets
             boom.Force = 7f;
             target.AddComponent<ExplodeOnDeath>();
             target.AddComponent<Targetable>();
-            DemoMiniMap.Mark(target, Color.FromHex("#FF7A1A"), 8f);
+            CityMiniMap.Mark(target, Color.FromHex("#FF7A1A"), 8f);
             var s = spot.AddComponent<TargetSpot>();
             s.Target = target;
             s.RestoreAfter = 10f;

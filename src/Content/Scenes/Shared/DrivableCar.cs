@@ -5,7 +5,7 @@ using Steelshift.Engine;
 namespace Steelshift.Content.Scenes;
 
 /// <summary>A car model made drivable: a body with a box collider, and a wheel collider at each axle.</summary>
-internal static class DemoCars
+internal static class DrivableCar
 {
     public sealed record WheelCar(GameObject Car, WheelCollider[] Wheels, Transform[] WheelMeshes);
 

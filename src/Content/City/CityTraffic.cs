@@ -3,10 +3,10 @@ using Steelshift.Content.Tools;
 using Steelshift.Engine;
 using Steelshift.Kits.Traffic;
 
-namespace Steelshift.Content.Scenes;
+namespace Steelshift.Content.City;
 
-/// <summary>Traffic for the demo city: cars of a few colours driving the street grid.</summary>
-internal static class DemoTraffic
+/// <summary>The city's traffic: cars of a few colours driving the street grid near the player, each one on the mini-map.</summary>
+internal static class CityTraffic
 {
     private static readonly string[] Paints = ["#E53935", "#FDD835", "#1E88E5", "#43A047", "#F5F5F5", "#8E24AA"];
     private static readonly Lazy<ModelBuilder[]> s_models = new(() =>
@@ -23,13 +23,13 @@ internal static class DemoTraffic
             var car = model.Build(root.Transform);
             car.Tag = "TrafficCar";
             car.AddComponent<TrafficVehicle>().CruiseSpeed = 8f + templates.Count;
-            DemoMiniMap.Mark(car, Color.FromHex(paints[templates.Count]), 7f);
+            CityMiniMap.Mark(car, Color.FromHex(paints[templates.Count]), 7f);
             car.SetActive(false);
             templates.Add(car);
         }
         var manager = root.AddComponent<TrafficManager>();
-        float h = DemoCity.HalfExtent;
-        manager.Graph = RoadGraph.Grid(new Vector3(-h, 0.02f, -h), DemoCity.Blocks + 1, DemoCity.Blocks + 1, DemoCity.Pitch, DemoCity.RoadWidth / 4f);
+        float h = CityBlocks.HalfExtent;
+        manager.Graph = RoadGraph.Grid(new Vector3(-h, 0.02f, -h), CityBlocks.Blocks + 1, CityBlocks.Blocks + 1, CityBlocks.Pitch, CityBlocks.RoadWidth / 4f);
         manager.VehicleTemplates = templates.ToArray();
         manager.MaxVehicles = maxVehicles;
         manager.Player = player;

@@ -2,14 +2,17 @@ using System.Numerics;
 using Steelshift.Content.Tools;
 using Steelshift.Engine;
 
-namespace Steelshift.Content.Scenes;
+namespace Steelshift.Content.City;
 
 /// <summary>
-/// A few city blocks for the demo scene: roads with markings, sidewalks, buildings of varied heights
-/// with window bands and roof clutter, trees, street lamps and small props. All of it static, so the
-/// renderer merges it. About two thousand boxes in all.
+/// The city every street scene stands in: a grid of blocks with roads and markings, sidewalks,
+/// buildings of varied heights with window bands and roof clutter, trees, street lamps and small
+/// props, round a park at the centre. All of it static, so the renderer merges it. About two
+/// thousand boxes in all. The layout is drawn from the engine's seeded random numbers, whose
+/// integer and unit draws are the same on every machine and runtime, and only exact arithmetic
+/// (no powers or trigonometry) turns them into sizes, so one seed is one city everywhere.
 /// </summary>
-internal static class DemoCity
+public static class CityBlocks
 {
     public const int Blocks = 5;
     public const float BlockSize = 48f;
@@ -20,6 +23,10 @@ internal static class DemoCity
     public static float HalfExtent => Blocks * Pitch / 2f;
 
     public static int BoxCount { get; private set; }
+
+    /// <summary>The centre of block (<paramref name="bx"/>, <paramref name="bz"/>) on the ground; (0, 0) is the south-west corner.</summary>
+    public static Vector3 BlockCentre(int bx, int bz) =>
+        new(-HalfExtent + RoadWidth / 2f + bx * Pitch + BlockSize / 2f, 0f, -HalfExtent + RoadWidth / 2f + bz * Pitch + BlockSize / 2f);
 
     /// <summary>What the rest of the scene needs to know about the city once it stands.</summary>
     public sealed class Layout
@@ -33,7 +40,7 @@ internal static class DemoCity
 
     public static Layout Build(Transform parent, Palette palette, int seed, bool night = false)
     {
-        var rng = new Random(seed);
+        var rng = new RandomSource(seed);
         var layout = new Layout();
         BoxCount = 0;
         var solid = Palette.Solid;
@@ -60,13 +67,11 @@ internal static class DemoCity
         if (night) windowMat.Unlit = true;
         for (int bx = 0; bx < Blocks; bx++)
             for (int bz = 0; bz < Blocks; bz++)
-                BuildBlock(parent, palette, rng, windowMat,
-                    new Vector3(-HalfExtent + RoadWidth / 2f + bx * Pitch + BlockSize / 2f, 0, -HalfExtent + RoadWidth / 2f + bz * Pitch + BlockSize / 2f),
-                    bx == Blocks / 2 && bz == Blocks / 2, layout);
+                BuildBlock(parent, palette, rng, windowMat, BlockCentre(bx, bz), bx == Blocks / 2 && bz == Blocks / 2, layout);
         return layout;
     }
 
-    private static void BuildBlock(Transform parent, Palette palette, Random rng, Material windowMat, Vector3 center, bool plaza, Layout layout)
+    private static void BuildBlock(Transform parent, Palette palette, RandomSource rng, Material windowMat, Vector3 center, bool plaza, Layout layout)
     {
         // Sidewalk corners and mid-points, a metre in from the kerb.
         float e = BlockSize / 2f - 1.2f;
@@ -90,7 +95,7 @@ internal static class DemoCity
             {
                 float a = i / 12f * MathF.Tau;
                 var p = center + new Vector3(MathF.Cos(a) * 17f, 0.28f, MathF.Sin(a) * 17f);
-                TreeModel.Create(rng.Next(), i % 2 == 0 ? TreeStyle.Round : TreeStyle.Pine, block.Transform, p);
+                TreeModel.Create(rng.Range(0, int.MaxValue), i % 2 == 0 ? TreeStyle.Round : TreeStyle.Pine, block.Transform, p);
                 BoxCount += 2;
             }
             return;
@@ -103,10 +108,12 @@ internal static class DemoCity
             for (int lz = 0; lz < lots; lz++)
             {
                 var lotCenter = center + new Vector3(-BlockSize / 2f + 3f + lot * (lx + 0.5f), 0.18f, -BlockSize / 2f + 3f + lot * (lz + 0.5f));
-                float w = lot * (0.7f + 0.2f * (float)rng.NextDouble());
-                float d = lot * (0.7f + 0.2f * (float)rng.NextDouble());
-                float h = 8f + MathF.Pow((float)rng.NextDouble(), 1.6f) * 52f;
-                BuildBuilding(block.Transform, palette, rng, windowMat, lotCenter, new Vector3(w, h, d), tones[rng.Next(tones.Length)]);
+                float w = lot * (0.7f + 0.2f * rng.Value);
+                float d = lot * (0.7f + 0.2f * rng.Value);
+                // Mostly low and mid-rise with a few towers: the square root is exact everywhere, a power is not.
+                float tall = rng.Value;
+                float h = 8f + tall * MathF.Sqrt(tall) * 52f;
+                BuildBuilding(block.Transform, palette, rng, windowMat, lotCenter, new Vector3(w, h, d), tones[rng.Range(0, tones.Length)]);
                 layout.Buildings.Add((lotCenter, new Vector3(w + 0.6f, h, d + 0.6f)));
             }
 
@@ -121,7 +128,7 @@ internal static class DemoCity
                 StreetLampModel.Create(block.Transform, center + new Vector3(t + 6f, 0.18f, BlockSize / 2f - 1f));
                 BoxCount += 6;
             }
-            TreeModel.Create(rng.Next(), TreeStyle.Round, block.Transform, center + new Vector3(-BlockSize / 2f + 1.5f, 0.18f, t + 3f));
+            TreeModel.Create(rng.Range(0, int.MaxValue), TreeStyle.Round, block.Transform, center + new Vector3(-BlockSize / 2f + 1.5f, 0.18f, t + 3f));
             BoxCount += 2;
         }
         var hydrant = PropModels.CreateHydrant(block.Transform, center + new Vector3(BlockSize / 2f - 1.2f, 0.18f, 2f));
@@ -129,17 +136,17 @@ internal static class DemoCity
         BoxCount += 2;
     }
 
-    private static void BuildBuilding(Transform parent, Palette palette, Random rng, Material windowMat, Vector3 foot, Vector3 size, Color tone)
+    private static void BuildBuilding(Transform parent, Palette palette, RandomSource rng, Material windowMat, Vector3 foot, Vector3 size, Color tone)
     {
         var body = new MeshBuilder();
         body.BoxOnGround(foot, size, tone);
         body.BoxOnGround(foot + new Vector3(0, size.Y, 0), new Vector3(size.X + 0.6f, 0.8f, size.Z + 0.6f), palette.Roof);
         BoxCount += 2;
-        int clutter = 2 + rng.Next(4);
+        int clutter = 2 + rng.Range(0, 4);
         for (int i = 0; i < clutter; i++)
         {
-            var p = foot + new Vector3(((float)rng.NextDouble() - 0.5f) * size.X * 0.7f, size.Y + 0.8f, ((float)rng.NextDouble() - 0.5f) * size.Z * 0.7f);
-            body.BoxOnGround(p, new Vector3(1.2f + (float)rng.NextDouble() * 2f, 0.8f + (float)rng.NextDouble() * 1.5f, 1.2f + (float)rng.NextDouble() * 2f), palette.BuildingD);
+            var p = foot + new Vector3((rng.Value - 0.5f) * size.X * 0.7f, size.Y + 0.8f, (rng.Value - 0.5f) * size.Z * 0.7f);
+            body.BoxOnGround(p, new Vector3(1.2f + rng.Value * 2f, 0.8f + rng.Value * 1.5f, 1.2f + rng.Value * 2f), palette.BuildingD);
             BoxCount++;
         }
         var go = Static(parent, "Building", body.ToMesh("Building"), Palette.Solid);

@@ -4,14 +4,14 @@ using Steelshift.Engine;
 using Steelshift.Engine.UI;
 using Steelshift.Kits.MiniMapKit;
 
-namespace Steelshift.Content.Scenes;
+namespace Steelshift.Content.City;
 
-/// <summary>The demo HUD's mini-map: the city's roads, blocks and buildings, the player and the traffic.</summary>
-internal static class DemoMiniMap
+/// <summary>The city's mini-map on a HUD: its roads, blocks, buildings and park, the player and whatever is marked.</summary>
+internal static class CityMiniMap
 {
     public const int Size = 220;
 
-    public static MiniMap Build(Transform hud, DemoCity.Layout layout, Transform player, Palette palette)
+    public static MiniMap Build(Transform hud, CityBlocks.Layout layout, Transform player, Palette palette)
     {
         var frame = UiBuilder.Panel("Mini Map", hud, UiBuilder.TopRight, new Vector2(Size + 8, Size + 8), new Vector2(-24, -84), new Color(0, 0, 0, 0.55f));
         var view = UiBuilder.Element("View", frame.Transform, new Vector2(0.5f, 0.5f), new Vector2(Size, Size), Vector2.Zero);
@@ -26,17 +26,16 @@ internal static class DemoMiniMap
         map.WorldRadius = 90f;
         map.Resolution = 128;
 
-        float h = DemoCity.HalfExtent;
+        float h = CityBlocks.HalfExtent;
         var shapes = new List<MapShape>();
-        for (int bx = 0; bx < DemoCity.Blocks; bx++)
-            for (int bz = 0; bz < DemoCity.Blocks; bz++)
+        for (int bx = 0; bx < CityBlocks.Blocks; bx++)
+            for (int bz = 0; bz < CityBlocks.Blocks; bz++)
             {
-                float x = -h + DemoCity.RoadWidth / 2f + bx * DemoCity.Pitch + DemoCity.BlockSize / 2f;
-                float z = -h + DemoCity.RoadWidth / 2f + bz * DemoCity.Pitch + DemoCity.BlockSize / 2f;
-                shapes.Add(MapShape.Rect(x, z, DemoCity.BlockSize, DemoCity.BlockSize, palette.Sidewalk));
+                var c = CityBlocks.BlockCentre(bx, bz);
+                shapes.Add(MapShape.Rect(c.X, c.Z, CityBlocks.BlockSize, CityBlocks.BlockSize, palette.Sidewalk));
             }
         foreach (var (c, s) in layout.Buildings) shapes.Add(MapShape.Rect(c.X, c.Z, s.X, s.Z, palette.BuildingD));
-        shapes.Add(MapShape.Rect(0, 0, DemoCity.BlockSize - 6, DemoCity.BlockSize - 6, palette.Grass));
+        shapes.Add(MapShape.Rect(0, 0, CityBlocks.BlockSize - 6, CityBlocks.BlockSize - 6, palette.Grass));
         map.Paint(shapes, new Vector2(-h - 40, -h - 40), new Vector2(h + 40, h + 40), 1f, palette.Asphalt);
 
         var me = player.GameObject.AddComponent<MiniMapMarker>();

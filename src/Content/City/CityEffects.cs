@@ -2,12 +2,13 @@ using System.Numerics;
 using Steelshift.Content.Tools;
 using Steelshift.Engine;
 
-namespace Steelshift.Content.Scenes;
+namespace Steelshift.Content.City;
 
-/// <summary>The demo's moving light: a fountain in the park, sparks at the robot's chest and glows on the lamps.</summary>
-internal static class DemoEffects
+/// <summary>The city's moving light: glows under the street lamps and a fountain in the park.</summary>
+internal static class CityEffects
 {
-    public static void Build(Transform parent, Vector3 park, GameObject robot)
+    /// <summary>A fountain spraying water in the park whose centre is <paramref name="park"/>.</summary>
+    public static void Fountain(Transform parent, Vector3 park)
     {
         var water = new Material("Fountain Water", new Color(0.75f, 0.9f, 1f, 0.8f))
         {
@@ -30,23 +31,6 @@ internal static class DemoEffects
         spray.Gravity = 1f;
         spray.StartColor = new Color(0.85f, 0.95f, 1f, 0.9f);
         spray.EndColor = new Color(0.85f, 0.95f, 1f, 0f);
-
-        var core = ModelBuilder.FindPart(robot, "Core") ?? robot.Transform;
-        var sparks = new GameObject("Core Sparks", core);
-        sparks.Transform.LocalPosition = Vector3.Zero;
-        var ps = sparks.AddComponent<ParticleSystem>();
-        ps.Material = Palette.Additive;
-        ps.Loop = true;
-        ps.Shape = ParticleShape.Sphere;
-        ps.ShapeRadius = 0.2f;
-        ps.EmissionRate = 24f;
-        ps.MaxParticles = 64;
-        ps.LifetimeMin = 0.3f; ps.LifetimeMax = 0.6f;
-        ps.SpeedMin = 0.4f; ps.SpeedMax = 1.2f;
-        ps.SizeMin = 0.12f; ps.SizeMax = 0.22f;
-        ps.EndSize = 0.2f;
-        ps.StartColor = new Color(0.4f, 0.95f, 1f);
-        ps.EndColor = new Color(0.1f, 0.3f, 1f, 0f);
     }
 
     /// <summary>A soft glow under every lamp head of the city.</summary>
