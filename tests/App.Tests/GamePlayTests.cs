@@ -10,7 +10,8 @@ public class GamePlayTests
 
     private static Dump Run(int mode, int level, string scene = "GamePlay")
     {
-        var dir = Path.Combine(Path.GetTempPath(), "steelshift-tests", Guid.NewGuid().ToString("N"));
+        using var tmp = new TempDir();
+        var dir = tmp.Path;
         var dump = Path.Combine(dir, "d.json");
         var (code, output, err) = GameProcess.Run(["--headless", "--scene", scene, "--mode", mode.ToString(), "--set-int", $"ActiveLevel={level}",
             "--seconds", "20", "--dump", dump, "--data-dir", dir], timeoutSeconds: 180);

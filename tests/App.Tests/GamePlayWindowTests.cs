@@ -9,7 +9,8 @@ public class GamePlayWindowTests
     public void Clicking_the_open_heli_button_turns_the_robot_into_the_helicopter()
     {
         using var x = XDisplay.Start();
-        var dir = Path.Combine(Path.GetTempPath(), "steelshift-tests", Guid.NewGuid().ToString("N"));
+        using var tmp = new TempDir();
+        var dir = tmp.Path;
         var dump = Path.Combine(dir, "d.json");
         var shot = Path.Combine(dir, "shot.png");
         using var game = new GameProcess(["--scene", "GamePlay", "--mode", "0", "--set-int", "UnlockLevels=3", "--set-int", "ActiveLevel=1",

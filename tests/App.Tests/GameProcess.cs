@@ -1,55 +1,42 @@
-using System.Diagnostics;
-using System.Text;
-
 namespace Steelshift.App.Tests;
 
 /// <summary>Runs the built steelshift program as a child process, with its output collected.</summary>
 internal sealed class GameProcess : IDisposable
 {
-    private readonly Process _p;
-    private readonly StringBuilder _out = new(), _err = new();
+    private readonly ChildProcess _child;
 
     public GameProcess(IEnumerable<string> args, IDictionary<string, string>? env = null)
     {
-        var psi = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        psi.ArgumentList.Add(GameDll);
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        psi.Environment["ALSOFT_DRIVERS"] = "null";
-        if (env is not null) foreach (var (k, v) in env) psi.Environment[k] = v;
-        _p = new Process { StartInfo = psi };
-        _p.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (_out) _out.AppendLine(e.Data); };
-        _p.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (_err) _err.AppendLine(e.Data); };
-        _p.Start();
-        _p.BeginOutputReadLine();
-        _p.BeginErrorReadLine();
+        var environment = new Dictionary<string, string?> { ["ALSOFT_DRIVERS"] = "null" }; // no sound card on test machines
+        if (env is not null) foreach (var (k, v) in env) environment[k] = v;
+        _child = ChildProcess.Start(GameDll, args, environment);
     }
 
     /// <summary>The steelshift.dll next to the tests (the App project is a reference, so it is copied here).</summary>
     public static string GameDll => Path.Combine(AppContext.BaseDirectory, "steelshift.dll");
 
-    public int Id => _p.Id;
+    public int Id => _child.Id;
 
-    public string Output { get { lock (_out) return _out.ToString(); } }
+    public ChildProcess Child => _child;
 
-    public string Errors { get { lock (_err) return _err.ToString(); } }
+    public string Output => _child.Output;
 
-    public bool HasExited => _p.HasExited;
+    public string Errors => _child.StandardError;
 
-    public int WaitForExit(TimeSpan timeout)
+    public bool HasExited => _child.HasExited;
+
+    /// <summary>Waits until the game's log (standard error) holds <paramref name="text"/>.</summary>
+    public void WaitForLog(string text, TimeSpan timeout) =>
+        _child.WaitUntil(() => Errors.Contains(text, StringComparison.Ordinal), timeout, $"'{text}' in the log");
+
+    /// <summary>Asks the game to end as a session manager does; it finishes its frame, writes its files and exits.</summary>
+    public int End(TimeSpan timeout)
     {
-        if (!_p.WaitForExit(timeout))
-        {
-            _p.Kill(true);
-            throw new TimeoutException($"the game did not end within {timeout}.\nstdout:\n{Output}\nstderr:\n{Errors}");
-        }
-        _p.WaitForExit(); // drain the output
-        return _p.ExitCode;
+        _child.Terminate();
+        return WaitForExit(timeout);
     }
+
+    public int WaitForExit(TimeSpan timeout) => _child.WaitForExit(timeout);
 
     /// <summary>Runs to the end and returns the exit code.</summary>
     public static (int Code, string Out, string Err) Run(IEnumerable<string> args, IDictionary<string, string>? env = null, int timeoutSeconds = 120)
@@ -59,9 +46,5 @@ internal sealed class GameProcess : IDisposable
         return (code, g.Output, g.Errors);
     }
 
-    public void Dispose()
-    {
-        try { if (!_p.HasExited) _p.Kill(true); } catch (InvalidOperationException) { }
-        _p.Dispose();
-    }
+    public void Dispose() => _child.Dispose();
 }

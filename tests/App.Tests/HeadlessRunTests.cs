@@ -4,18 +4,16 @@ namespace Steelshift.App.Tests;
 
 public class HeadlessRunTests
 {
-    private static string Temp(string name) => Path.Combine(Path.GetTempPath(), "steelshift-tests", Guid.NewGuid().ToString("N"), name);
-
     [Fact]
     public void Same_seed_and_replay_write_the_same_dump_and_the_replay_clicks_land()
     {
-        var replay = Temp("replay.txt");
-        Directory.CreateDirectory(Path.GetDirectoryName(replay)!);
+        using var tmp = new TempDir();
+        var replay = tmp.File("replay.txt");
         File.WriteAllLines(replay, ["# two waves by path and by name", "1.0 click HUD/Wave", "2.5 click Wave", "3.0 key Space"]);
         string[] Run(string dir) => ["--headless", "--scene", "Demo", "--frames", "600", "--seed", "5", "--replay", replay,
             "--data-dir", dir, "--dump", Path.Combine(dir, "d.json"), "--set-text", "PlayerName=Guest"];
-        var a = Temp("a");
-        var b = Temp("b");
+        var a = tmp.File("a");
+        var b = tmp.File("b");
         var (codeA, _, errA) = GameProcess.Run(Run(a), timeoutSeconds: 180);
         var (codeB, _, _) = GameProcess.Run(Run(b), timeoutSeconds: 180);
         Assert.True(codeA == 0, errA);
@@ -43,7 +41,8 @@ public class HeadlessRunTests
     [Fact]
     public void Store_settings_survive_into_the_next_run_and_an_unknown_scene_fails()
     {
-        var dir = Temp("s");
+        using var tmp = new TempDir();
+        var dir = tmp.Path;
         var (code, _, err) = GameProcess.Run(["--headless", "--scene", "Demo", "--frames", "10", "--data-dir", dir,
             "--set-int", "Cash=1500", "--set-float", "mouseSenstivity=0.25"]);
         Assert.True(code == 0, err);
@@ -64,7 +63,8 @@ public class HeadlessRunTests
     [Fact]
     public void Headless_bench_prints_one_line_with_every_figure()
     {
-        var (code, output, err) = GameProcess.Run(["--headless", "--scene", "Demo", "--frames", "240", "--bench", "--data-dir", Temp("b")]);
+        using var tmp = new TempDir();
+        var (code, output, err) = GameProcess.Run(["--headless", "--scene", "Demo", "--frames", "240", "--bench", "--data-dir", tmp.Path]);
         Assert.True(code == 0, err);
         var line = output.Split('\n', StringSplitOptions.RemoveEmptyEntries).Last(l => l.StartsWith('{'));
         using var doc = JsonDocument.Parse(line);
@@ -79,7 +79,8 @@ public class DemoLifeTests
     [Fact]
     public void The_car_on_wheel_colliders_drives_round_the_park_and_the_walkers_walk()
     {
-        var dir = Path.Combine(Path.GetTempPath(), "steelshift-tests", Guid.NewGuid().ToString("N"));
+        using var tmp = new TempDir();
+        var dir = tmp.Path;
         var dumps = new List<JsonDocument>();
         foreach (var frames in new[] { 60, 900 })
         {

@@ -7,8 +7,8 @@ public class KitDemoTests
 {
     private static Dictionary<string, (float X, float Y, float Z, bool Active)> Run(string[] replay, int frames)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "steelshift-tests", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(dir);
+        using var tmp = new TempDir();
+        var dir = tmp.Path;
         var file = Path.Combine(dir, "replay.txt");
         File.WriteAllLines(file, replay);
         var dump = Path.Combine(dir, "d.json");

@@ -9,7 +9,8 @@ public class KitDemoWindowTests
     public void Holding_the_fire_button_in_the_window_shatters_the_crate_ahead()
     {
         using var x = XDisplay.Start();
-        var dir = Path.Combine(Path.GetTempPath(), "steelshift-tests", Guid.NewGuid().ToString("N"));
+        using var tmp = new TempDir();
+        var dir = tmp.Path;
         var dump = Path.Combine(dir, "d.json");
         using var game = new GameProcess(["--scene", "KitDemo", "--seconds", "10", "--data-dir", dir, "--dump", dump], x.Env);
         var window = x.WaitForWindow(game.Id, TimeSpan.FromSeconds(40));

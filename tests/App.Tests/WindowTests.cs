@@ -14,7 +14,8 @@ public class WindowTests
     public void Demo_window_draws_the_scene_and_answers_clicks_and_drags_before_and_after_a_resize()
     {
         using var x = XDisplay.Start();
-        var dir = Path.Combine(Path.GetTempPath(), "steelshift-tests", Guid.NewGuid().ToString("N"));
+        using var tmp = new TempDir();
+        var dir = tmp.Path;
         var shot = Path.Combine(dir, "shot.png");
         var dump = Path.Combine(dir, "d.json");
         using var game = new GameProcess(["--scene", "Demo", "--seconds", "20", "--data-dir", dir, "--screenshot", shot, "--dump", dump], x.Env);

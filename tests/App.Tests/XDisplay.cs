@@ -9,13 +9,15 @@ namespace Steelshift.App.Tests;
 internal sealed class XDisplay : IDisposable
 {
     private readonly Process _xvfb;
+    private readonly int _number;
 
     public string Name { get; }
 
-    private XDisplay(Process xvfb, string name)
+    private XDisplay(Process xvfb, int number)
     {
         _xvfb = xvfb;
-        Name = name;
+        _number = number;
+        Name = $":{number}";
     }
 
     public static XDisplay Start(int width = 1280, int height = 720)
@@ -23,17 +25,17 @@ internal sealed class XDisplay : IDisposable
         for (int attempt = 0; attempt < 20; attempt++)
         {
             int n = 100 + Random.Shared.Next(800);
-            if (File.Exists($"/tmp/.X{n}-lock")) continue;
+            if (File.Exists(LockFile(n))) continue;
             var psi = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
             foreach (var a in new[] { $":{n}", "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp", "-noreset" }) psi.ArgumentList.Add(a);
             var p = Process.Start(psi)!;
             p.BeginErrorReadLine();
             p.BeginOutputReadLine();
-            var d = new XDisplay(p, $":{n}");
+            var d = new XDisplay(p, n);
             var deadline = DateTime.UtcNow.AddSeconds(10);
             while (DateTime.UtcNow < deadline && !p.HasExited)
             {
-                if (File.Exists($"/tmp/.X11-unix/X{n}")) return d;
+                if (File.Exists(SocketFile(n))) return d;
                 Thread.Sleep(50);
             }
             d.Dispose();
@@ -96,10 +98,18 @@ internal sealed class XDisplay : IDisposable
         Thread.Sleep(80);
     }
 
+    /// <summary>Stops the server with SIGTERM, so it removes its lock file and socket; one that hangs is killed and tidied after.</summary>
     public void Dispose()
     {
+        if (!_xvfb.HasExited && Signals.Terminate(_xvfb.Id) && _xvfb.WaitForExit(5000)) { _xvfb.Dispose(); return; }
         try { if (!_xvfb.HasExited) _xvfb.Kill(); } catch (InvalidOperationException) { }
         _xvfb.WaitForExit(5000);
         _xvfb.Dispose();
+        File.Delete(LockFile(_number));
+        File.Delete(SocketFile(_number));
     }
+
+    private static string LockFile(int n) => $"/tmp/.X{n}-lock";
+
+    private static string SocketFile(int n) => $"/tmp/.X11-unix/X{n}";
 }

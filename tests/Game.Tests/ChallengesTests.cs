@@ -4,9 +4,9 @@ namespace Steelshift.Game.Tests;
 
 public class ChallengesTests : IDisposable
 {
-    private readonly Runtime _rt = new(new RuntimeOptions { RethrowScriptErrors = true });
+    private readonly TestWorld _w = new();
 
-    public void Dispose() => _rt.Dispose();
+    public void Dispose() => _w.Dispose();
 
     [Theory]
     [InlineData(Challenges.TwoFlowers, 2)]

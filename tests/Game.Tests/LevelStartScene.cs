@@ -13,6 +13,9 @@ internal sealed class LevelStartScene
 {
     public const int LevelCount = 10;
 
+    /// <summary>Test worlds start these scenes in a mode as the mode screen would.</summary>
+    public static readonly SceneSource Modes = new(SetMode: m => LevelSelection.modeSelected = m);
+
     public GameManager1 Manager = null!;
     public UIManager Ui = null!;
     public GameObject Robot = null!;

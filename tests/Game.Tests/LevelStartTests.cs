@@ -6,24 +6,17 @@ namespace Steelshift.Game.Tests;
 
 public class LevelStartTests : IDisposable
 {
-    private readonly Runtime _rt = new(new RuntimeOptions { RethrowScriptErrors = true, Clock = new ManualClock(1.0 / 60) });
+    private readonly TestWorld _w = new(scenes: LevelStartScene.Modes);
     private LevelStartScene _s = new();
 
-    public void Dispose()
-    {
-        LevelSelection.modeSelected = 0;
-        _rt.Dispose();
-    }
+    public void Dispose() => _w.Dispose();
 
     /// <summary>Loads the scene in <paramref name="mode"/> and runs <paramref name="seconds"/> of play.</summary>
     private LevelStartScene Start(int mode, float seconds = 3f)
     {
-        LevelSelection.modeSelected = mode;
         _s = new LevelStartScene();
-        string name = "Level Start " + _rt.Scenes.Count;
-        _rt.Scenes.Register(name, _s.Build);
-        _rt.Scenes.Load(name);
-        _rt.Run((int)MathF.Round(seconds * 60f));
+        _w.Load(_s.Build, mode);
+        _w.RunFor(seconds);
         return _s;
     }
 
@@ -38,7 +31,7 @@ public class LevelStartTests : IDisposable
         SaveKeys.ActiveLevel.Set(5);
         var s = Start(mode: 0, seconds: 2.3f); // cutscene 2 s + 0.5 s not yet over
         Assert.All(s.Levels, l => Assert.False(l.ActiveSelf));
-        _rt.Run(30);
+        _w.Frames(30);
 
         for (int i = 0; i < LevelStartScene.LevelCount; i++) Assert.Equal(i == 5, s.Levels[i].ActiveSelf);
         AssertAt(LevelStartScene.StartOf(5), s.Robot);
@@ -172,9 +165,9 @@ public class LevelStartTests : IDisposable
         SaveKeys.ActiveLevel.Set(level);
         var s = Start(mode: 0, seconds: 2.5f + 2.9f); // activation, then not quite three seconds
         Assert.True(s.Robot.ActiveSelf);
-        _rt.Run(12);
+        _w.Frames(12);
         Assert.False(s.Robot.ActiveSelf); // the model has taken the robot's place
-        _rt.Run((int)(animation * 60f) + 2);
+        _w.Frames((int)(animation * 60f) + 2);
         var player = level == 2 ? s.Heli : s.Tank;
         Assert.Equal(form, player.Name);
         Assert.True(player.ActiveSelf);
@@ -187,11 +180,11 @@ public class LevelStartTests : IDisposable
         SaveKeys.ActiveLevel.Set(2);
         var s = Start(mode: 0, seconds: 2.6f);
         Time.TimeScale = 0f;
-        _rt.Run(200);
+        _w.Frames(200);
         Assert.False(s.Robot.ActiveSelf); // the real-time wait ran on; the helicopter's own wait is in game time
         Assert.False(s.Heli.ActiveSelf);
         Time.TimeScale = 1f;
-        _rt.Run(130);
+        _w.Frames(130);
         Assert.True(s.Heli.ActiveSelf);
     }
 }

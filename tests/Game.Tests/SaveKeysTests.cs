@@ -4,9 +4,9 @@ namespace Steelshift.Game.Tests;
 
 public class SaveKeysTests : IDisposable
 {
-    private readonly Runtime _rt = new(new RuntimeOptions { RethrowScriptErrors = true });
+    private readonly TestWorld _w = new();
 
-    public void Dispose() => _rt.Dispose();
+    public void Dispose() => _w.Dispose();
 
     [Fact]
     public void A_fresh_install_reads_the_absent_values_and_the_readers_defaults()
@@ -23,7 +23,7 @@ public class SaveKeysTests : IDisposable
         SaveKeys.PlayerName.Set("Ada");
         Assert.Equal("Ada", SaveKeys.PlayerName.Get());
         Assert.Equal(1500, SaveKeys.Cash.Add(1500));
-        Assert.Equal(1500, _rt.Store.GetInt("Cash"));
+        Assert.Equal(1500, _w.Store.GetInt("Cash"));
     }
 
     [Theory]

@@ -5,24 +5,15 @@ namespace Steelshift.Game.Tests;
 
 public class StartBehavioursTests : IDisposable
 {
-    private readonly ManualClock _clock = new(1.0 / 60);
-    private readonly Runtime _rt;
+    private readonly TestWorld _w = new(scenes: LevelStartScene.Modes);
 
-    public StartBehavioursTests() => _rt = new Runtime(new RuntimeOptions { RethrowScriptErrors = true, Clock = _clock });
-
-    public void Dispose()
-    {
-        LevelSelection.modeSelected = 0;
-        _rt.Dispose();
-    }
+    public void Dispose() => _w.Dispose();
 
     private LevelStartScene Start(string name, int mode, int frames)
     {
-        LevelSelection.modeSelected = mode;
         var s = new LevelStartScene();
-        _rt.Scenes.Register(name, s.Build);
-        _rt.Scenes.Load(name);
-        _rt.Run(frames);
+        _w.Load(s.Build, mode, name);
+        _w.Frames(frames);
         return s;
     }
 
@@ -56,7 +47,7 @@ public class StartBehavioursTests : IDisposable
         var s = OpenWorld();
         int before = s.Manager.currentLevel;
         SpotAndWalker(linked, tag);
-        _rt.Run(90);
+        _w.Frames(90);
         Assert.Equal(dialog, s.StatementDialog.ActiveSelf);
         Assert.Equal(level < 0 ? before : level, s.Manager.currentLevel);
         Assert.Equal(level < 0, s.Manager.carAudio); // a spot taken silences the vehicles until accepted
@@ -90,12 +81,12 @@ public class StartBehavioursTests : IDisposable
         activation.currentLevel = "Env_2new";
         activation.startingpanels = panels;
         container.SetActive(true);
-        _rt.Run(1);
+        _w.Frames(1);
         Assert.Equal(saved, activation.LevelNo);
         for (int i = 0; i < 3; i++) Assert.Equal(i == child, levels[i].ActiveSelf);
-        _rt.Run(170);
+        _w.Frames(170);
         Assert.All(panels, p => Assert.False(p.ActiveSelf));
-        _rt.Run(15);
+        _w.Frames(15);
         for (int i = 0; i < 3; i++) Assert.Equal(panel && i == saved, panels[i].ActiveSelf);
     }
 
@@ -109,18 +100,18 @@ public class StartBehavioursTests : IDisposable
         seq.sequence = entries;
         Time.TimeScale = 0f;
         host.SetActive(true);
-        _rt.Run(2);
+        _w.Frames(2);
         Assert.All(entries, e => Assert.False(e.g!.ActiveSelf));
-        _rt.Run(30); // 0.53 s
+        _w.Frames(30); // 0.53 s
         Assert.Equal([true, false, false], entries.Select(e => e.g!.ActiveSelf));
-        _rt.Run(60); // 1.53 s
+        _w.Frames(60); // 1.53 s
         Assert.Equal([true, true, false], entries.Select(e => e.g!.ActiveSelf));
-        _rt.Run(16);
+        _w.Frames(16);
         Assert.All(entries, e => Assert.True(e.g!.ActiveSelf));
 
         host.SetActive(false);
         host.SetActive(true);
-        _rt.Run(2);
+        _w.Frames(2);
         Assert.All(entries, e => Assert.False(e.g!.ActiveSelf));
         Time.TimeScale = 1f;
     }
@@ -134,12 +125,12 @@ public class StartBehavioursTests : IDisposable
         s.Manager.StartTimerNow();
         Assert.False(timer.stop);
         // Quarter-second frames count 0.5 down to exactly 0 without rounding: at 0 the level goes on.
-        _clock.FrameSeconds = 0.25;
-        _rt.Run(2);
+        _w.Clock.FrameSeconds = 0.25;
+        _w.Frames(2);
         Assert.Equal(0f, timer.timeLeft);
         Assert.False(s.Manager.gameOver);
-        _rt.Run(1);
-        _clock.FrameSeconds = 1.0 / 60;
+        _w.Frames(1);
+        _w.Clock.FrameSeconds = 1.0 / 60;
         Assert.True(timer.stop);
         Assert.True(s.Manager.gameOver);
         Assert.Equal("00", timer.minuteText);

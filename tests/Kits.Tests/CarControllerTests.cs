@@ -6,7 +6,7 @@ namespace Steelshift.Kits.Tests;
 
 public class CarControllerTests : IDisposable
 {
-    private readonly Runtime _rt = new(new RuntimeOptions { RethrowScriptErrors = true, Clock = new ManualClock(1.0 / 60) });
+    private readonly TestWorld _w = new();
     private readonly CarController _car;
     private readonly Transform[] _meshes = new Transform[4];
 
@@ -29,10 +29,10 @@ public class CarControllerTests : IDisposable
         _car = root.AddComponent<CarController>();
         for (int i = 0; i < 4; i++) _meshes[i] = new GameObject("WheelMesh" + i).Transform;
         _car.WheelMeshes = _meshes;
-        _rt.Run(60); // settle on the springs
+        _w.Frames(60); // settle on the springs
     }
 
-    public void Dispose() => _rt.Dispose();
+    public void Dispose() => _w.Dispose();
 
     private float Heading
     {
@@ -45,7 +45,7 @@ public class CarControllerTests : IDisposable
 
     private bool Upright => Vector3.Dot(_car.Transform.Up, Vector3.UnitY) > 0.95f;
 
-    private void Hold(string button, bool held) => _rt.Input.SetVirtualButton(button, held);
+    private void Hold(string button, bool held) => _w.Runtime.Input.SetVirtualButton(button, held);
 
     [Fact]
     public void Wheels_found_among_the_children_are_ordered_front_left_front_right_rear_left_rear_right()
@@ -62,7 +62,7 @@ public class CarControllerTests : IDisposable
     public void Throttle_accelerates_the_car_forward_and_the_wheel_meshes_follow_the_wheels()
     {
         Hold("Throttle", true);
-        _rt.Run(180);
+        _w.Frames(180);
         Assert.InRange(_car.Speed, 5f, _car.TopSpeed);
         Assert.Equal(_car.Speed * 3.6f, _car.SpeedKmh, 3);
         Assert.True(_car.Transform.Position.Z > 8f);
@@ -83,9 +83,9 @@ public class CarControllerTests : IDisposable
     public void Steering_turns_the_car_toward_the_steered_side(string control, int side)
     {
         Hold("Throttle", true);
-        if (control == "Horizontal") _rt.Input.SetVirtualAxis(control, side);
+        if (control == "Horizontal") _w.Runtime.Input.SetVirtualAxis(control, side);
         else Hold(control, true);
-        _rt.Run(200);
+        _w.Frames(200);
         Assert.True(MathF.Sign(Heading) == side && MathF.Abs(Heading) > 30f, $"heading {Heading}");
         Assert.Equal(side, MathF.Sign(_car.Transform.Position.X));
         Assert.True(Upright);
@@ -95,10 +95,10 @@ public class CarControllerTests : IDisposable
     public void Steering_is_reduced_at_speed()
     {
         Hold("SteerRight", true);
-        _rt.Run(2);
+        _w.Frames(2);
         float standing = _car.CurrentSteer;
         Hold("Throttle", true);
-        _rt.Run(240);
+        _w.Frames(240);
         Assert.Equal(_car.MaxSteerAngle, standing, 2);
         Assert.True(_car.CurrentSteer < standing * 0.95f, $"{_car.CurrentSteer} at {_car.Speed} m/s");
     }
@@ -107,12 +107,12 @@ public class CarControllerTests : IDisposable
     public void Space_brakes_the_car_to_a_stop()
     {
         Hold("Throttle", true);
-        _rt.Run(180);
+        _w.Frames(180);
         float speed = _car.Speed;
         Hold("Throttle", false);
-        _rt.Input.Devices.SetKey(Key.Space, true);
+        _w.Devices.SetKey(Key.Space, true);
         float z = _car.Transform.Position.Z;
-        _rt.Run(150);
+        _w.Frames(150);
         Assert.InRange(_car.Speed, -0.1f, 0.1f);
         Assert.InRange(_car.Transform.Position.Z - z, 0.5f, speed * speed / (2f * 2f)); // more than 2 m/s² of braking
         Assert.True(Upright);
@@ -122,14 +122,14 @@ public class CarControllerTests : IDisposable
     public void Reverse_brakes_while_rolling_forward_then_backs_up()
     {
         Hold("Throttle", true);
-        _rt.Run(150);
+        _w.Frames(150);
         Hold("Throttle", false);
         Hold("Reverse", true);
         float lowest = float.MaxValue, peakZ = float.MinValue, last = _car.Speed;
         bool sped = false;
         for (int i = 0; i < 300; i++)
         {
-            _rt.Step();
+            _w.Frame();
             peakZ = MathF.Max(peakZ, _car.Transform.Position.Z);
             if (_car.Speed > 0.6f && _car.Speed > last + 0.01f) sped = true; // must never speed up forward
             if (i >= 3 && _car.Speed > 1f) // a frame may pass before the next physics step reads the controls
@@ -152,7 +152,7 @@ public class CarControllerTests : IDisposable
     {
         _car.TopSpeed = top;
         Hold("Throttle", true);
-        _rt.Run(900);
+        _w.Frames(900);
         Assert.InRange(_car.Speed, top - 1f, top + 0.6f);
     }
 
@@ -161,10 +161,10 @@ public class CarControllerTests : IDisposable
     {
         _car.InputEnabled = false;
         Hold("Throttle", true);
-        _rt.Run(120);
+        _w.Frames(120);
         Assert.InRange(_car.Speed, -0.1f, 0.1f);
         _car.InputEnabled = true;
-        _rt.Run(60);
+        _w.Frames(60);
         Assert.True(_car.Speed > 1f);
     }
 
@@ -174,11 +174,11 @@ public class CarControllerTests : IDisposable
         _car.InputEnabled = false;
         Hold("Reverse", true);                 // the player's pedals are not the car's now
         _car.Drive(throttle: 1f, reverse: 0f, steer: 0.5f);
-        _rt.Run(120);
+        _w.Frames(120);
         Assert.True(_car.Speed > 1f, $"speed {_car.Speed}");
         Assert.True(_car.CurrentSteer > 0f);
         _car.Drive(0f, 0f, 0f, brake: true);
-        _rt.Run(150);
+        _w.Frames(150);
         Assert.InRange(_car.Speed, -0.2f, 0.2f);
     }
 
@@ -189,9 +189,9 @@ public class CarControllerTests : IDisposable
         cam.Target = _car.Transform;
         Hold("Throttle", true);
         Hold("SteerRight", true);
-        _rt.Run(150);
+        _w.Frames(150);
         Hold("SteerRight", false);
-        _rt.Run(120); // straight again: let the camera settle behind
+        _w.Frames(120); // straight again: let the camera settle behind
         var fwd = _car.Transform.Forward;
         var flatFwd = Vector3.Normalize(new Vector3(fwd.X, 0, fwd.Z));
         var offset = cam.Transform.Position - _car.Transform.Position;
@@ -205,7 +205,7 @@ public class CarControllerTests : IDisposable
 
         cam.Enabled = false;
         var parked = cam.Transform.Position;
-        _rt.Run(60);
+        _w.Frames(60);
         Assert.Equal(parked, cam.Transform.Position);
     }
 }

@@ -6,7 +6,7 @@ namespace Steelshift.Kits.Tests;
 
 public class CharacterControllerTests : IDisposable
 {
-    private readonly Runtime _rt = new(new RuntimeOptions { RethrowScriptErrors = true, Clock = new ManualClock(1.0 / 60) });
+    private readonly TestWorld _w = new();
     private readonly GameObject _cameraObject;
 
     public CharacterControllerTests()
@@ -16,7 +16,7 @@ public class CharacterControllerTests : IDisposable
         _cameraObject.AddComponent<Camera>();
     }
 
-    public void Dispose() => _rt.Dispose();
+    public void Dispose() => _w.Dispose();
 
     private static void Block(string name, Vector3 centre, Vector3 size) =>
         GameObject.Create(name, centre).AddComponent<BoxCollider>().Size = size;
@@ -46,9 +46,9 @@ public class CharacterControllerTests : IDisposable
     public void The_walker_goes_where_the_stick_points_seen_from_the_camera_and_stops_on_release(float cameraYaw, float stick, float heading)
     {
         var w = Walker(Vector3.Zero, cameraYaw);
-        _rt.Run(20);
-        _rt.Input.SetVirtualAxis("Vertical", stick);
-        _rt.Run(120);
+        _w.Frames(20);
+        _w.Runtime.Input.SetVirtualAxis("Vertical", stick);
+        _w.Frames(120);
         var p = w.Transform.Position;
         float rad = heading * MathUtil.Deg2Rad;
         var expected = new Vector3(MathF.Sin(rad), 0, MathF.Cos(rad));
@@ -60,10 +60,10 @@ public class CharacterControllerTests : IDisposable
         Assert.True(w.IsGrounded);
         Assert.True(Upright(w));
 
-        _rt.Input.ReleaseVirtualAxis("Vertical");
-        _rt.Run(30);
+        _w.Runtime.Input.ReleaseVirtualAxis("Vertical");
+        _w.Frames(30);
         var stopped = w.Transform.Position;
-        _rt.Run(30);
+        _w.Frames(30);
         Assert.True(Vector3.Distance(stopped, w.Transform.Position) < 0.02f);
         Assert.True(w.Speed < 0.05f);
         Assert.True(Upright(w));
@@ -73,10 +73,10 @@ public class CharacterControllerTests : IDisposable
     public void Left_shift_runs_at_run_speed()
     {
         var w = Walker(Vector3.Zero);
-        _rt.Run(20);
-        _rt.Input.SetVirtualAxis("Vertical", 1f);
-        _rt.Input.Devices.SetKey(Key.LeftShift, true);
-        _rt.Run(90);
+        _w.Frames(20);
+        _w.Runtime.Input.SetVirtualAxis("Vertical", 1f);
+        _w.Devices.SetKey(Key.LeftShift, true);
+        _w.Frames(90);
         Assert.InRange(w.Speed, w.RunSpeed - 0.1f, w.RunSpeed + 0.1f);
     }
 
@@ -84,14 +84,14 @@ public class CharacterControllerTests : IDisposable
     public void It_jumps_only_from_the_ground_and_a_second_press_in_the_air_does_nothing()
     {
         var w = Walker(Vector3.Zero);
-        _rt.Run(20);
+        _w.Frames(20);
         Assert.True(w.IsGrounded);
         Tap("Jump");
         float peak = 0f;
         bool pressedAgain = false;
         for (int i = 0; i < 90; i++)
         {
-            _rt.Step();
+            _w.Frame();
             peak = MathF.Max(peak, Feet(w));
             if (!pressedAgain && w.Velocity.Y < 2f && Feet(w) > 0.5f)
             {
@@ -110,16 +110,16 @@ public class CharacterControllerTests : IDisposable
     public void With_input_locked_or_control_off_the_stick_and_jump_do_nothing()
     {
         var w = Walker(Vector3.Zero);
-        _rt.Run(20);
+        _w.Frames(20);
         w.InputLocked = true;
-        _rt.Input.SetVirtualAxis("Vertical", 1f);
+        _w.Runtime.Input.SetVirtualAxis("Vertical", 1f);
         Tap("Jump");
-        _rt.Run(60);
+        _w.Frames(60);
         Assert.True(new Vector2(w.Transform.Position.X, w.Transform.Position.Z).Length() < 0.05f);
         Assert.InRange(Feet(w), -0.05f, 0.05f);
 
         w.InputLocked = false;
-        _rt.Run(30);
+        _w.Frames(30);
         Assert.True(w.Transform.Position.Z > 0.5f, "unlocked, it walks again");
     }
 
@@ -129,13 +129,13 @@ public class CharacterControllerTests : IDisposable
         var w = Walker(Vector3.Zero);
         var animator = w.GameObject.AddComponent<Animator>();
         animator.Controller = new AnimatorController().AddFloat("Speed").AddBool("Grounded");
-        _rt.Run(20);
-        _rt.Input.SetVirtualAxis("Vertical", 1f);
-        _rt.Run(60);
+        _w.Frames(20);
+        _w.Runtime.Input.SetVirtualAxis("Vertical", 1f);
+        _w.Frames(60);
         Assert.Equal(w.WalkSpeed, animator.GetFloat("Speed"), 1);
         Assert.True(animator.GetBool("Grounded"));
         Tap("Jump");
-        _rt.Run(10);
+        _w.Frames(10);
         Assert.False(animator.GetBool("Grounded"));
     }
 
@@ -147,12 +147,12 @@ public class CharacterControllerTests : IDisposable
     [InlineData(0.6f, false, true)]
     public void It_steps_up_a_kerb_but_not_a_wall(float height, bool climbs, bool running)
     {
-        _rt.Input.Devices.SetKey(Key.LeftShift, running);
+        _w.Devices.SetKey(Key.LeftShift, running);
         Block("Kerb", new Vector3(0, height / 2f, 4f + 20f), new Vector3(20, height, 40)); // near face at z = 4
         var w = Walker(Vector3.Zero);
-        _rt.Run(20);
-        _rt.Input.SetVirtualAxis("Vertical", 1f);
-        _rt.Run(180);
+        _w.Frames(20);
+        _w.Runtime.Input.SetVirtualAxis("Vertical", 1f);
+        _w.Frames(180);
         var p = w.Transform.Position;
         if (climbs)
         {
@@ -184,13 +184,13 @@ public class CharacterControllerTests : IDisposable
         var a = GameObject.Create("A", Vector3.Zero).Transform;
         var b = GameObject.Create("B", new Vector3(20, 0, 5)).Transform;
         var orbit = Orbit(a, 5f);
-        _rt.Run(5);
+        _w.Frames(5);
         Assert.Equal(5f, DistanceToPivot(orbit, a), 2);
         Assert.True(orbit.Transform.Position.Y > a.Position.Y + orbit.TargetHeight, "a positive pitch looks down from above");
 
         orbit.FollowTarget = b;
         orbit.FollowDistance = 8f;
-        _rt.Run(120);
+        _w.Frames(120);
         Assert.Equal(8f, DistanceToPivot(orbit, b), 2);
         var toPivot = Vector3.Normalize(b.Position + new Vector3(0, orbit.TargetHeight, 0) - orbit.Transform.Position);
         Assert.True(Vector3.Dot(orbit.Transform.Forward, toPivot) > 0.999f);
@@ -198,7 +198,7 @@ public class CharacterControllerTests : IDisposable
         orbit.Enabled = false;
         var parked = orbit.Transform.Position;
         b.Position = new Vector3(-30, 0, 0);
-        _rt.Run(30);
+        _w.Frames(30);
         Assert.Equal(parked, orbit.Transform.Position);
     }
 
@@ -207,16 +207,16 @@ public class CharacterControllerTests : IDisposable
     {
         var t = GameObject.Create("T", new Vector3(0, 20, 0)).Transform;
         var orbit = Orbit(t, 6f);
-        _rt.Run(5);
+        _w.Frames(5);
         t.Position = new Vector3(200, 20, -80);
         t.Rotation = MathUtil.Euler(0, -90, 0);
-        _rt.Run(1);
+        _w.Frames(1);
         Assert.Equal(6f, DistanceToPivot(orbit, t), 2);
         Assert.Equal(270f, orbit.Yaw, 1);
         Assert.True(Vector3.Dot(orbit.Transform.Forward, t.Forward) > 0.9f, "the camera looks the way the target faces");
 
         t.Position += new Vector3(3, 0, 0); // a stride, not a placement: the camera eases after it
-        _rt.Run(1);
+        _w.Frames(1);
         Assert.True(MathF.Abs(DistanceToPivot(orbit, t) - 6f) > 0.5f, "a stride is eased after, not jumped to");
         Assert.Equal(270f, orbit.Yaw, 1);
     }
@@ -230,10 +230,10 @@ public class CharacterControllerTests : IDisposable
     {
         var target = GameObject.Create("T", new Vector3(0, 20, 0)).Transform; // clear of the ground at every pitch
         var orbit = Orbit(target, 5f);
-        _rt.Run(2);
-        _rt.Input.SetVirtualAxis("Mouse X", mouseX);
-        _rt.Input.SetVirtualAxis("Mouse Y", mouseY);
-        _rt.Run(10);
+        _w.Frames(2);
+        _w.Runtime.Input.SetVirtualAxis("Mouse X", mouseX);
+        _w.Runtime.Input.SetVirtualAxis("Mouse Y", mouseY);
+        _w.Frames(10);
         float expectedYaw = MathUtil.Wrap360(10 * mouseX * orbit.Sensitivity);
         float expectedPitch = Math.Clamp(15f - 10 * mouseY * orbit.Sensitivity, orbit.MinPitch, orbit.MaxPitch);
         Assert.Equal(expectedYaw, orbit.Yaw, 1);
@@ -251,20 +251,20 @@ public class CharacterControllerTests : IDisposable
         wall.AddComponent<BoxCollider>().Size = new Vector3(10, 4, 1); // face toward the walker at z = -3
         var orbit = Orbit(walker.Transform, 6f);
         orbit.Pitch = 0f;
-        _rt.Run(10);
+        _w.Frames(10);
         var p = orbit.Transform.Position;
         Assert.InRange(p.Z, -3f + 0.05f, -2.5f);
         Assert.InRange(orbit.CurrentDistance, 2.4f, 3f);
 
         wall.SetActive(false);
-        _rt.Run(180);
+        _w.Frames(180);
         Assert.Equal(6f, DistanceToPivot(orbit, walker.Transform), 2);
     }
 
     private void Tap(string button)
     {
-        _rt.Input.SetVirtualButton(button, true);
-        _rt.Step();
-        _rt.Input.SetVirtualButton(button, false);
+        _w.Runtime.Input.SetVirtualButton(button, true);
+        _w.Frame();
+        _w.Runtime.Input.SetVirtualButton(button, false);
     }
 }

@@ -6,9 +6,9 @@ namespace Steelshift.Kits.Tests;
 
 public class MeshExplosionTests : IDisposable
 {
-    private readonly Runtime _rt = new(new RuntimeOptions { RethrowScriptErrors = true, Clock = new ManualClock(1.0 / 60) });
+    private readonly TestWorld _w = new();
 
-    public void Dispose() => _rt.Dispose();
+    public void Dispose() => _w.Dispose();
 
     /// <summary>A block of k×k×k unit cubes, flat shaded, centred on the origin.</summary>
     private static Mesh Block(int k)
@@ -80,7 +80,7 @@ public class MeshExplosionTests : IDisposable
         turret.Transform.LocalScale = new Vector3(0.5f, 2f, 1f);
         var tr = turret.AddComponent<MeshRenderer>();
         tr.Mesh = Block(2);
-        _rt.Step();
+        _w.Frame();
 
         var expected = WorldTriangles(boom.GetComponent<MeshRenderer>()!.Mesh!, boom.Transform.LocalToWorldMatrix);
         expected.AddRange(WorldTriangles(tr.Mesh, turret.Transform.LocalToWorldMatrix));
@@ -108,22 +108,22 @@ public class MeshExplosionTests : IDisposable
         boom.Lifetime = 2f;
         boom.FadeTime = 1f;
         boom.DestroyOriginal = destroyOriginal;
-        _rt.Step();
+        _w.Frame();
         var centre = boom.Transform.Position;
         boom.Explode();
         var fragments = FragmentPool.Current.Live.ToArray();
         var start = Array.ConvertAll(fragments, f => Vector3.Distance(f.Transform.Position, centre));
 
-        _rt.Run(30); // half a second
+        _w.Frames(30); // half a second
         for (int i = 0; i < fragments.Length; i++)
             Assert.True(Vector3.Distance(fragments[i].Transform.Position, centre) > start[i] + 1.5f, $"piece {i} flew outward");
         Assert.All(fragments, f => Assert.Equal(1f, f.Renderer.Material!.Color.A));
 
-        _rt.Run(45); // 1.25 s: fading
+        _w.Frames(45); // 1.25 s: fading
         Assert.All(fragments, f => Assert.InRange(f.Renderer.Material!.Color.A, 0.5f, 0.95f));
         Assert.Equal(1f, paint.Color.A); // the model's own material is untouched
 
-        _rt.Run(50); // past 2 s
+        _w.Frames(50); // past 2 s
         Assert.Equal(0, FragmentPool.Current.LiveCount);
         Assert.All(fragments, f => Assert.False(f.GameObject.ActiveSelf));
         Assert.Equal(destroyOriginal, !boom.GameObject.IsAlive);
@@ -142,12 +142,12 @@ public class MeshExplosionTests : IDisposable
             m.Pieces = 8;
             models.Add(m);
         }
-        _rt.Step();
+        _w.Frame();
         long total = 0;
         foreach (var m in models)
         {
             total += m.Explode();
-            _rt.Step();
+            _w.Frame();
             Assert.InRange(FragmentPool.Current.LiveCount, 1, cap);
         }
         var live = FragmentPool.Current.Live;
@@ -163,7 +163,7 @@ public class MeshExplosionTests : IDisposable
     {
         var a = Model("Wall A", Vector3.Zero, 4);
         var b = Model("Wall B", new Vector3(20, 0, 0), 4);
-        _rt.Step();
+        _w.Frame();
         int cracked = a.Crack(hideOriginal: false);
         int exploded = b.Explode();
         Assert.InRange(cracked, 2, exploded - 1);
@@ -179,10 +179,10 @@ public class MeshExplosionTests : IDisposable
         var boom = Model("Truck", new Vector3(0, 2, 0), 3);
         boom.Lifetime = 8f;
         boom.FadeTime = 7.5f; // fading from half a second on
-        _rt.Step();
+        _w.Frame();
         boom.Explode();
-        _rt.Run(30);
-        Assert.Equal(0, AllocationProbe.SteadyBytes(_rt.Step, 60));
+        _w.Frames(30);
+        Assert.Equal(0, AllocationProbe.SteadyBytes(_w.Runtime.Step, 60));
         Assert.True(FragmentPool.Current.LiveCount > 5);
         Assert.All(FragmentPool.Current.Live, f => Assert.True(f.Renderer.Material!.Color.A < 1f));
     }
@@ -192,14 +192,14 @@ public class MeshExplosionTests : IDisposable
     {
         var first = Model("Car", Vector3.Zero, 3);
         first.Lifetime = 0.5f;
-        _rt.Step();
+        _w.Frame();
         int n = first.Explode();
         var pieces = FragmentPool.Current.Live.ToArray();
-        _rt.Run(40);
+        _w.Frames(40);
         Assert.Equal(n, FragmentPool.Current.FreeCount);
 
         var second = Model("Car 2", new Vector3(0, 0, 30), 3);
-        _rt.Step();
+        _w.Frame();
         second.Explode();
         Assert.Equal(0, FragmentPool.Current.FreeCount);
         Assert.All(FragmentPool.Current.Live, f => Assert.Contains(f, pieces));

@@ -8,15 +8,13 @@ namespace Steelshift.Kits.Tests;
 public class MiniMapTests : IDisposable
 {
     private static readonly Color Road = new(0.2f, 0.2f, 0.2f);
-    private readonly Runtime _rt;
+    private readonly TestWorld _w = new();
     private readonly MiniMap _map;
     private readonly GameObject _player;
 
     public MiniMapTests()
     {
-        _rt = new Runtime(new RuntimeOptions { RethrowScriptErrors = true, Clock = new ManualClock(1.0 / 60) });
-        _rt.App.ScreenWidth = 800;
-        _rt.App.ScreenHeight = 600;
+        _w.ScreenSize(800, 600);
         var canvas = new GameObject("HUD").AddComponent<Canvas>();
         canvas.ScaleMode = CanvasScaleMode.ConstantPixelSize;
         var panel = new GameObject("Map", canvas.Transform);
@@ -34,10 +32,10 @@ public class MiniMapTests : IDisposable
         _map.RedrawEveryFrames = 1;
         // A road 10 m wide running along X through the origin.
         _map.Paint([MapShape.Rect(0, 0, 400, 10, Road)], new Vector2(-200, -200), new Vector2(200, 200));
-        _rt.Step();
+        _w.Frame();
     }
 
-    public void Dispose() => _rt.Dispose();
+    public void Dispose() => _w.Dispose();
 
     private Color ViewAt(int x, int y)
     {
@@ -52,20 +50,20 @@ public class MiniMapTests : IDisposable
     public void The_view_follows_the_player_and_turns_with_its_heading()
     {
         _map.RotateWithTarget = false;
-        _rt.Step();
+        _w.Frame();
         Assert.True(Near(Road, ViewAt(50, 50)));   // standing on the road
         Assert.True(Near(Road, ViewAt(5, 50)));    // it runs left to right
         Assert.False(Near(Road, ViewAt(50, 5)));   // not ahead
 
         _player.Transform.Position = new Vector3(0, 0, 30); // 30 m north: the road is 30 m behind, below centre
-        _rt.Step();
+        _w.Frame();
         Assert.False(Near(Road, ViewAt(50, 50)));
         Assert.True(Near(Road, ViewAt(50, 80)));
 
         _player.Transform.Position = Vector3.Zero;
         _player.Transform.Rotation = MathUtil.Euler(0, 90, 0); // facing +X, along the road
         _map.RotateWithTarget = true;
-        _rt.Step();
+        _w.Frame();
         Assert.True(Near(Road, ViewAt(50, 5)));    // now the road runs up the map
         Assert.False(Near(Road, ViewAt(5, 50)));
     }
@@ -85,7 +83,7 @@ public class MiniMapTests : IDisposable
         var ahead = Mark("Ahead", new Vector3(0, 0, 25));
         var far = Mark("Far", new Vector3(400, 0, 0));
         var objective = Mark("Objective", new Vector3(400, 0, 0), clamp: true);
-        _rt.Step();
+        _w.Frame();
         Assert.Equal(2, _map.MarkersShown);
         var placed = _map.MarkerLayer!.Transform.GetChild(0).GetComponent<RectTransform>()!;
         Assert.Equal(new Vector2(0, 50), placed.AnchoredPosition); // 25 m of 50 → half way to the top edge (100)
@@ -93,11 +91,11 @@ public class MiniMapTests : IDisposable
         Assert.Equal(new Vector2(100, 0), edge.AnchoredPosition);
 
         ahead.Visible = false;
-        _rt.Step();
+        _w.Frame();
         Assert.Equal(1, _map.MarkersShown);
         EngineObject.Destroy(objective.GameObject);
-        _rt.Step();
-        _rt.Step();
+        _w.Frame();
+        _w.Frame();
         Assert.Equal(0, _map.MarkersShown);
         Assert.False(_map.MarkerLayer.Transform.GetChild(0).GameObject.ActiveSelf);
         Assert.True(far.IsAlive);
@@ -108,12 +106,12 @@ public class MiniMapTests : IDisposable
     {
         for (int i = 0; i < 5; i++)
             new GameObject("M" + i).AddComponent<MiniMapMarker>().Transform.Position = new Vector3(i * 5, 0, 0);
-        for (int i = 0; i < 30; i++) _rt.Step();
+        _w.Frames(30);
         int frame = 0;
         Assert.Equal(0, AllocationProbe.SteadyBytes(() =>
         {
             _player.Transform.Position = new Vector3(frame++ % 120 * 0.1f, 0, 0);
-            _rt.Step();
+            _w.Frame();
         }));
     }
 }

@@ -6,7 +6,7 @@ namespace Steelshift.Kits.Tests;
 
 public class PedestrianTests : IDisposable
 {
-    private readonly Runtime _rt = new(new RuntimeOptions { RethrowScriptErrors = true, Clock = new ManualClock(1.0 / 60), Seed = 9 });
+    private readonly TestWorld _w = new(seed: 9);
     private readonly PedestrianManager _manager;
     private readonly GameObject _player;
 
@@ -16,7 +16,7 @@ public class PedestrianTests : IDisposable
         var b = new NavMeshBuilder { CellSize = 0.5f, AgentRadius = 0.4f };
         b.AddWalkable(new Engine.Rect(-50, -50, 100, 100));
         b.AddObstacle(new Vector3(0, 5, 0), new Vector3(60, 10, 60));
-        _rt.Navigation.Mesh = b.Build();
+        _w.Runtime.Navigation.Mesh = b.Build();
 
         var template = new GameObject("Person");
         template.AddComponent<NavMeshAgent>();
@@ -40,15 +40,15 @@ public class PedestrianTests : IDisposable
         _manager.SidewalkPoints = points.ToArray();
     }
 
-    public void Dispose() => _rt.Dispose();
+    public void Dispose() => _w.Dispose();
 
     [Fact]
     public void People_fill_the_sidewalks_walk_between_points_and_keep_off_the_block()
     {
-        _rt.Step();
+        _w.Frame();
         Assert.Equal(10, _manager.CurrentPedestrians);
         var start = _manager.Walkers.Select(w => w.Transform.Position).ToArray();
-        _rt.Run(60 * 8);
+        _w.Frames(60 * 8);
         int moved = 0;
         for (int i = 0; i < _manager.Walkers.Count; i++)
         {
@@ -62,21 +62,21 @@ public class PedestrianTests : IDisposable
     [Fact]
     public void A_walker_switched_off_stands_and_one_left_far_behind_returns_to_the_pool()
     {
-        _rt.Step();
+        _w.Frame();
         var w = _manager.Walkers[0];
-        _rt.Run(60);
+        _w.Frames(60);
         // What the game does to a knocked-down pedestrian: walker and agent off.
         w.Enabled = false;
         w.Agent!.Enabled = false;
         var at = w.Transform.Position;
-        _rt.Run(120);
+        _w.Frames(120);
         Assert.Equal(at, w.Transform.Position);
         w.Enabled = true;
         w.Agent.Enabled = true;
-        _rt.Run(240);
+        _w.Frames(240);
         Assert.True(Vector3.Distance(at, w.Transform.Position) > 1f, "switched back on, it walks again");
         _player.Transform.Position = new Vector3(1000, 0, 1000);
-        _rt.Run(5);
+        _w.Frames(5);
         Assert.Equal(0, _manager.CurrentPedestrians);
         Assert.Empty(_manager.Walkers);
     }
@@ -93,11 +93,11 @@ public class PedestrianTests : IDisposable
         var walker = robot.AddComponent<PedestrianWalker>();
         walker.PoseDistance = 30f;
         robot.Transform.Position = new Vector3(40, 0, 40);
-        _rt.Run(2);
+        _w.Frames(2);
         Assert.False(pose.Enabled);
         robot.GetComponent<NavMeshAgent>()!.Warp(new Vector3(10, 0, 40));
         cam.Transform.Position = new Vector3(10, 2, 30);
-        _rt.Run(2);
+        _w.Frames(2);
         Assert.True(pose.Enabled);
     }
 }

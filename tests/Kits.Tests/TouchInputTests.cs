@@ -7,49 +7,47 @@ namespace Steelshift.Kits.Tests;
 
 public class TouchInputTests : IDisposable
 {
-    private readonly Runtime _rt;
+    private readonly TestWorld _w = new();
     private readonly Canvas _canvas;
 
     public TouchInputTests()
     {
-        _rt = new Runtime(new RuntimeOptions { RethrowScriptErrors = true, Clock = new ManualClock(1.0 / 60) });
-        _rt.App.ScreenWidth = 800;
-        _rt.App.ScreenHeight = 600;
+        _w.ScreenSize(800, 600);
         _canvas = new GameObject("Canvas").AddComponent<Canvas>();
         _canvas.ScaleMode = CanvasScaleMode.ConstantPixelSize;
-        _rt.Step();
+        _w.Frame();
     }
 
-    public void Dispose() => _rt.Dispose();
+    public void Dispose() => _w.Dispose();
 
-    private InputDevices D => _rt.Input.Devices;
+    private InputDevices D => _w.Devices;
 
     /// <summary>Frames in which a pointer is held at <paramref name="at"/>, then released.</summary>
-    private void Press(Vector2 at) { D.MousePosition = at; D.SetMouseButton(0, true); _rt.Step(); }
+    private void Press(Vector2 at) { D.MousePosition = at; D.SetMouseButton(0, true); _w.Frame(); }
 
-    private void Release() { D.SetMouseButton(0, false); _rt.Step(); }
+    private void Release() { D.SetMouseButton(0, false); _w.Frame(); }
 
     [Fact]
     public void Button_holds_its_control_with_one_down_and_one_up_edge_and_code_can_let_it_go()
     {
         // "Jump" rather than "Fire": the left mouse button is itself a fire key.
         var b = TouchControls.Button(_canvas.Transform, "Jump", "JUMP", Vector2.Zero, new Vector2(100, 100), new Vector2(600, 50));
-        _rt.Step();
+        _w.Frame();
         var at = new Vector2(650, 100);
         Press(at);                       // the press reaches the control from the next frame
-        _rt.Step();
+        _w.Frame();
         Assert.True(Engine.Input.GetButtonDown("Jump"));
-        _rt.Step();
+        _w.Frame();
         Assert.False(Engine.Input.GetButtonDown("Jump"));
         Assert.True(Engine.Input.GetButton("Jump"));
         Assert.True(b.IsHeldByPointer);
 
         Engine.Input.ReleaseVirtualButton("Jump"); // e.g. a power takes over the button
-        _rt.Step();
+        _w.Frame();
         Assert.True(Engine.Input.GetButtonUp("Jump"));
         Assert.False(Engine.Input.GetButton("Jump"));
         Release();
-        _rt.Step();
+        _w.Frame();
         Assert.False(Engine.Input.GetButton("Jump"));
         Assert.False(Engine.Input.GetButtonUp("Jump")); // no second release edge
     }
@@ -58,12 +56,12 @@ public class TouchInputTests : IDisposable
     public void A_button_named_after_a_key_presses_that_key()
     {
         TouchControls.Button(_canvas.Transform, "B", "BOOST", Vector2.Zero, new Vector2(80, 80), new Vector2(10, 10));
-        _rt.Step();
+        _w.Frame();
         Press(new Vector2(50, 50));
-        _rt.Step();
+        _w.Frame();
         Assert.True(Engine.Input.GetKey(Key.B));
         Release();
-        _rt.Step();
+        _w.Frame();
         Assert.False(Engine.Input.GetKey(Key.B));
     }
 
@@ -71,21 +69,21 @@ public class TouchInputTests : IDisposable
     public void Stick_drags_set_the_axes_clamped_to_its_circle_and_release_returns_them()
     {
         var stick = TouchControls.Stick(_canvas.Transform, Vector2.Zero, new Vector2(20, 20), radius: 50f);
-        _rt.Step();
+        _w.Frame();
         var centre = stick.GetComponent<RectTransform>()!.ScreenRect.Center;
         Press(centre);
         D.MousePosition = centre + new Vector2(500, 0); // far past the rim
-        _rt.Step();
-        _rt.Step();
+        _w.Frame();
+        _w.Frame();
         Assert.Equal(1f, Engine.Input.GetAxis("Horizontal"), 3);
         Assert.Equal(0f, Engine.Input.GetAxis("Vertical"), 3);
         D.MousePosition = centre + new Vector2(0, 25);  // half way up
-        _rt.Step();
-        _rt.Step();
+        _w.Frame();
+        _w.Frame();
         Assert.Equal(0.5f, Engine.Input.GetAxisRaw("Vertical"), 3);
         Assert.Equal(new Vector2(0, 25), stick.Knob!.AnchoredPosition);
         Release();
-        _rt.Step();
+        _w.Frame();
         Assert.Equal(0f, Engine.Input.GetAxisRaw("Horizontal"));
         Assert.Equal(0f, Engine.Input.GetAxisRaw("Vertical"));
         Assert.Equal(Vector2.Zero, stick.Knob.AnchoredPosition);
@@ -99,15 +97,15 @@ public class TouchInputTests : IDisposable
         var pad = TouchControls.Pad(_canvas.Transform, Vector2.Zero, new Vector2(400, 300), new Vector2(400, 300));
         pad.XSensitivity = 0.1f;
         pad.Smoothing = smoothing;
-        _rt.Step();
+        _w.Frame();
         Press(new Vector2(500, 400));
         D.MousePosition = new Vector2(540, 400); // 40 px right in one frame
-        _rt.Step();
-        _rt.Step();
+        _w.Frame();
+        _w.Frame();
         float first = Engine.Input.GetAxisRaw("Mouse X");
         if (smoothing == 0f) Assert.Equal(4f, first, 3); else Assert.InRange(first, 0.1f, 3.9f);
         Release();
-        for (int i = 0; i < 120; i++) _rt.Step();
+        _w.Frames(120);
         Assert.Equal(0f, Engine.Input.GetAxisRaw("Mouse X"));
     }
 
@@ -119,6 +117,6 @@ public class TouchInputTests : IDisposable
     [InlineData("NoSuchControl", "")]
     public void Buttons_show_the_keys_of_their_control(string control, string hint)
     {
-        Assert.Equal(hint, KeyHints.For(_rt.Input, control));
+        Assert.Equal(hint, KeyHints.For(_w.Runtime.Input, control));
     }
 }

@@ -6,7 +6,7 @@ namespace Steelshift.Kits.Tests;
 
 public class TrafficTests : IDisposable
 {
-    private readonly Runtime _rt = new(new RuntimeOptions { RethrowScriptErrors = true, Clock = new ManualClock(1.0 / 60), Seed = 4 });
+    private readonly TestWorld _w = new(seed: 4);
     private readonly TrafficManager _manager;
     private readonly GameObject _player;
 
@@ -24,12 +24,12 @@ public class TrafficTests : IDisposable
         _manager.Player = _player.Transform;
     }
 
-    public void Dispose() => _rt.Dispose();
+    public void Dispose() => _w.Dispose();
 
     [Fact]
     public void Cars_fill_up_to_the_count_and_stay_on_their_lanes_with_gaps()
     {
-        _rt.Run(60 * 10);
+        _w.Frames(60 * 10);
         Assert.Equal(12, _manager.CurrentVehicles);
         Assert.Equal(12, _manager.Vehicles.Count);
         foreach (var v in _manager.Vehicles)
@@ -46,14 +46,14 @@ public class TrafficTests : IDisposable
     [Fact]
     public void A_destroyed_car_lowers_the_count_by_the_game_and_is_replaced()
     {
-        _rt.Run(60 * 10);
+        _w.Frames(60 * 10);
         var victim = _manager.Vehicles[0];
         EngineObject.Destroy(victim.GameObject);
         _manager.CurrentVehicles--;           // what the game does when it destroys a car
-        _rt.Step();
-        _rt.Step();
+        _w.Frame();
+        _w.Frame();
         Assert.DoesNotContain(victim, _manager.Vehicles);
-        _rt.Run(60);
+        _w.Frames(60);
         Assert.Equal(12, _manager.CurrentVehicles);       // refilled, not double-counted
         Assert.Equal(12, _manager.Vehicles.Count);
     }
@@ -61,13 +61,13 @@ public class TrafficTests : IDisposable
     [Fact]
     public void Cars_left_far_behind_go_back_to_the_pool_and_steady_driving_allocates_nothing()
     {
-        _rt.Run(60 * 10);
+        _w.Frames(60 * 10);
         _player.Transform.Position = new Vector3(5000, 0, 5000); // nothing is within reach any more
-        _rt.Run(10);
+        _w.Frames(10);
         Assert.Equal(0, _manager.CurrentVehicles);
         _player.Transform.Position = new Vector3(120, 0, 120);
-        _rt.Run(60 * 10);
+        _w.Frames(60 * 10);
         Assert.Equal(12, _manager.CurrentVehicles);
-        Assert.Equal(0, AllocationProbe.SteadyBytes(_rt.Step, 300));
+        Assert.Equal(0, AllocationProbe.SteadyBytes(_w.Runtime.Step, 300));
     }
 }

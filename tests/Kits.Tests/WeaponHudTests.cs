@@ -8,9 +8,9 @@ namespace Steelshift.Kits.Tests;
 
 public class WeaponHudTests : IDisposable
 {
-    private readonly Runtime _rt = new(new RuntimeOptions { RethrowScriptErrors = true, Clock = new ManualClock(1.0 / 60) });
+    private readonly TestWorld _w = new();
 
-    public void Dispose() => _rt.Dispose();
+    public void Dispose() => _w.Dispose();
 
     [Theory]
     [InlineData("Fire", true)]      // the on-screen FIRE button is pressed to shoot
@@ -19,14 +19,13 @@ public class WeaponHudTests : IDisposable
     [InlineData("Jump", false)]
     public void The_pointer_on_the_fire_button_shoots_and_on_other_hud_buttons_does_not(string control, bool shoots)
     {
-        _rt.App.ScreenWidth = 800;
-        _rt.App.ScreenHeight = 600;
+        _w.ScreenSize(800, 600);
         var canvas = new GameObject("HUD").AddComponent<Canvas>();
         canvas.ScaleMode = CanvasScaleMode.ConstantPixelSize;
         TouchControls.Button(canvas.Transform, control, control.ToUpperInvariant(), Vector2.Zero, new Vector2(100, 100), new Vector2(50, 50));
         var gun = new GameObject("Gun").AddComponent<WeaponLauncher>();
-        _rt.Input.Devices.MousePosition = new Vector2(100, 100);
-        _rt.Run(2);
+        _w.Devices.MousePosition = new Vector2(100, 100);
+        _w.Frames(2);
         Assert.True(EventSystem.Current.IsPointerOverGameObject());
         Assert.Equal(shoots, gun.Launch());
     }

@@ -7,16 +7,14 @@ namespace Steelshift.Kits.Tests;
 
 public class WeaponLauncherTests : IDisposable
 {
-    private readonly Runtime _rt;
+    private readonly TestWorld _w = new();
 
     public WeaponLauncherTests()
     {
-        _rt = new Runtime(new RuntimeOptions { RethrowScriptErrors = true, Clock = new ManualClock(1.0 / 60) });
-        _rt.App.ScreenWidth = 800;
-        _rt.App.ScreenHeight = 600;
+        _w.ScreenSize(800, 600);
     }
 
-    public void Dispose() => _rt.Dispose();
+    public void Dispose() => _w.Dispose();
 
     /// <summary>Holds the trigger: asks its gun for a shot every frame.</summary>
     private sealed class Trigger : Behaviour
@@ -73,7 +71,7 @@ public class WeaponLauncherTests : IDisposable
     public void Held_fire_keeps_to_the_fire_rate(float rate, int least, int most)
     {
         var trigger = Hold(Gun(rate));
-        _rt.Run(60);
+        _w.Frames(60);
         Assert.InRange(trigger.Shots, least, most);
     }
 
@@ -86,7 +84,7 @@ public class WeaponLauncherTests : IDisposable
         (gun.MuzzleFlash, gun.MuzzleFlashBurst) = (flash, 4);
         gun.Audio = gun.GameObject.AddComponent<AudioSource>();
         gun.FireSound = AudioClip.Silence("Bang", 0.5f);
-        _rt.Step();
+        _w.Frame();
 
         Assert.True(gun.Launch());
         Assert.False(gun.Launch()); // too soon at one shot a second
@@ -101,10 +99,10 @@ public class WeaponLauncherTests : IDisposable
         var gun = Gun();
         (gun.Ammo, gun.MaxAmmo) = (rounds, 10);
         var trigger = Hold(gun);
-        _rt.Run(20);
+        _w.Frames(20);
         Assert.Equal((rounds, 0), (trigger.Shots, gun.Ammo));
         gun.Reload();
-        _rt.Run(1);
+        _w.Frames(1);
         Assert.Equal((rounds + 1, 9), (trigger.Shots, gun.Ammo));
     }
 
@@ -119,14 +117,14 @@ public class WeaponLauncherTests : IDisposable
         var gun = Gun();
         Box("Target", new Vector3(0, 0, 10)).AddComponent<DamageRecord>();
 
-        _rt.Input.Devices.MousePosition = new Vector2(100, 100);
-        _rt.Run(2);
+        _w.Devices.MousePosition = new Vector2(100, 100);
+        _w.Frames(2);
         Assert.True(EventSystem.Current.IsPointerOverGameObject());
         Assert.False(gun.Launch());
         Assert.Equal(0, gun.ShotsFired);
 
-        _rt.Input.Devices.MousePosition = new Vector2(500, 400);
-        _rt.Run(2);
+        _w.Devices.MousePosition = new Vector2(500, 400);
+        _w.Frames(2);
         Assert.True(gun.Launch());
     }
 
@@ -142,7 +140,7 @@ public class WeaponLauncherTests : IDisposable
         var own = hull.AddComponent<OwnHealth>();
         var gun = Gun();
         gun.Damage = damage;
-        _rt.Step();
+        _w.Frame();
 
         Assert.True(gun.Launch());
         Assert.True(gun.LastShotHit);
@@ -161,7 +159,7 @@ public class WeaponLauncherTests : IDisposable
         var backRecord = Box("Back", new Vector3(0, 0, 10)).AddComponent<DamageRecord>();
         var gun = Gun();
         gun.HitMask = maskOutGlass ? ~(1 << glassLayer) : Physics.AllLayers;
-        _rt.Step();
+        _w.Frame();
 
         gun.Launch();
         Assert.Equal(expected, gun.LastHit.GameObject.Name);
@@ -180,17 +178,17 @@ public class WeaponLauncherTests : IDisposable
         gun.Projectile = template;
         gun.ProjectileSpeed = speed;
         gun.Damage = 20;
-        _rt.Step();
+        _w.Frame();
 
         Assert.True(gun.Launch());
         Assert.False(gun.LastShotHit); // no instant ray while a template is set
         int framesToArrive = (int)MathF.Ceiling(distance / speed * 60f);
-        _rt.Run(framesToArrive - 3);
+        _w.Frames(framesToArrive - 3);
         var shell = Assert.Single(EngineObject.FindObjectsOfType<Projectile>());
         Assert.Equal(speed * (framesToArrive - 3) / 60f, shell.Transform.Position.Z, 2);
         Assert.Equal(100, record.HitPoints);
 
-        _rt.Run(5);
+        _w.Frames(5);
         Assert.Equal(80, record.HitPoints);
         Assert.Empty(EngineObject.FindObjectsOfType<Projectile>());
         Assert.Equal(1, gun.Pool!.FreeCount); // back in the pool, not removed
@@ -212,9 +210,9 @@ public class WeaponLauncherTests : IDisposable
         var record = (recordOnWall ? wall : building).AddComponent<DamageRecord>();
         record.HitPoints = 1 << 30;
         var trigger = Hold(gun);
-        _rt.Run(120); // warm-up fills the pool
+        _w.Frames(120); // warm-up fills the pool
 
-        long bytes = AllocationProbe.SteadyBytes(_rt.Step, 120);
+        long bytes = AllocationProbe.SteadyBytes(_w.Runtime.Step, 120);
         Assert.Equal(0, bytes);
         int inAir = EngineObject.FindObjectsOfType<Projectile>().Length;
         Assert.InRange(inAir, 1, 6); // a quarter second of flight at 20 shots a second
@@ -233,7 +231,7 @@ public class WeaponLauncherTests : IDisposable
         var gun = Gun();
         gun.ProjectileSpeed = 10f;
         gun.Projectile = bullet;
-        _rt.Step();
+        _w.Frame();
 
         gun.Launch();
         gun.Projectile = rocket;
@@ -261,7 +259,7 @@ public class WeaponLauncherTests : IDisposable
         var gun = Gun(); // its muzzle points at "Ahead"
         var shooter = Box("Shooter", new Vector3(0, 2.5f, -1f)); // between the lens and the gun
         shooter.GetComponent<BoxCollider>()!.Size = new Vector3(1f, 3f, 0.5f);
-        _rt.Step();
+        _w.Frame();
 
         gun.Launch();
         Assert.Equal(ahead, gun.LastHit.GameObject);
@@ -281,7 +279,7 @@ public class WeaponLauncherTests : IDisposable
         var wc = owner.AddComponent<WeaponController>();
         wc.Weapons.AddRange([a, b]);
         wc.CurrentIndex = 1;
-        _rt.Step();
+        _w.Frame();
 
         Assert.Equal((false, true), (a.GameObject.ActiveSelf, b.GameObject.ActiveSelf));
         Assert.Equal([b], WeaponController.LaunchersInScene());

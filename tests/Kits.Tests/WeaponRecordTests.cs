@@ -5,9 +5,9 @@ namespace Steelshift.Kits.Tests;
 
 public class WeaponRecordTests : IDisposable
 {
-    private readonly Runtime _rt = new(new RuntimeOptions { RethrowScriptErrors = true, Clock = new ManualClock(1.0 / 60) });
+    private readonly TestWorld _w = new();
 
-    public void Dispose() => _rt.Dispose();
+    public void Dispose() => _w.Dispose();
 
     [Fact]
     public void Damage_takes_whole_points_and_the_death_comes_once()
@@ -26,9 +26,9 @@ public class WeaponRecordTests : IDisposable
         rec.ApplyDamage(100);
         rec.ApplyDamage(100);
         Assert.Equal((0, true, 1, 2), (rec.HitPoints, rec.Dead, deaths, hits));
-        _rt.Run(30);
+        _w.Frames(30);
         Assert.True(go.IsAlive);  // removed after its delay, not at once
-        _rt.Run(40);
+        _w.Frames(40);
         Assert.False(go.IsAlive);
     }
 

@@ -8,9 +8,9 @@ namespace Steelshift.Content.Tests.Models;
 /// <summary>The vehicle forms, the event-map decorations and the pickups: parts, joints, size, glow and clean meshes.</summary>
 public sealed class FormAndDecorModelTests : IDisposable
 {
-    private readonly Runtime _runtime = new(new RuntimeOptions { RethrowScriptErrors = true });
+    private readonly TestWorld _w = new();
 
-    public void Dispose() => _runtime.Dispose();
+    public void Dispose() => _w.Dispose();
 
     /// <summary>Where a model is built in these tests, away from the origin so misplaced parts show.</summary>
     private static readonly Vector3 At = new(4f, 0f, -6f);

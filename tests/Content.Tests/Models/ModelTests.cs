@@ -7,9 +7,9 @@ namespace Steelshift.Content.Tests.Models;
 
 public sealed class ModelTests : IDisposable
 {
-    private readonly Runtime _runtime = new(new RuntimeOptions { RethrowScriptErrors = true });
+    private readonly TestWorld _w = new();
 
-    public void Dispose() => _runtime.Dispose();
+    public void Dispose() => _w.Dispose();
 
     private static Transform Part(GameObject root, string name) =>
         ModelBuilder.FindPart(root, name) ?? throw new Xunit.Sdk.XunitException($"no part '{name}' under {root.Name}");

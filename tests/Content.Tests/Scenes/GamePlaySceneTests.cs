@@ -9,21 +9,15 @@ namespace Steelshift.Content.Tests.Scenes;
 [Collection("Level modes")]
 public class GamePlaySceneTests : IDisposable
 {
-    private readonly Runtime _rt = new(new RuntimeOptions { RethrowScriptErrors = true, Clock = new ManualClock(1.0 / 60) });
+    private readonly TestWorld _w = new(scenes: GameScenes.Catalog);
 
-    public void Dispose()
-    {
-        LevelSelection.modeSelected = 0;
-        _rt.Dispose();
-    }
+    public void Dispose() => _w.Dispose();
 
     private GameManager1 Load(string scene, int mode, int level = 0, float seconds = 4f)
     {
-        LevelSelection.modeSelected = mode;
         SaveKeys.ActiveLevel.Set(level);
-        SceneCatalog.RegisterAll(_rt.Scenes);
-        _rt.Scenes.Load(scene);
-        _rt.Run((int)(seconds * 60));
+        _w.Load(scene, mode);
+        _w.RunFor(seconds);
         return GameManager1.instance!;
     }
 
@@ -38,11 +32,11 @@ public class GamePlaySceneTests : IDisposable
     public void Every_mode_brings_its_level_up_with_every_reference_still_set(string scene, int mode)
     {
         var gm = Load(scene, mode);
-        Assert.Equal(0, _rt.ScriptErrorCount);
+        Assert.Equal(0, _w.Runtime.ScriptErrorCount);
         Assert.NotNull(gm.activePlayer);
         // Level start picks the career level by child index: one child per level of the table.
         Assert.Equal(LevelTableLint.CareerLevels, gm.Levels!.ChildCount);
-        var problems = SceneLint.Problems(_rt);
+        var problems = SceneLint.Problems(_w.Runtime);
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
@@ -62,11 +56,11 @@ public class GamePlaySceneTests : IDisposable
     /// <summary>Nothing solid stands where a player is put or an objective waits, and walkers could reach it.</summary>
     private void AssertClear(string what, Vector3 at)
     {
-        Assert.True(_rt.Navigation.Mesh!.SamplePosition(at, out var hit, 0.75f), $"{what} at {at} is off the walkable ground");
+        Assert.True(_w.Runtime.Navigation.Mesh!.SamplePosition(at, out var hit, 0.75f), $"{what} at {at} is off the walkable ground");
         var chest = at + new Vector3(0, 1.2f, 0);
         foreach (var c in Physics.OverlapSphere(chest, 0.6f))
             Assert.False(c.GameObject.CompareTag("Building"), $"{what} at {at} is inside a building");
-        foreach (var r in _rt.Rendering.StaticRenderers)
+        foreach (var r in _w.Runtime.Rendering.StaticRenderers)
         {
             if (!r.GameObject.ActiveInHierarchy || r.GameObject.Name is "Ground" or "Roads" or "Sidewalk" or "Lawn") continue; // what one stands on
             var m = r.Transform.LocalToWorldMatrix;

@@ -11,75 +11,75 @@ public sealed class AudioSourceTests
     [InlineData(0.25f, 0.5f)]
     public void A_clip_ends_after_its_length_over_the_pitch_in_real_time(float timeScale, float pitch)
     {
-        using var rt = NewRuntime();
-        rt.Time.TimeScale = timeScale;
+        using var w = new TestWorld();
+        w.Runtime.Time.TimeScale = timeScale;
         var s = Source();
         s.Pitch = pitch;
         s.Clip = Clip(1f);
         s.Play();
         double end = 1.0 / pitch;
 
-        RunSeconds(rt, end * 0.9);
+        w.RunFor(end * 0.9);
         Assert.True(s.IsPlaying);
         Assert.Equal(0.9f, s.Time, 2);
-        RunSeconds(rt, end * 0.2);
+        w.RunFor(end * 0.2);
         Assert.False(s.IsPlaying);
-        Assert.Equal(0, ((SilentAudioBackend)rt.Audio.Backend).VoiceCount);
+        Assert.Equal(0, ((SilentAudioBackend)w.Runtime.Audio.Backend).VoiceCount);
     }
 
     [Fact]
     public void A_paused_source_holds_its_place_and_finishes_the_rest_after_resuming()
     {
-        using var rt = NewRuntime();
+        using var w = new TestWorld();
         var s = Source();
         s.Clip = Clip(1f);
         s.Play();
-        RunSeconds(rt, 0.3);
+        w.RunFor(0.3);
         s.Pause();
-        RunSeconds(rt, 2.0);
+        w.RunFor(2.0);
         Assert.False(s.IsPlaying);
         Assert.Equal(0.3f, s.Time, 2);
 
         s.UnPause();
-        RunSeconds(rt, 0.6);
+        w.RunFor(0.6);
         Assert.True(s.IsPlaying);
-        RunSeconds(rt, 0.2);
+        w.RunFor(0.2);
         Assert.False(s.IsPlaying);
     }
 
     [Fact]
     public void A_looping_clip_wraps_and_keeps_playing()
     {
-        using var rt = NewRuntime();
+        using var w = new TestWorld();
         var s = Source();
         s.Clip = Clip(1f);
         s.Loop = true;
         s.Play();
-        RunSeconds(rt, 2.5);
+        w.RunFor(2.5);
         Assert.True(s.IsPlaying);
         Assert.Equal(0.5f, s.Time, 2);
         s.Loop = false;
-        RunSeconds(rt, 0.6);
+        w.RunFor(0.6);
         Assert.False(s.IsPlaying);
     }
 
     [Fact]
     public void One_shots_play_over_the_clip_and_are_tracked_until_each_ends()
     {
-        using var rt = NewRuntime();
+        using var w = new TestWorld();
         var s = Source();
         s.PlayOneShot(Clip(0.5f), 0.5f);
         s.PlayOneShot(Clip(1f));
-        var backend = (SilentAudioBackend)rt.Audio.Backend;
-        rt.Step();
+        var backend = (SilentAudioBackend)w.Runtime.Audio.Backend;
+        w.Frame();
         Assert.Equal(2, s.OneShotCount);
         Assert.Equal(2, backend.VoiceCount);
         Assert.True(s.IsPlaying);
 
-        RunSeconds(rt, 0.6);
+        w.RunFor(0.6);
         Assert.Equal(1, s.OneShotCount);
         Assert.Equal(1, backend.VoiceCount);
-        RunSeconds(rt, 0.5);
+        w.RunFor(0.5);
         Assert.Equal(0, s.OneShotCount);
         Assert.False(s.IsPlaying);
         Assert.Equal(0, backend.VoiceCount);
@@ -88,16 +88,16 @@ public sealed class AudioSourceTests
     [Fact]
     public void Switching_the_object_off_stops_the_sound_and_switching_it_on_plays_on_awake()
     {
-        using var rt = NewRuntime();
+        using var w = new TestWorld();
         var s = Source(playOnAwake: true);
         s.Clip = Clip(2f);
         s.GameObject.SetActive(false);
         s.GameObject.SetActive(true);
         Assert.True(s.IsPlaying);
-        RunSeconds(rt, 0.5);
+        w.RunFor(0.5);
         s.GameObject.SetActive(false);
         Assert.False(s.IsPlaying);
-        Assert.Equal(0, ((SilentAudioBackend)rt.Audio.Backend).VoiceCount);
+        Assert.Equal(0, ((SilentAudioBackend)w.Runtime.Audio.Backend).VoiceCount);
 
         s.Play(); // a switched-off source does not play
         Assert.False(s.IsPlaying);
@@ -109,8 +109,8 @@ public sealed class AudioSourceTests
     [Fact]
     public void The_backend_hears_volume_mute_master_volume_and_the_global_pause()
     {
-        using var rt = NewRuntime();
-        var backend = (SilentAudioBackend)rt.Audio.Backend;
+        using var w = new TestWorld();
+        var backend = (SilentAudioBackend)w.Runtime.Audio.Backend;
         var music = Source();
         music.Clip = Clip(5f);
         music.Volume = 0.8f;
@@ -122,13 +122,13 @@ public sealed class AudioSourceTests
         int musicVoice = backend.StartCount - 1, menuVoice = backend.StartCount;
 
         AudioListener.Volume = 0.5f;
-        rt.Step();
+        w.Frame();
         Assert.True(backend.TryGetVoice(musicVoice, out var v));
         Assert.Equal(0.4f, v.Settings.Volume, 4);
 
         music.Mute = true;
         AudioListener.Pause = true;
-        RunSeconds(rt, 1.0);
+        w.RunFor(1.0);
         backend.TryGetVoice(musicVoice, out v);
         backend.TryGetVoice(menuVoice, out var m);
         Assert.Equal(new AudioVoiceSettings(0f, 1f, false, true), v.Settings);
@@ -140,14 +140,14 @@ public sealed class AudioSourceTests
     [Fact]
     public void Setting_the_time_while_stopped_starts_the_next_play_there()
     {
-        using var rt = NewRuntime();
+        using var w = new TestWorld();
         var s = Source();
         s.Clip = Clip(1f);
         s.Time = 0.75f;
         s.Play();
-        RunSeconds(rt, 0.2);
+        w.RunFor(0.2);
         Assert.True(s.IsPlaying);
-        RunSeconds(rt, 0.1);
+        w.RunFor(0.1);
         Assert.False(s.IsPlaying);
     }
 }

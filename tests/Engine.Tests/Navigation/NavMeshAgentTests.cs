@@ -13,15 +13,6 @@ public class NavMeshAgentTests
         return agent;
     }
 
-    private static void RunUntil(TestWorld w, Func<bool> done, int maxFrames, Action? eachFrame = null)
-    {
-        for (int i = 0; i < maxFrames && !done(); i++)
-        {
-            w.Frame();
-            eachFrame?.Invoke();
-        }
-    }
-
     [Fact]
     public void An_agent_walks_round_the_crate_to_its_destination_without_entering_blocked_cells()
     {
@@ -33,7 +24,7 @@ public class NavMeshAgentTests
         Assert.Equal(NavMeshPathStatus.Complete, agent.PathStatus);
         Assert.False(agent.PathPending);
         float closest = float.MaxValue;
-        RunUntil(w, () => agent.HasPath && agent.RemainingDistance < 0.01f && agent.Velocity.Length() < 0.05f, 60 * 20, () =>
+        w.RunUntil(() => agent.HasPath && agent.RemainingDistance < 0.01f && agent.Velocity.Length() < 0.05f, 20, () =>
         {
             var p = agent.Transform.Position;
             Assert.True(mesh.IsWalkable(p), $"agent stepped into a blocked cell at {p}");

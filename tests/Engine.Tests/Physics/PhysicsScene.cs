@@ -10,12 +10,14 @@ internal sealed class PhysicsScene : IDisposable
 {
     public const float Step = 0.02f;
 
-    public readonly Runtime Runtime = new(new RuntimeOptions { RethrowScriptErrors = true, Clock = new ManualClock(Step) });
+    private readonly TestWorld _w = new(Step);
+
+    public Runtime Runtime => _w.Runtime;
 
     public PhysicsWorld World => Runtime.Physics;
 
     /// <summary>Runs <paramref name="steps"/> frames (one physics step each).</summary>
-    public void Steps(int steps) => Runtime.Run(steps);
+    public void Steps(int steps) => _w.Frames(steps);
 
     /// <summary>A static box whose top face is at <paramref name="topY"/>.</summary>
     public BoxCollider Ground(float topY = 0f, float size = 200f)
@@ -68,7 +70,7 @@ internal sealed class PhysicsScene : IDisposable
         return go.AddComponent<T>();
     }
 
-    public void Dispose() => Runtime.Dispose();
+    public void Dispose() => _w.Dispose();
 }
 
 /// <summary>Writes every contact callback it receives, as "Enter:Other" and so on.</summary>

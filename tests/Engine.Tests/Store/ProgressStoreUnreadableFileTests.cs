@@ -7,7 +7,7 @@ namespace Steelshift.Engine.Tests.Store;
 
 public sealed class ProgressStoreUnreadableFileTests : IDisposable
 {
-    private readonly TempDirectory _dir = new();
+    private readonly TempDir _dir = new();
 
     public void Dispose() => _dir.Dispose();
 

@@ -9,20 +9,20 @@ namespace Steelshift.Engine.Tests.UI;
 /// </summary>
 internal sealed class UiTestScene : IDisposable
 {
+    private readonly TestWorld _w = new();
+
     public UiTestScene(int width = 800, int height = 600)
     {
-        Runtime = new Runtime(new RuntimeOptions { RethrowScriptErrors = true });
-        Runtime.App.ScreenWidth = width;
-        Runtime.App.ScreenHeight = height;
+        _w.ScreenSize(width, height);
         Canvas = new GameObject("Canvas").AddComponent<Canvas>();
         Canvas.ScaleMode = CanvasScaleMode.ConstantPixelSize;
     }
 
-    public Runtime Runtime { get; }
+    public Runtime Runtime => _w.Runtime;
 
     public Canvas Canvas { get; }
 
-    public InputDevices Devices => Runtime.Input.Devices;
+    public InputDevices Devices => _w.Devices;
 
     public EventSystem Ui => Runtime.Ui;
 
@@ -44,7 +44,7 @@ internal sealed class UiTestScene : IDisposable
         return go.AddComponent<Button>();
     }
 
-    public void Step(int frames = 1) => Runtime.Run(frames);
+    public void Step(int frames = 1) => _w.Frames(frames);
 
     public void MoveTo(Vector2 p) => Devices.MousePosition = p;
 
@@ -78,5 +78,5 @@ internal sealed class UiTestScene : IDisposable
         Step();
     }
 
-    public void Dispose() => Runtime.Dispose();
+    public void Dispose() => _w.Dispose();
 }
