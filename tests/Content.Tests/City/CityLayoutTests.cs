@@ -10,7 +10,7 @@ public class CityLayoutTests
     /// <summary>Builds the city of <paramref name="seed"/> in a runtime of its own and keeps only its layout.</summary>
     private static CityBlocks.Layout Build(int seed)
     {
-        using var rt = new Runtime(new RuntimeOptions { RethrowScriptErrors = true });
+        using var world = new TestWorld();
         return CityBlocks.Build(new GameObject("City").Transform, new Palette(), seed);
     }
 

@@ -8,13 +8,9 @@ namespace Steelshift.Content.Tests.City;
 [Collection("Level modes")]
 public sealed class CityScenesTests : IDisposable
 {
-    private readonly Runtime _rt = new(new RuntimeOptions { RethrowScriptErrors = true, Clock = new ManualClock(1.0 / 60) });
+    private readonly TestWorld _w = new(scenes: GameScenes.Catalog);
 
-    public void Dispose()
-    {
-        LevelSelection.modeSelected = 0;
-        _rt.Dispose();
-    }
+    public void Dispose() => _w.Dispose();
 
     [Theory]
     [InlineData(GamePlayScene.Name, 0, 0)]
@@ -23,15 +19,13 @@ public sealed class CityScenesTests : IDisposable
     [InlineData("Demo", 0, 1)]
     public void Every_street_scene_stands_in_the_city_and_only_the_show_cases_carry_the_self_driving_car(string scene, int mode, int demoCars)
     {
-        LevelSelection.modeSelected = mode;
-        SceneCatalog.RegisterAll(_rt.Scenes);
-        _rt.Scenes.Load(scene);
-        _rt.Run(2);
-        Assert.Equal(0, _rt.ScriptErrorCount);
+        _w.Load(scene, mode);
+        _w.Frames(2);
+        Assert.Equal(0, _w.Runtime.ScriptErrorCount);
 
         Assert.Equal(demoCars, EngineObject.FindObjectsOfType<DemoCarDriver>(true).Length);
         int blocks = 0, buildingWalls = 0;
-        foreach (var go in _rt.AllObjects())
+        foreach (var go in _w.Runtime.AllObjects())
         {
             if (go.Name.StartsWith("Block ", StringComparison.Ordinal)) blocks++;
             if (go.Name == "Building Collider") buildingWalls++;

@@ -11,33 +11,24 @@ public class SceneLintTests : IDisposable
     /// <summary>The mode numbers a scene can be started in (the command line takes 0–6).</summary>
     private const int Modes = 7;
 
-    private Runtime _rt = NewRuntime();
+    private TestWorld _w = new(scenes: GameScenes.Catalog);
 
-    private static Runtime NewRuntime() => new(new RuntimeOptions { RethrowScriptErrors = true, Clock = new ManualClock(1.0 / 60) });
-
-    public void Dispose()
-    {
-        LevelSelection.modeSelected = 0;
-        _rt.Dispose();
-    }
+    public void Dispose() => _w.Dispose();
 
     /// <summary>A fresh game with the catalogue's scene loaded in the mode and its first frame run (every start done).</summary>
     private void Load(string scene, int mode)
     {
-        _rt.Dispose();
-        _rt = NewRuntime();
-        LevelSelection.modeSelected = mode;
-        SceneCatalog.RegisterAll(_rt.Scenes);
-        _rt.Scenes.Load(scene);
-        _rt.Run(1);
+        _w.Dispose();
+        _w = new TestWorld(scenes: GameScenes.Catalog);
+        _w.Load(scene, mode);
+        _w.Frame();
     }
 
     [Fact]
     public void Every_scene_of_the_catalogue_in_every_mode_has_its_references_set()
     {
         var names = new List<string>();
-        SceneCatalog.RegisterAll(_rt.Scenes);
-        foreach (var def in _rt.Scenes.Definitions) names.Add(def.Name);
+        foreach (var def in _w.Runtime.Scenes.Definitions) names.Add(def.Name);
         Assert.Contains(GamePlayScene.Env2, names);
 
         var problems = new List<string>();
@@ -45,7 +36,7 @@ public class SceneLintTests : IDisposable
             for (int mode = 0; mode < Modes; mode++)
             {
                 Load(name, mode);
-                foreach (var p in SceneLint.Problems(_rt)) problems.Add($"mode {mode}: {p}");
+                foreach (var p in SceneLint.Problems(_w.Runtime)) problems.Add($"mode {mode}: {p}");
             }
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
@@ -82,7 +73,7 @@ public class SceneLintTests : IDisposable
             case "a private serialised field": gm.TimerRef!.timeSlider!.TargetGraphic = null; break;
             default: throw new ArgumentException(mutation);
         }
-        var problems = SceneLint.Problems(_rt);
+        var problems = SceneLint.Problems(_w.Runtime);
         Assert.Contains(expected, problems);
     }
 
@@ -94,10 +85,10 @@ public class SceneLintTests : IDisposable
         Assert.Null(gm.AdLoader);
         Assert.Empty(gm.CutScenes);
         gm.transformations[2] = null; // an unused slot of a partly filled table
-        Assert.Empty(SceneLint.Problems(_rt));
+        Assert.Empty(SceneLint.Problems(_w.Runtime));
 
         gm.disableCanvas = [gm.Env, null];
-        Assert.Equal(["GamePlay: 'GameManager' GameManager1.disableCanvas[1] is not set"], SceneLint.Problems(_rt));
+        Assert.Equal(["GamePlay: 'GameManager' GameManager1.disableCanvas[1] is not set"], SceneLint.Problems(_w.Runtime));
     }
 
     /// <summary>Every kind of field the lint reads, on one object of a small scene.</summary>
@@ -118,7 +109,7 @@ public class SceneLintTests : IDisposable
     [Fact]
     public void A_small_scene_shows_each_rule_and_nothing_else()
     {
-        _rt.Scenes.Register("Probe", _ =>
+        _w.Load(_ =>
         {
             var root = new GameObject("Root");
             var holder = new GameObject("Holder", root.Transform);
@@ -126,20 +117,19 @@ public class SceneLintTests : IDisposable
             p.Place = root.Transform;
             p.Wanted = new GameObject("Gone", root.Transform);
             p.Helpers = [p, null];
-        });
-        _rt.Scenes.Load("Probe");
+        }, name: "Probe");
         var probe = GameObject.Find("Root/Holder")!.GetComponent<Probe>()!;
         Assert.Equal(
         [
             "Probe: 'Root/Holder' Probe._hidden is not set",
             "Probe: 'Root/Holder' Probe.Helpers[1] is not set",
             "Probe: 'Root/Holder' Probe.Table holds 1 entries; the code reads 2",
-        ], SceneLint.Problems(_rt));
+        ], SceneLint.Problems(_w.Runtime));
 
         EngineObject.DestroyImmediate(probe.Wanted);
         probe.Hidden = probe;
         probe.Helpers = [probe];
         probe.Table = [1f, 2f];
-        Assert.Equal(["Probe: 'Root/Holder' Probe.Wanted is not set"], SceneLint.Problems(_rt));
+        Assert.Equal(["Probe: 'Root/Holder' Probe.Wanted is not set"], SceneLint.Problems(_w.Runtime));
     }
 }
