@@ -74,8 +74,8 @@ public sealed class InputDevices
     public void SetGamepadAxis(GamepadAxis axis, float value)
     {
         int a = (int)axis;
-        if (a <= 0 || a >= PadAxes.Length || float.IsNaN(value)) return;
-        PadAxes[a] = Math.Clamp(value, -1f, 1f);
+        if (a <= 0 || a >= PadAxes.Length) return;
+        PadAxes[a] = InputLimits.Bound(value, 1f);
     }
 
     // ---- text ----

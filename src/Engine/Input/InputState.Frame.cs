@@ -57,9 +57,9 @@ public sealed partial class InputState
         }
         for (int a = 0; a < _padAxes.Length; a++) _padAxes[a] = GamepadConnected ? d.PadAxes[a] : 0f;
 
-        MousePosition = d.MousePosition;
-        MouseDelta = d.TakeMouseDelta();
-        MouseScrollDelta = d.TakeScroll();
+        MousePosition = InputLimits.Pointer(d.MousePosition);
+        MouseDelta = InputLimits.Bound(d.TakeMouseDelta(), InputLimits.MaxMouseDelta);
+        MouseScrollDelta = InputLimits.Bound(d.TakeScroll(), InputLimits.MaxScroll);
         _typedLength = d.TakeText(ref _typed);
         _typedString = null;
 
@@ -104,7 +104,8 @@ public sealed partial class InputState
             analog = InputControl.Larger(analog, m * b.MouseSensitivity);
         }
         if (c.HasVirtualAxis) analog = InputControl.Larger(analog, c.VirtualAxis);
-        c.Analog = analog;
+        // Every analogue source meets here: this is where a control's value is made finite and bounded.
+        c.Analog = InputLimits.Axis(analog);
 
         bool virtualHeld = c.Virtual.Resolve();
         c.KeyPart = posKey;

@@ -119,10 +119,9 @@ public sealed partial class InputState : IRuntimeSystem
     /// <summary>Sets a control's virtual axis (an on-screen stick), which stays until changed or released.</summary>
     public void SetVirtualAxis(string name, float value)
     {
-        if (float.IsNaN(value)) value = 0f;
         var c = GetOrCreate(name);
         c.HasVirtualAxis = true;
-        c.VirtualAxis = value;
+        c.VirtualAxis = InputLimits.Axis(value);
     }
 
     /// <summary>The on-screen stick lets go: the control no longer reads a virtual value.</summary>

@@ -55,8 +55,10 @@ public static class MathUtil
 
     public static Quaternion LookRotation(Vector3 forward) => LookRotation(forward, Vector3.UnitY);
 
+    /// <summary>The angle in [0, 360); an angle that is not finite has no direction and reads as 0.</summary>
     public static float Wrap360(float degrees)
     {
+        if (!float.IsFinite(degrees)) return 0f;
         float d = degrees % 360f;
         if (d < 0) d += 360f;
         return d >= 360f ? 0f : d;

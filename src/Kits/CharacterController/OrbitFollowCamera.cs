@@ -73,7 +73,8 @@ public sealed class OrbitFollowCamera : Behaviour
             Yaw = MathUtil.Wrap360(Yaw + Input.GetAxis("Mouse X") * Sensitivity);
             Pitch -= Input.GetAxis("Mouse Y") * Sensitivity;
         }
-        Pitch = Math.Clamp(Pitch, MinPitch, MaxPitch);
+        // A pitch that is not a number would stay one through the clamp and take the camera with it.
+        Pitch = float.IsNaN(Pitch) ? MinPitch : Math.Clamp(Pitch, MinPitch, MaxPitch);
 
         var wantedPivot = target.Position + new Vector3(0, TargetHeight, 0);
         // A target that jumps across the map (placed at a level's start) is met behind its back at once,
