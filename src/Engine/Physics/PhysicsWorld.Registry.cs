@@ -85,6 +85,9 @@ public sealed partial class PhysicsWorld
         body.EnableCcd = rb.ContinuousCollision;
         body.AllowedMotion = Rigidbody.ToMotionAxes(rb.Constraints);
         var t = rb.Transform;
+        if (!MathUtil.IsFinite(t.Position) || !MathUtil.IsFinite(t.Rotation)) PlaceNonFiniteNew(rb);
+        rb.LastFinitePosition = t.Position;
+        rb.LastFiniteRotation = t.Rotation;
         body.Orientation = PhysicsMath.ToJ(t.Rotation);
         body.Position = PhysicsMath.ToJ(t.Position);
         rb.Body = body;
@@ -261,6 +264,7 @@ public sealed partial class PhysicsWorld
         var t = rb.Transform;
         var p = t.Position;
         var q = t.Rotation;
+        if (!MathUtil.IsFinite(p) || !MathUtil.IsFinite(q)) { Restore(rb); return; }
         body.Orientation = PhysicsMath.ToJ(q);
         body.Position = PhysicsMath.ToJ(p + Vector3.Transform(rb.CenterOfMassInUse, q));
         rb.SyncedPosition = p;

@@ -162,10 +162,13 @@ public sealed partial class PhysicsWorld : IRuntimeSystem
         if (!(dt > 0f)) return;
         SyncTransforms();
         PrepareBodies(dt);
+        RefuseNonFinite();
         SimulateWheels(dt);
         _world.Step(dt, MultiThreaded);
         StepCount++;
+        RefuseNonFinite();
         WriteBack();
+        KeepInBounds();
         GatherCollisions();
         _triggers.Resolve();
         _collisions.Resolve();

@@ -18,7 +18,7 @@ public sealed partial class Rigidbody
     /// <summary>Pushes the centre of mass. Ignored by kinematic bodies.</summary>
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
-        if (_isKinematic || !IsFinite(force)) return;
+        if (_isKinematic || !MathUtil.IsFinite(force)) return;
         switch (mode)
         {
             case ForceMode.Force: _acceleration += force / _mass; break;
@@ -38,7 +38,7 @@ public sealed partial class Rigidbody
     /// <summary>Turns the body about a world axis (length: strength). Acceleration and VelocityChange ignore inertia.</summary>
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
     {
-        if (_isKinematic || !IsFinite(torque)) return;
+        if (_isKinematic || !MathUtil.IsFinite(torque)) return;
         switch (mode)
         {
             case ForceMode.Force: _torque += torque; break;
@@ -56,7 +56,7 @@ public sealed partial class Rigidbody
     /// <summary>A force applied at a world point: it pushes and, off the centre of mass, turns.</summary>
     public void AddForceAtPosition(Vector3 force, Vector3 position, ForceMode mode = ForceMode.Force)
     {
-        if (_isKinematic || !IsFinite(force)) return;
+        if (_isKinematic || !MathUtil.IsFinite(force)) return;
         // A mass-independent mode still turns the body as a real force of that size would.
         bool perMass = mode is ForceMode.Acceleration or ForceMode.VelocityChange;
         var asForce = perMass ? force * _mass : force;
@@ -137,7 +137,6 @@ public sealed partial class Rigidbody
         _queued = false;
     }
 
-    private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 }
 
 /// <summary>How a force given to a body is meant.</summary>

@@ -41,6 +41,10 @@ public sealed partial class Rigidbody : Behaviour
     internal Vector3 MoveTarget;
     internal bool HasRotateTarget;
     internal Quaternion RotateTarget = Quaternion.Identity;
+    // The last pose that was a number, where a body that stops being one is put back.
+    internal Vector3 LastFinitePosition;
+    internal Quaternion LastFiniteRotation = Quaternion.Identity;
+    internal bool NonFiniteReported;
     // velocities set before the body joined the world
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
