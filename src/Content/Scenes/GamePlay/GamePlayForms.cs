@@ -3,6 +3,7 @@ using Steelshift.Content.City;
 using Steelshift.Content.Data;
 using Steelshift.Content.Tools;
 using Steelshift.Engine;
+using Steelshift.Kits;
 using Steelshift.Game;
 
 namespace Steelshift.Content.Scenes;
@@ -31,7 +32,11 @@ internal static class GamePlayForms
         tank.SetActive(false);
 
         // Every form shows on the mini-map as the player does.
-        foreach (var form in new[] { cobra, heli, tank }) CityMiniMap.Mark(form, PlayerMark, 12f);
+        foreach (var form in new[] { cobra, heli, tank })
+        {
+            CityMiniMap.Mark(form, PlayerMark, 12f);
+            form.AddComponent<PlayAreaKeeper>();
+        }
 
         gm.CobraPlayer = cobra;
         gm.heliPlayer = heli;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Steelshift.Content.City;
 using Steelshift.Content.Tools;
 using Steelshift.Engine;
+using Steelshift.Kits;
 using Steelshift.Engine.UI;
 using Steelshift.Kits.CarControllerKit;
 using Steelshift.Kits.CharacterController;
@@ -48,6 +49,7 @@ public static class KitDemoScene
         drive.Wheels = wheels;
         drive.WheelMeshes = meshes;
         drive.InputEnabled = false;
+        car.AddComponent<PlayAreaKeeper>(); // driven by the player: brought back, not removed
         var chase = camGo.AddComponent<CarChaseCamera>();
         chase.Target = car.Transform;
         chase.Enabled = false;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Steelshift.Content.Tools;
 using Steelshift.Engine;
+using Steelshift.Kits;
 using Steelshift.Kits.CharacterController;
 using Steelshift.Kits.Weapons;
 
@@ -29,6 +30,7 @@ internal static class RobotRig
         robot.AddComponent<ProceduralPose>();
         var character = robot.AddComponent<ThirdPersonCharacter>();
         character.CharacterAnimator = animator;
+        robot.AddComponent<PlayAreaKeeper>();
 
         var camGo = new GameObject("Main Camera", cameraParent) { Tag = "MainCamera" };
         var camera = camGo.AddComponent<Camera>();
