@@ -31,7 +31,7 @@ internal static class AnimationEventDispatch
                     default: m.Invoke(b); break;
                 }
             }
-            catch (Exception ex) when (ex is not ScriptException) { go.Runtime.ReportScriptError(b, ex); }
+            catch (Exception ex) { go.Runtime.ReportScriptError(b, ex); }
             if (list.Count <= i) break; // the call removed components
         }
     }

@@ -1,3 +1,5 @@
+using System.Runtime.ExceptionServices;
+
 namespace Steelshift.Engine;
 
 /// <summary>Settings of a runtime; the host and the tests choose them.</summary>
@@ -217,8 +219,15 @@ public sealed partial class Runtime : IDisposable
         _startBatch.Clear();
     }
 
+    /// <summary>
+    /// Every catch round a script call ends here. A call made from inside another script's call
+    /// (an update that switches on an object whose awake throws) is reported once, where it threw:
+    /// when tests have the error passed on, the outer call's catch sees the wrapped error and lets it
+    /// go on as it is, not counted or wrapped a second time.
+    /// </summary>
     internal void ReportScriptError(Behaviour b, Exception e)
     {
+        if (e is ScriptException) ExceptionDispatchInfo.Throw(e);
         ScriptErrorCount++;
         string where = b.IsDestroyed ? b.GetType().Name : $"{b.GetType().Name} on '{b.GameObject.Name}'";
         Log.Error($"{e.GetType().Name} in {where}: {e}");
@@ -516,13 +525,38 @@ public sealed partial class Runtime : IDisposable
         return list.ToArray();
     }
 
+    /// <summary>
+    /// Ends the game: every object is removed as a scene change removes it (disable, then destroy
+    /// steps), so statics that point at them see them gone, then the services and the store close.
+    /// </summary>
     public void Dispose()
     {
         if (_disposed) return;
-        _disposed = true;
-        DisposeServices();
-        Store.Dispose();
-        if (t_current == this) t_current = null;
+        var previous = t_current;
+        t_current = this;
+        try { RemoveEverything(); }
+        finally
+        {
+            _disposed = true;
+            DisposeServices();
+            Store.Dispose();
+            t_current = previous == this ? null : previous;
+        }
+    }
+
+    private void RemoveEverything()
+    {
+        // Destroy steps may spawn or ask for removals; a few passes see those go too.
+        for (int pass = 0; pass < 4; pass++)
+        {
+            Scenes.UnloadAll();
+            _destroyLater.Clear();
+            bool more = _destroyNow.Count > 0;
+            ProcessRemovals();
+            if (!more && Scenes.Loaded.Count == 0) break;
+        }
+        _pendingStarts.Clear();
+        _deferred.Clear();
     }
 }
 

@@ -129,7 +129,7 @@ public sealed partial class PhysicsWorld
                     else b.OnCollisionExit(_collision);
                 }
             }
-            catch (Exception ex) when (ex is not ScriptException)
+            catch (Exception ex)
             {
                 _runtime.ReportScriptError(b, ex);
             }

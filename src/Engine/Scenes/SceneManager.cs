@@ -180,6 +180,25 @@ public sealed class SceneRegistry
         SceneLoaded?.Invoke(scene);
     }
 
+    /// <summary>
+    /// The game ends: every scene goes, the kept objects and those of background loads waiting to
+    /// switch on included, with the same disable and destroy steps as a scene change.
+    /// </summary>
+    internal void UnloadAll()
+    {
+        // Objects spawned by the destroy steps join a fresh scene, which the caller removes next.
+        var scenes = _loaded.ToArray();
+        _loaded.Clear();
+        _kept = null;
+        ActiveScene = null;
+        _pendingLoad = null;
+        var staged = _background.ToArray();
+        _background.Clear();
+        foreach (var op in staged)
+            if (op.Staged is not null) Unload(op.Staged);
+        for (int i = scenes.Length - 1; i >= 0; i--) Unload(scenes[i]);
+    }
+
     private void Unload(Scene s)
     {
         var roots = s.Roots.ToArray();

@@ -48,7 +48,7 @@ public sealed partial class EventSystem
         if (sel is not null && (_selectedByNavigation || sel is InputField) && input.GetButtonDown("Submit") && sel is ISubmitHandler submit)
         {
             try { submit.OnSubmit(); }
-            catch (Exception e) when (e is not ScriptException) { _runtime.ReportScriptError(sel, e); }
+            catch (Exception e) { _runtime.ReportScriptError(sel, e); }
         }
     }
 
@@ -76,7 +76,7 @@ public sealed partial class EventSystem
     {
         bool used;
         try { used = from.OnMove(direction); }
-        catch (Exception e) when (e is not ScriptException) { _runtime.ReportScriptError(from, e); return; }
+        catch (Exception e) { _runtime.ReportScriptError(from, e); return; }
         if (used) return;
         var next = from.FindSelectable(direction);
         if (next is not null) SetSelected(next, true);

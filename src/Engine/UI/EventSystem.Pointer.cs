@@ -132,7 +132,7 @@ public sealed partial class EventSystem
                     case PointerCall.Drag when b is IDragHandler h: h.OnDrag(_pointer); break;
                 }
             }
-            catch (Exception e) when (e is not ScriptException) { _runtime.ReportScriptError(b, e); }
+            catch (Exception e) { _runtime.ReportScriptError(b, e); }
         }
     }
 }

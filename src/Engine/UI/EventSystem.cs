@@ -80,7 +80,7 @@ public sealed partial class EventSystem : IRuntimeSystem
             if (comps[i] is not IPointerClickHandler h || comps[i] is not Behaviour hb || !hb.IsActiveAndEnabled) continue;
             any = true;
             try { h.OnPointerClick(_pointer); }
-            catch (Exception e) when (e is not ScriptException) { _runtime.ReportScriptError(hb, e); }
+            catch (Exception e) { _runtime.ReportScriptError(hb, e); }
         }
         return Report(any, pathOrName);
     }
@@ -140,6 +140,6 @@ public sealed partial class EventSystem : IRuntimeSystem
     private void Guard(Selectable s, Action<Selectable> call)
     {
         try { call(s); }
-        catch (Exception e) when (e is not ScriptException) { _runtime.ReportScriptError(s, e); }
+        catch (Exception e) { _runtime.ReportScriptError(s, e); }
     }
 }

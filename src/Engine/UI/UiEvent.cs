@@ -45,12 +45,12 @@ public class UiEvent : UiEventBase
         foreach (var call in PersistentSnapshot())
         {
             try { call.Invoke(); }
-            catch (Exception e) when (e is not ScriptException) { Report(owner, call.TargetBehaviour, e); }
+            catch (Exception e) { Report(owner, call.TargetBehaviour, e); }
         }
         foreach (var listener in Snapshot(_listeners, ref _run, ref _dirty))
         {
             try { listener(); }
-            catch (Exception e) when (e is not ScriptException) { Report(owner, listener.Target as Behaviour, e); }
+            catch (Exception e) { Report(owner, listener.Target as Behaviour, e); }
         }
     }
 }

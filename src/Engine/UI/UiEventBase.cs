@@ -82,7 +82,7 @@ public abstract class UiEventBase : ICopyOnSpawn
     protected static void Report(Behaviour owner, Behaviour? culprit, Exception e)
     {
         var b = culprit is not null && !culprit.IsDestroyed ? culprit : owner;
-        if (b.IsDestroyed) { Runtime.Current?.Log.Error($"{e.GetType().Name} in a UI listener: {e}"); return; }
+        // A removed owner still counts its listener's fault in the game it belonged to.
         b.GameObject.Runtime.ReportScriptError(b, e);
     }
 

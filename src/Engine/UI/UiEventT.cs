@@ -41,12 +41,12 @@ public class UiEvent<T> : UiEventBase
         foreach (var call in PersistentSnapshot())
         {
             try { call.Invoke(argument); }
-            catch (Exception e) when (e is not ScriptException) { Report(owner, call.TargetBehaviour, e); }
+            catch (Exception e) { Report(owner, call.TargetBehaviour, e); }
         }
         foreach (var listener in Snapshot(_listeners, ref _run, ref _dirty))
         {
             try { listener(argument); }
-            catch (Exception e) when (e is not ScriptException) { Report(owner, listener.Target as Behaviour, e); }
+            catch (Exception e) { Report(owner, listener.Target as Behaviour, e); }
         }
     }
 }
