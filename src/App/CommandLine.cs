@@ -1,15 +1,38 @@
-using System.Globalization;
-
 namespace Steelshift.App;
 
 /// <summary>
-/// The options of the steelshift command (other tools depend on their names and meaning):
-/// steelshift [--scene NAME] [--mode N] [--headless] [--frames N | --seconds S] [--seed N]
-///            [--data-dir DIR] [--set-int K=V] [--set-float K=V] [--set-text K=V]
-///            [--replay FILE] [--record FILE] [--dump FILE] [--screenshot FILE] [--bench]
+/// The options of the steelshift command (other tools depend on their names and meaning); see
+/// <see cref="Usage"/>. Everything that can be judged from the words alone is judged here, before
+/// anything runs or is written; <see cref="LaunchFiles"/> then checks the files they name.
 /// </summary>
 public sealed class CommandLine
 {
+    /// <summary>Headless frames run a second.</summary>
+    public const int FramesPerSecond = 60;
+
+    /// <summary>The mode numbers the game knows (career to Halloween).</summary>
+    public const int MinMode = 0, MaxMode = 6;
+
+    /// <summary>Window sides accepted: GL drivers draw up to 16384 pixels a side.</summary>
+    public const int MinSide = 64, MaxSide = 16384;
+
+    /// <summary>Exit codes: a normal end, an unhandled fault, a refused command line, and a run in which scripts threw.</summary>
+    public const int ExitOk = 0, ExitFault = 1, ExitBadCommandLine = 2, ExitScriptErrors = 3;
+
+    public const string Usage = """
+        usage: steelshift [--scene NAME] [--mode N] [--headless] [--frames N | --seconds S] [--seed N]
+                          [--data-dir DIR] [--set-int K=V] [--set-float K=V] [--set-text K=V]
+                          [--replay FILE] [--record FILE] [--dump FILE] [--screenshot FILE] [--bench]
+                          [--size WxH]
+          --mode N        0 to 6
+          --seconds S     at least one frame (1/60 s)
+          --size WxH      64 to 16384 a side (default 1280x720)
+          --set-float K=V a finite 32-bit number
+          --replay FILE   at most 32 MiB and 1,000,000 lines, none longer than 4096 characters
+        exit codes: 0 normal end, 1 unhandled fault, 2 refused command line or file,
+                    3 scripts threw during the run (the count is in the log)
+        """;
+
     public string? Scene { get; private set; }
     public int? Mode { get; private set; }
     public bool Headless { get; private set; }
@@ -29,59 +52,46 @@ public sealed class CommandLine
     public int Height { get; private set; } = 720;
 
     /// <summary>Frames a headless run lasts: --frames, else --seconds at 60 a second, else 600.</summary>
-    public int HeadlessFrames => Frames > 0 ? Frames : Seconds > 0 ? (int)Math.Round(Seconds * 60) : 600;
+    public int HeadlessFrames => Frames > 0 ? Frames : Seconds > 0 ? (int)Math.Round(Seconds * FramesPerSecond) : 600;
 
     public static CommandLine Parse(IReadOnlyList<string> args)
     {
         var c = new CommandLine();
-        var inv = CultureInfo.InvariantCulture;
-        for (int i = 0; i < args.Count; i++)
+        var reader = new ArgumentReader(args);
+        while (reader.Next() is string opt)
         {
-            string opt = args[i];
-            string Value()
-            {
-                if (i + 1 >= args.Count) throw new CommandLineException($"{opt} needs a value");
-                return args[++i];
-            }
-            int Int(string s) => int.TryParse(s, NumberStyles.Integer, inv, out var v) ? v : throw new CommandLineException($"{opt}: '{s}' is not a whole number");
-            double Real(string s) => double.TryParse(s, NumberStyles.Float, inv, out var v) && double.IsFinite(v) ? v : throw new CommandLineException($"{opt}: '{s}' is not a number");
-            (string, string) Pair(string s)
-            {
-                int eq = s.IndexOf('=');
-                if (eq <= 0) throw new CommandLineException($"{opt}: '{s}' is not KEY=VALUE");
-                return (s[..eq], s[(eq + 1)..]);
-            }
             switch (opt)
             {
-                case "--scene": c.Scene = Value(); break;
-                case "--mode": c.Mode = Int(Value()); break;
+                case "--scene": c.Scene = reader.Text(); break;
+                case "--mode": c.Mode = reader.Int(MinMode, MaxMode); break;
                 case "--headless": c.Headless = true; break;
-                case "--frames": c.Frames = Int(Value()); if (c.Frames <= 0) throw new CommandLineException("--frames must be above 0"); break;
-                case "--seconds": c.Seconds = Real(Value()); if (c.Seconds <= 0) throw new CommandLineException("--seconds must be above 0"); break;
-                case "--seed": c.Seed = Int(Value()); break;
-                case "--data-dir": c.DataDir = Value(); break;
-                case "--set-int": { var (k, v) = Pair(Value()); c.SetInts.Add((k, Int(v))); break; }
-                case "--set-float": { var (k, v) = Pair(Value()); c.SetFloats.Add((k, (float)Real(v))); break; }
-                case "--set-text": { var (k, v) = Pair(Value()); c.SetTexts.Add((k, v)); break; }
-                case "--replay": c.Replay = Value(); break;
-                case "--record": c.Record = Value(); break;
-                case "--dump": c.Dump = Value(); break;
-                case "--screenshot": c.Screenshot = Value(); break;
+                case "--frames": c.Frames = reader.Int(1, int.MaxValue); break;
+                case "--seconds": c.Seconds = reader.Real(1.0 / FramesPerSecond, (double)int.MaxValue / FramesPerSecond, "one frame (1/60 s)"); break;
+                case "--seed": c.Seed = reader.Int(int.MinValue, int.MaxValue); break;
+                case "--data-dir": c.DataDir = reader.Text(); break;
+                case "--set-int": { var (k, v) = reader.Pair(); c.SetInts.Add((k, reader.Int(v, int.MinValue, int.MaxValue))); break; }
+                case "--set-float": { var (k, v) = reader.Pair(); c.SetFloats.Add((k, reader.Float(v))); break; }
+                case "--set-text": { var (k, v) = reader.Pair(); c.SetTexts.Add((k, v)); break; }
+                case "--replay": c.Replay = reader.Text(); break;
+                case "--record": c.Record = reader.Text(); break;
+                case "--dump": c.Dump = reader.Text(); break;
+                case "--screenshot": c.Screenshot = reader.Text(); break;
                 case "--bench": c.Bench = true; break;
-                case "--size":
-                {
-                    var s = Value().Split('x');
-                    if (s.Length != 2) throw new CommandLineException("--size takes WIDTHxHEIGHT");
-                    c.Width = Int(s[0]); c.Height = Int(s[1]);
-                    if (c.Width < 64 || c.Height < 64) throw new CommandLineException("--size is too small");
-                    break;
-                }
+                case "--size": (c.Width, c.Height) = reader.Size(MinSide, MaxSide); break;
                 default: throw new CommandLineException($"unknown option '{opt}'");
             }
         }
         if (c.Frames > 0 && c.Seconds > 0) throw new CommandLineException("give --frames or --seconds, not both");
         if (c.Headless && c.Screenshot is not null) throw new CommandLineException("--screenshot needs a window (leave out --headless)");
         return c;
+    }
+
+    /// <summary>The files named on the command line with the option that names them, for <see cref="LaunchFiles"/>.</summary>
+    public IEnumerable<(string Option, string Path)> OutputFiles()
+    {
+        if (Record is not null) yield return ("--record", Record);
+        if (Dump is not null) yield return ("--dump", Dump);
+        if (Screenshot is not null) yield return ("--screenshot", Screenshot);
     }
 }
 

@@ -11,10 +11,9 @@ public sealed partial class Launcher
 
     partial void PrepareInput(Runtime runtime)
     {
-        if (cl.Replay is not null)
+        if (files.Replay is InputReplay replay)
         {
-            var replay = InputReplay.Load(cl.Replay);
-            foreach (var e in replay.Errors) Console.Error.WriteLine($"[Warning] {cl.Replay}:{e}");
+            foreach (var e in replay.Errors) Errors.WriteLine($"[Warning] {cl.Replay}:{e}");
             replay.ClickRequested += path =>
             {
                 if (!runtime.Ui.Click(path)) runtime.Log.Warning($"Replay: no clickable button '{path}'.");

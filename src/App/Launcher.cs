@@ -6,30 +6,38 @@ using Steelshift.Engine;
 namespace Steelshift.App;
 
 /// <summary>Wires the engine, the game's scenes and the host together for one run.</summary>
-public sealed partial class Launcher(CommandLine cl, DateTime processStartUtc)
+public sealed partial class Launcher(CommandLine cl, LaunchFiles files, DateTime processStartUtc)
 {
+    /// <summary>Registers the scenes the run can load: the game's own, or a test's.</summary>
+    public Action<SceneRegistry> RegisterScenes { get; init; } = SceneCatalog.RegisterAll;
+
+    /// <summary>Where the run's log and refusals go.</summary>
+    public TextWriter Errors { get; init; } = Console.Error;
+
     public int Run()
     {
         string dataDir = cl.DataDir ?? ProgressStore.DefaultDirectory();
         var store = OpenStore(dataDir);
         IClock clock = cl.Headless ? new FixedStepClock() : new RealClock();
         using var runtime = new Runtime(new RuntimeOptions { Clock = clock, Store = store, Seed = cl.Seed, DataDirectory = dataDir });
-        runtime.Log.AddSink(e => Console.Error.WriteLine($"[{e.Level}] {e.Message}"));
+        runtime.Log.AddSink(e => Errors.WriteLine($"[{e.Level}] {e.Message}"));
         if (!cl.Headless) runtime.App.Host = new DesktopAppHost();
+
+        // The scene is the last thing the command line can be refused for: check it before any value is written.
+        RegisterScenes(runtime.Scenes);
+        var first = cl.Scene ?? runtime.Scenes.Get(0)?.Name;
+        if (first is null || !runtime.Scenes.Exists(first))
+        {
+            Errors.WriteLine($"steelshift: no scene named '{first}'. Scenes: {string.Join(", ", runtime.Scenes.Definitions.Select(d => d.Name))}");
+            return CommandLine.ExitBadCommandLine;
+        }
 
         foreach (var (k, v) in cl.SetInts) store.SetInt(k, v);
         foreach (var (k, v) in cl.SetFloats) store.SetFloat(k, v);
         foreach (var (k, v) in cl.SetTexts) store.SetString(k, v);
         store.Flush();
 
-        SceneCatalog.RegisterAll(runtime.Scenes);
         if (cl.Mode is int mode) SceneCatalog.SetMode(mode);
-        var first = cl.Scene ?? runtime.Scenes.Get(0)?.Name;
-        if (first is null || !runtime.Scenes.Exists(first))
-        {
-            Console.Error.WriteLine($"steelshift: no scene named '{first}'. Scenes: {string.Join(", ", runtime.Scenes.Definitions.Select(d => d.Name))}");
-            return 2;
-        }
         PrepareInput(runtime);
         runtime.Scenes.Load(first);
 
@@ -37,7 +45,16 @@ public sealed partial class Launcher(CommandLine cl, DateTime processStartUtc)
         FinishInput(runtime);
         if (cl.Dump is not null) Dump.Write(runtime, cl.Dump);
         runtime.Store.Flush();
-        return code;
+        return code == CommandLine.ExitOk ? ScriptErrorCode(runtime) : code;
+    }
+
+    /// <summary>A run in which scripts threw ends with its own code, so tests and checks see faults the game played through.</summary>
+    private static int ScriptErrorCode(Runtime runtime)
+    {
+        int errors = runtime.ScriptErrorCount;
+        if (errors == 0) return CommandLine.ExitOk;
+        runtime.Log.Error($"{errors} script error{(errors == 1 ? "" : "s")} during the run: exit code {CommandLine.ExitScriptErrors}.");
+        return CommandLine.ExitScriptErrors;
     }
 
     partial void PrepareInput(Runtime runtime);
@@ -92,7 +109,6 @@ public sealed partial class Launcher(CommandLine cl, DateTime processStartUtc)
         using var host = new DesktopHost(runtime, options);
         host.Run();
         if (cl.Bench) Console.WriteLine(host.Stats.ToJson(runtime.Scenes.ActiveScene?.Name ?? "", host.FramesDrawn));
-        if (host.LastError is not null) return 1;
-        return 0;
+        return host.LastError is null ? CommandLine.ExitOk : CommandLine.ExitFault;
     }
 }

@@ -12,20 +12,26 @@ public static class Program
     {
         var started = Process.GetCurrentProcess().StartTime.ToUniversalTime();
         CommandLine cl;
-        try { cl = CommandLine.Parse(args); }
+        LaunchFiles files;
+        try
+        {
+            cl = CommandLine.Parse(args);
+            files = LaunchFiles.Check(cl);
+        }
         catch (CommandLineException e)
         {
             Console.Error.WriteLine($"steelshift: {e.Message}");
-            return 2;
+            Console.Error.WriteLine(CommandLine.Usage);
+            return CommandLine.ExitBadCommandLine;
         }
         try
         {
-            return new Launcher(cl, started).Run();
+            return new Launcher(cl, files, started).Run();
         }
         catch (Exception e)
         {
             Console.Error.WriteLine($"steelshift: unhandled fault: {e}");
-            return 1;
+            return CommandLine.ExitFault;
         }
     }
 }

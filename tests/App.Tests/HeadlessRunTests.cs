@@ -39,11 +39,15 @@ public class HeadlessRunTests
     }
 
     [Fact]
-    public void Store_settings_survive_into_the_next_run_and_an_unknown_scene_fails()
+    public void Store_settings_survive_into_the_next_run_and_a_refused_run_writes_none()
     {
         using var tmp = new TempDir();
         var dir = tmp.Path;
-        var (code, _, err) = GameProcess.Run(["--headless", "--scene", "Demo", "--frames", "10", "--data-dir", dir,
+        var (code, _, err) = GameProcess.Run(["--headless", "--scene", "Nowhere", "--frames", "10", "--data-dir", dir,
+            "--set-text", "PlayerName=Refused"]);
+        Assert.Equal(2, code);
+        Assert.Contains("Nowhere", err);
+        (code, _, err) = GameProcess.Run(["--headless", "--scene", "Demo", "--frames", "10", "--data-dir", dir,
             "--set-int", "Cash=1500", "--set-float", "mouseSenstivity=0.25"]);
         Assert.True(code == 0, err);
         var dump = Path.Combine(dir, "d.json");
@@ -54,10 +58,54 @@ public class HeadlessRunTests
         Assert.Equal(1500, store.GetProperty("Cash").GetProperty("value").GetInt32());
         Assert.Equal("float", store.GetProperty("mouseSenstivity").GetProperty("type").GetString());
         Assert.Equal(0.25, store.GetProperty("mouseSenstivity").GetProperty("value").GetDouble(), 4);
+        Assert.False(store.TryGetProperty("PlayerName", out _)); // the refused run wrote nothing
+    }
 
-        (code, _, err) = GameProcess.Run(["--headless", "--scene", "Nowhere", "--frames", "10", "--data-dir", dir]);
-        Assert.Equal(2, code);
-        Assert.Contains("Nowhere", err);
+    [Theory]
+    [InlineData("--replay", "/dev/zero", "longer than")]
+    [InlineData("--replay", "{dir}/missing.replay", "Could not find")]
+    [InlineData("--dump", "/dev/null/d.json", "not a folder")]
+    [InlineData("--record", "{dir}", "is a folder")]
+    public void A_bad_file_ends_the_run_at_the_start_with_code_2(string option, string path, string reason)
+    {
+        using var tmp = new TempDir();
+        var dir = tmp.Path;
+        var (code, output, err) = GameProcess.Run(["--headless", "--scene", "Demo", "--frames", "100000", "--data-dir", dir,
+            option, path.Replace("{dir}", dir), "--set-int", "Cash=7"], timeoutSeconds: 30);
+        Assert.True(code == 2, err);
+        Assert.Contains($"steelshift: {option}", err);
+        Assert.Contains(reason, err);
+        Assert.DoesNotContain("unhandled fault:", err);
+        Assert.DoesNotContain("loaded", err);                 // no scene was started
+        Assert.Empty(output);
+        Assert.False(File.Exists(Path.Combine(dir, Steelshift.Engine.ProgressStore.DefaultFileName))); // nor the store opened
+    }
+
+    private sealed class Faulty : Steelshift.Engine.Behaviour
+    {
+        private int _frame;
+
+        protected override void Update()
+        {
+            if (++_frame % 4 == 0) throw new InvalidOperationException($"fault on frame {_frame}");
+        }
+    }
+
+    [Fact]
+    public void A_headless_run_in_which_scripts_threw_ends_with_code_3_and_the_count_in_the_log()
+    {
+        using var tmp = new TempDir();
+        var dir = tmp.Path;
+        var log = new StringWriter();
+        var cl = CommandLine.Parse(["--headless", "--scene", "Faulty", "--frames", "10", "--data-dir", dir]);
+        var run = new Launcher(cl, LaunchFiles.Check(cl), DateTime.UtcNow)
+        {
+            RegisterScenes = scenes => scenes.Register("Faulty", _ => new Steelshift.Engine.GameObject("Thrower").AddComponent<Faulty>()),
+            Errors = log,
+        };
+        Assert.Equal(CommandLine.ExitScriptErrors, run.Run());
+        Assert.Contains("fault on frame 4", log.ToString());
+        Assert.Contains("2 script errors during the run", log.ToString());
     }
 
     [Fact]

@@ -29,9 +29,27 @@ public sealed class InputReplay : IInputFeed
         return r;
     }
 
+    /// <summary>Largest input script file read: a recording of about two hours of play with the mouse never still.</summary>
+    public const long MaxFileBytes = 32L * 1024 * 1024;
+
+    /// <summary>Most lines read from one file (a recording writes about 150 a second while the mouse moves).</summary>
+    public const int MaxLines = 1_000_000;
+
+    /// <summary>Longest line read; real lines are a few dozen characters, a deep button path a few hundred.</summary>
+    public const int MaxLineLength = 4096;
+
+    /// <summary>
+    /// Reads an input script file. A file over <see cref="MaxFileBytes"/>, <see cref="MaxLines"/> lines
+    /// or with a line over <see cref="MaxLineLength"/> characters is refused with
+    /// <see cref="InvalidDataException"/>; a file that cannot be opened throws the usual IO exceptions.
+    /// </summary>
     public static InputReplay Load(string path)
     {
-        using var reader = new StreamReader(path);
+        var info = new FileInfo(path);
+        if (Directory.Exists(path)) throw new InvalidDataException($"{path}: is a directory, not an input script.");
+        if (info.Exists && info.Length > MaxFileBytes)
+            throw new InvalidDataException($"{path}: not read as an input script: it is longer than {MaxFileBytes / (1024 * 1024)} MiB.");
+        using var reader = new ReplayFileReader(new StreamReader(path), path);
         return Parse(reader);
     }
 
