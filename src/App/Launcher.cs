@@ -22,6 +22,7 @@ public sealed partial class Launcher(CommandLine cl, LaunchFiles files, DateTime
         using var runtime = new Runtime(new RuntimeOptions { Clock = clock, Store = store, Seed = cl.Seed, DataDirectory = dataDir });
         runtime.Log.AddSink(e => Errors.WriteLine($"[{e.Level}] {e.Message}"));
         if (!cl.Headless) runtime.App.Host = new DesktopAppHost();
+        ProjectSettings.Apply(runtime);
 
         // The scene is the last thing the command line can be refused for: check it before any value is written.
         RegisterScenes(runtime.Scenes);

@@ -43,7 +43,7 @@ public sealed partial class DesktopHost : Microsoft.Xna.Framework.Game
         IsFixedTimeStep = false;
         IsMouseVisible = true;
         Window.AllowUserResizing = true;
-        Window.Title = options.Title;
+        Window.Title = options.Title ?? runtime.App.ProductName;
         Window.ClientSizeChanged += (_, _) => SyncScreenSize();
     }
 

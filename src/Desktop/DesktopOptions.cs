@@ -5,7 +5,8 @@ public sealed class DesktopOptions
 {
     public int Width { get; init; } = 1280;
     public int Height { get; init; } = 720;
-    public string Title { get; init; } = "Steelshift";
+    /// <summary>The window's title; when not given, the product name the game set on the runtime.</summary>
+    public string? Title { get; init; }
 
     /// <summary>Stop after this many frames (0: run until the player quits).</summary>
     public int Frames { get; init; }

@@ -13,6 +13,11 @@ public class TouchInputTests : IDisposable
     public TouchInputTests()
     {
         _w.ScreenSize(800, 600);
+        // The controls the buttons below stand for, bound as the game binds them.
+        var input = _w.Runtime.Input;
+        input.Define(new InputBinding("Jump") { PositiveKeys = [Key.Space], PositiveGamepadButtons = [GamepadButton.Y] });
+        input.Define(new InputBinding("Fire") { PositiveKeys = [Key.Mouse0], PositiveGamepadButtons = [GamepadButton.A] });
+        input.Define(new InputBinding("FireMissile") { PositiveKeys = [Key.Mouse1, Key.F], PositiveGamepadButtons = [GamepadButton.RightShoulder] });
         _canvas = new GameObject("Canvas").AddComponent<Canvas>();
         _canvas.ScaleMode = CanvasScaleMode.ConstantPixelSize;
         _w.Frame();

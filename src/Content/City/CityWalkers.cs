@@ -19,7 +19,7 @@ internal static class CityWalkers
     {
         var root = new GameObject(name, parent);
         var controller = new AnimatorController("Walker").AddFloat("Speed").AddBool("move");
-        new LocomotionPoseClip("Walk", strideLength: 1.1f).Drive(controller.BaseLayer.AddState("Locomotion"));
+        new LocomotionPoseClip(RobotModel.Biped, "Walk", strideLength: 1.1f).Drive(controller.BaseLayer.AddState("Locomotion"));
         var templates = new List<GameObject>();
         foreach (var b in bodyColours ?? DayCrowd)
         {

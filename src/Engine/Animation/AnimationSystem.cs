@@ -10,7 +10,7 @@ public sealed class AnimationSystem
 
     internal AnimationSystem() { }
 
-    public PoseClipLibrary Clips { get; } = PoseClipLibrary.WithBuiltIns();
+    public PoseClipLibrary Clips { get; } = new();
 
     /// <summary>Keeps <paramref name="controller"/> under its name (replacing one of that name).</summary>
     public void RegisterController(AnimatorController controller)

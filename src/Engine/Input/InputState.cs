@@ -24,7 +24,6 @@ public sealed partial class InputState : IRuntimeSystem
     {
         _runtime = runtime;
         Devices = new InputDevices(runtime.App);
-        foreach (var b in DefaultInputBindings.Create()) Define(b);
     }
 
     /// <summary>The raw device state the host writes between frames.</summary>

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Steelshift.Engine;
 
 /// <summary>What the host does for the application facade; the desktop host gives a real one.</summary>
@@ -21,7 +19,8 @@ public sealed class AppState
 
     public IAppHost? Host { get; set; }
 
-    public string ProductName { get; set; } = "Steelshift";
+    /// <summary>The product's name, as the game sets it; empty until then.</summary>
+    public string ProductName { get; set; } = "";
 
     /// <summary>Frames per second the host aims for; -1 means as fast as the display allows.</summary>
     public int TargetFrameRate { get; set; } = -1;
@@ -78,20 +77,6 @@ public sealed class AppState
         if (string.IsNullOrEmpty(u.Host)) return false;
         uri = u;
         return true;
-    }
-}
-
-/// <summary>Opens web addresses with the desktop's opener, passing the address as one argument (no shell).</summary>
-public sealed class DesktopAppHost : IAppHost
-{
-    public void OpenUrl(Uri address)
-    {
-        var psi = new ProcessStartInfo(OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open")
-        {
-            UseShellExecute = false,
-        };
-        psi.ArgumentList.Add(address.AbsoluteUri);
-        using var p = Process.Start(psi);
     }
 }
 

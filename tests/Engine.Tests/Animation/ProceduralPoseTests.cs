@@ -5,18 +5,18 @@ namespace Steelshift.Engine.Tests.Animation;
 
 public class ProceduralPoseTests
 {
-    private static readonly LocomotionPoseClip Walk = new("Walk", strideLength: 1.6f);
+    private static readonly LocomotionPoseClip Walk = new(TestRig.Parts(), "Walk", strideLength: 1.6f);
 
     /// <summary>The robot stand-in with a walking base layer and an action layer over it.</summary>
     private static (Animator Animator, ProceduralPose Pose, GameObject Robot) Robot(float actionWeight = 1f)
     {
         var c = new AnimatorController("Robot").AddFloat("Speed").AddFloat("Tilt");
         Walk.Drive(c.BaseLayer.AddState("Locomotion")).AddEvent(0f, "Footstep");
-        c.BaseLayer.AddState("Idle", 3f).WithMotion(new IdlePoseClip());
-        c.BaseLayer.AddState("Death", 1.2f, loop: false).WithMotion(new DeathPoseClip());
+        c.BaseLayer.AddState("Idle", 3f).WithMotion(new IdlePoseClip(TestRig.Parts()));
+        c.BaseLayer.AddState("Death", 1.2f, loop: false).WithMotion(new DeathPoseClip(TestRig.Parts()));
         var action = c.AddLayer("Action", actionWeight);
         action.AddState("Empty");
-        action.AddState("Attack", 1f, loop: false).WithMotion(new AttackPoseClip());
+        action.AddState("Attack", 1f, loop: false).WithMotion(new AttackPoseClip(TestRig.Parts()));
         var robot = TestRig.Robot();
         robot.AddComponent<EventLog>();
         var animator = robot.AddComponent<Animator>();
@@ -70,6 +70,31 @@ public class ProceduralPoseTests
             foreach (var p in parts) Assert.True(MathUtil.Angle(Quaternion.Identity, p.LocalRotation) < 0.01f, $"{p.Name} moved");
         }
         Assert.Equal(new Vector3(0, 1.4f, 0), Part(robot, "Hips").LocalPosition);
+    }
+
+    [Fact]
+    public void A_runtime_starts_with_no_clips_and_the_biped_clips_pose_the_part_names_they_are_given()
+    {
+        using var w = new TestWorld();
+        var library = w.Runtime.Animation.Clips;
+        Assert.Equal(0, library.Count);
+        library.AddBipedClips(TestRig.Parts("Mech "));
+        Assert.Equal(new[] { "Attack", "Death", "Flight", "Hit", "Idle", "Run", "Walk" }, library.Names.Order());
+
+        var c = new AnimatorController("Mech").AddFloat("Speed");
+        c.BaseLayer.AddState("Locomotion").WithMotion(library.Get("Walk"));
+        var mech = TestRig.Robot("Mech", prefix: "Mech ");
+        var animator = mech.AddComponent<Animator>();
+        animator.Controller = c;
+        mech.AddComponent<ProceduralPose>();
+        animator.SetFloat("Speed", 1.5f);
+        float most = 0f;
+        for (int f = 0; f < 60; f++)
+        {
+            w.Frame();
+            most = MathF.Max(most, MathF.Abs(TestRig.ForwardSwing(Part(mech, "Mech Hips/Mech LegL"))));
+        }
+        Assert.InRange(most, 15f, 45f);
     }
 
     [Theory]

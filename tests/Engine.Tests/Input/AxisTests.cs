@@ -12,7 +12,7 @@ public sealed class AxisTests
     [InlineData(1f, 10f)]
     public void Keys_ramp_the_smoothed_value_while_the_raw_value_jumps(float sensitivity, float gravity)
     {
-        using var rt = new Runtime(new RuntimeOptions { RethrowScriptErrors = true, Clock = new FixedStepClock(Dt) });
+        using var rt = TestControls.Runtime(new FixedStepClock(Dt));
         var input = rt.Input;
         input.Define(new InputBinding("Pedal") { PositiveKeys = [Key.P], NegativeKeys = [Key.O], Sensitivity = sensitivity, Gravity = gravity });
 
@@ -36,7 +36,7 @@ public sealed class AxisTests
     [Fact]
     public void Reversing_the_keys_snaps_through_zero()
     {
-        using var rt = new Runtime(new RuntimeOptions { RethrowScriptErrors = true, Clock = new FixedStepClock(Dt) });
+        using var rt = TestControls.Runtime(new FixedStepClock(Dt));
         var input = rt.Input;
         input.Devices.SetKey(Key.D, true);
         rt.Run(30);
@@ -54,7 +54,7 @@ public sealed class AxisTests
     [InlineData(-1f, -1f)]
     public void A_stick_passes_through_unsmoothed_after_its_dead_zone(float stick, float expected)
     {
-        using var rt = new Runtime(new RuntimeOptions { RethrowScriptErrors = true });
+        using var rt = TestControls.Runtime();
         var d = rt.Input.Devices;
         d.GamepadConnected = true;
         d.SetGamepadAxis(GamepadAxis.LeftX, stick);
@@ -66,7 +66,7 @@ public sealed class AxisTests
     [Fact]
     public void The_larger_source_wins_and_a_virtual_axis_stays_until_released()
     {
-        using var rt = new Runtime(new RuntimeOptions { RethrowScriptErrors = true });
+        using var rt = TestControls.Runtime();
         var input = rt.Input;
         input.SetVirtualAxis("Vertical", -0.4f);
         rt.Step();
@@ -86,7 +86,7 @@ public sealed class AxisTests
     [Fact]
     public void Mouse_motion_drives_the_mouse_axes_for_the_frame_it_happened_in()
     {
-        using var rt = new Runtime(new RuntimeOptions { RethrowScriptErrors = true });
+        using var rt = TestControls.Runtime();
         var d = rt.Input.Devices;
         d.AddMouseDelta(new Vector2(30, 0));
         d.AddMouseDelta(new Vector2(10, -20));
@@ -100,7 +100,7 @@ public sealed class AxisTests
     [Fact]
     public void A_trigger_past_its_threshold_holds_the_fire_button()
     {
-        using var rt = new Runtime(new RuntimeOptions { RethrowScriptErrors = true });
+        using var rt = TestControls.Runtime();
         var d = rt.Input.Devices;
         d.GamepadConnected = true;
         d.SetGamepadAxis(GamepadAxis.RightTrigger, 0.4f);

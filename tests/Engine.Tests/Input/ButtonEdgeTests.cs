@@ -25,7 +25,7 @@ public sealed class ButtonEdgeTests
     [InlineData(Source.VirtualButton)]
     public void Press_and_release_edges_last_exactly_one_frame_and_every_script_sees_the_same(Source source)
     {
-        using var rt = new Runtime(new RuntimeOptions { RethrowScriptErrors = true });
+        using var rt = TestControls.Runtime();
         rt.Input.Devices.GamepadConnected = true;
         var go = new GameObject("probes");
         var a = go.AddComponent<InputProbe>();
@@ -55,7 +55,7 @@ public sealed class ButtonEdgeTests
     [Fact]
     public void A_press_made_during_a_frame_shows_from_the_next_frame_for_every_script()
     {
-        using var rt = new Runtime(new RuntimeOptions { RethrowScriptErrors = true });
+        using var rt = TestControls.Runtime();
         var go = new GameObject("scripts");
         go.AddComponent<EarlyPresser>().PressOnFrame = 2;
         var probe = go.AddComponent<InputProbe>();
@@ -76,7 +76,7 @@ public sealed class ButtonEdgeTests
     [InlineData(Source.VirtualButton)]
     public void A_tap_between_two_frames_is_held_for_one_frame(Source source)
     {
-        using var rt = new Runtime(new RuntimeOptions { RethrowScriptErrors = true });
+        using var rt = TestControls.Runtime();
         rt.Input.Devices.GamepadConnected = true;
         var probe = new GameObject("p").AddComponent<InputProbe>();
         Hold(rt, source, true);
@@ -90,7 +90,7 @@ public sealed class ButtonEdgeTests
     [InlineData(Source.VirtualButton)]
     public void Two_taps_before_consecutive_frames_stay_two_presses(Source source)
     {
-        using var rt = new Runtime(new RuntimeOptions { RethrowScriptErrors = true });
+        using var rt = TestControls.Runtime();
         var probe = new GameObject("p").AddComponent<InputProbe>();
         for (int i = 0; i < 2; i++)
         {
@@ -106,7 +106,7 @@ public sealed class ButtonEdgeTests
     [Fact]
     public void Releasing_a_virtual_button_gives_an_up_edge_on_the_next_frame()
     {
-        using var rt = new Runtime(new RuntimeOptions { RethrowScriptErrors = true });
+        using var rt = TestControls.Runtime();
         var input = rt.Input;
         input.SetVirtualButton("Fire1", true);
         rt.Run(3);
@@ -125,7 +125,7 @@ public sealed class ButtonEdgeTests
     [Fact]
     public void A_virtual_button_and_a_key_on_one_control_make_one_press()
     {
-        using var rt = new Runtime(new RuntimeOptions { RethrowScriptErrors = true });
+        using var rt = TestControls.Runtime();
         var input = rt.Input;
         input.Devices.SetKey(Key.Space, true);
         rt.Step();
@@ -144,7 +144,7 @@ public sealed class ButtonEdgeTests
     [Fact]
     public void A_key_name_addresses_the_key_and_cannot_name_a_control()
     {
-        using var rt = new Runtime(new RuntimeOptions { RethrowScriptErrors = true });
+        using var rt = TestControls.Runtime();
         var input = rt.Input;
         input.SetVirtualButton("B", true);
         rt.Step();
@@ -156,7 +156,7 @@ public sealed class ButtonEdgeTests
     [Fact]
     public void An_unknown_control_reads_released_and_is_reported_once()
     {
-        using var rt = new Runtime(new RuntimeOptions { RethrowScriptErrors = true });
+        using var rt = TestControls.Runtime();
         rt.Step();
         Assert.False(rt.Input.GetButton("Fier"));
         Assert.Equal(0f, rt.Input.GetAxis("Fier"));

@@ -49,7 +49,7 @@ public sealed class ReplayTests
         const int frames = 40;
         var recorded = new List<string>();
         var file = new StringWriter();
-        using (var rt = new Runtime(new RuntimeOptions { RethrowScriptErrors = true }))
+        using (var rt = TestControls.Runtime())
         {
             using var recorder = rt.Input.StartRecording(file);
             for (int f = 1; f <= frames; f++)
@@ -63,7 +63,7 @@ public sealed class ReplayTests
         var replay = InputReplay.Parse(file.ToString());
         Assert.Empty(replay.Errors);
         var replayed = new List<string>();
-        using (var rt = new Runtime(new RuntimeOptions { RethrowScriptErrors = true }))
+        using (var rt = TestControls.Runtime())
         {
             rt.Input.Play(replay);
             for (int f = 1; f <= frames; f++)
@@ -83,7 +83,7 @@ public sealed class ReplayTests
     [Fact]
     public void A_line_takes_effect_in_the_first_frame_that_reaches_its_time()
     {
-        using var rt = new Runtime(new RuntimeOptions { RethrowScriptErrors = true });
+        using var rt = TestControls.Runtime();
         rt.Input.Play(InputReplay.Parse("0.500 down Jump\n1.000 up Jump\n1.250 key B\n"));
         int downAt = -1, upAt = -1, keyAt = -1, keyFrames = 0;
         for (int f = 1; f <= 90; f++)
@@ -124,7 +124,7 @@ public sealed class ReplayTests
         Assert.Equal(3, replay.Lines.Count);
         Assert.Equal(new ReplayLine(0.7, ReplayAction.Axis, "Mouse X", Key.None, 0.25f, 10), replay.Lines[1]);
 
-        using var rt = new Runtime(new RuntimeOptions { RethrowScriptErrors = true });
+        using var rt = TestControls.Runtime();
         rt.Input.Play(replay);
         Assert.True(rt.Log.Contains("line 5"));
         rt.Run(10);
@@ -150,7 +150,7 @@ public sealed class ReplayTests
     [Fact]
     public void Clicks_and_loads_go_to_the_app_in_time_order()
     {
-        using var rt = new Runtime(new RuntimeOptions { RethrowScriptErrors = true });
+        using var rt = TestControls.Runtime();
         var replay = InputReplay.Parse("0.10 load Level 2\n0.05 click Canvas/Play\n0.05 click Options\n");
         var seen = new List<string>();
         replay.ClickRequested += p => seen.Add("click " + p);

@@ -14,6 +14,7 @@ internal sealed class UiTestScene : IDisposable
     public UiTestScene(int width = 800, int height = 600)
     {
         _w.ScreenSize(width, height);
+        Input.TestControls.Define(Runtime.Input);
         Canvas = new GameObject("Canvas").AddComponent<Canvas>();
         Canvas.ScaleMode = CanvasScaleMode.ConstantPixelSize;
     }

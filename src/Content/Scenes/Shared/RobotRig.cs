@@ -24,7 +24,7 @@ internal static class RobotRig
         capsule.Height = 2.7f;
         capsule.Center = new Vector3(0, 1.35f, 0);
         var controller = new AnimatorController("Player").AddFloat("Speed").AddBool("Grounded");
-        new LocomotionPoseClip("Walk", strideLength: 1.7f).Drive(controller.BaseLayer.AddState("Locomotion"));
+        new LocomotionPoseClip(RobotModel.Biped, "Walk", strideLength: 1.7f).Drive(controller.BaseLayer.AddState("Locomotion"));
         var animator = robot.AddComponent<Animator>();
         animator.Controller = controller;
         robot.AddComponent<ProceduralPose>();

@@ -17,6 +17,14 @@ public static class RobotModel
     public const string LegL = "LegL", ShinL = "ShinL", FootL = "FootL";
     public const string LegR = "LegR", ShinR = "ShinR", FootR = "FootR";
 
+    /// <summary>The robot's limbs by the names the biped clips pose.</summary>
+    public static readonly BipedParts Biped = new()
+    {
+        HipsName = Hips, TorsoName = Torso, HeadName = Head,
+        ArmLName = ArmL, ForearmLName = ForearmL, HandLName = HandL, ArmRName = ArmR, ForearmRName = ForearmR, HandRName = HandR,
+        LegLName = LegL, ShinLName = ShinL, FootLName = FootL, LegRName = LegR, ShinRName = ShinR, FootRName = FootR,
+    };
+
     /// <summary>Every posable part, from the hips outward.</summary>
     public static readonly IReadOnlyList<string> PartNames =
     [

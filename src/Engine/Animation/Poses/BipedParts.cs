@@ -1,10 +1,10 @@
 namespace Steelshift.Engine;
 
 /// <summary>
-/// The part names of a two-legged model, in the slot order the biped clips use. The defaults are the
-/// robot's (Hips → Torso → Head; Torso → ArmL → ForearmL → HandL and the right side; Hips → LegL →
-/// ShinL → FootL and the right side); a model with other names passes its own. Parts pivot at their
-/// joints, arms and legs hanging along -Y, the model facing +Z with its left side at -X.
+/// The part names of a two-legged model, in the slot order the biped clips use: hips → torso → head;
+/// torso → upper arm → forearm → hand on each side; hips → thigh → shin → foot on each side. Each model
+/// names its own parts (content gives the robot's); parts pivot at their joints, arms and legs hanging
+/// along -Y, the model facing +Z with its left side at -X.
 /// </summary>
 public sealed class BipedParts
 {
@@ -13,24 +13,21 @@ public sealed class BipedParts
     public const int LegL = 9, ShinL = 10, FootL = 11, LegR = 12, ShinR = 13, FootR = 14;
     public const int Count = 15;
 
-    /// <summary>The robot's names.</summary>
-    public static BipedParts Robot { get; } = new();
-
-    public string HipsName { get; init; } = "Hips";
-    public string TorsoName { get; init; } = "Torso";
-    public string HeadName { get; init; } = "Head";
-    public string ArmLName { get; init; } = "ArmL";
-    public string ForearmLName { get; init; } = "ForearmL";
-    public string HandLName { get; init; } = "HandL";
-    public string ArmRName { get; init; } = "ArmR";
-    public string ForearmRName { get; init; } = "ForearmR";
-    public string HandRName { get; init; } = "HandR";
-    public string LegLName { get; init; } = "LegL";
-    public string ShinLName { get; init; } = "ShinL";
-    public string FootLName { get; init; } = "FootL";
-    public string LegRName { get; init; } = "LegR";
-    public string ShinRName { get; init; } = "ShinR";
-    public string FootRName { get; init; } = "FootR";
+    public required string HipsName { get; init; }
+    public required string TorsoName { get; init; }
+    public required string HeadName { get; init; }
+    public required string ArmLName { get; init; }
+    public required string ForearmLName { get; init; }
+    public required string HandLName { get; init; }
+    public required string ArmRName { get; init; }
+    public required string ForearmRName { get; init; }
+    public required string HandRName { get; init; }
+    public required string LegLName { get; init; }
+    public required string ShinLName { get; init; }
+    public required string FootLName { get; init; }
+    public required string LegRName { get; init; }
+    public required string ShinRName { get; init; }
+    public required string FootRName { get; init; }
 
     /// <summary>The names in slot order.</summary>
     public IReadOnlyList<string> InSlotOrder() =>

@@ -9,7 +9,7 @@ namespace Steelshift.Engine;
 /// </summary>
 public abstract class BipedPoseClip : PoseClip
 {
-    protected BipedPoseClip(string name, BipedParts? parts) : base(name, (parts ?? BipedParts.Robot).InSlotOrder()) { }
+    protected BipedPoseClip(string name, BipedParts parts) : base(name, parts.InSlotOrder()) { }
 
     /// <summary>A hanging limb swung forward (its end toward +Z) by <paramref name="degrees"/>; negative swings it back.</summary>
     public static Quaternion SwingForward(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitX, -degrees * MathUtil.Deg2Rad);

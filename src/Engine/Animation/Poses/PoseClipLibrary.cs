@@ -1,26 +1,24 @@
 namespace Steelshift.Engine;
 
 /// <summary>
-/// Clips by name, so content tables can name the clip a state plays. It starts with the engine's own
-/// biped clips for the robot's part names; content adds the clips of other bodies (animals, the dragon)
-/// under their own names, and may replace a built-in one.
+/// Clips by name, so content tables can name the clip a state plays. It starts empty: content adds
+/// the engine's biped clips for a body's part names (<see cref="AddBipedClips"/>) and the clips of other
+/// bodies (animals, the dragon) under their own names, and may replace one.
 /// </summary>
 public sealed class PoseClipLibrary
 {
     private readonly Dictionary<string, PoseClip> _clips = new(StringComparer.Ordinal);
 
-    /// <summary>A library holding the built-in clips: Idle, Walk, Run, Attack, Hit, Death, Flight.</summary>
-    public static PoseClipLibrary WithBuiltIns()
+    /// <summary>Adds the engine's biped clips for a body named by <paramref name="parts"/>: Idle, Walk, Run, Attack, Hit, Death, Flight.</summary>
+    public void AddBipedClips(BipedParts parts)
     {
-        var lib = new PoseClipLibrary();
-        lib.Register(new IdlePoseClip());
-        lib.Register(new LocomotionPoseClip("Walk"));
-        lib.Register(new LocomotionPoseClip("Run", walkSpeed: 1f, runSpeed: 4f, strideLength: 2.6f));
-        lib.Register(new AttackPoseClip());
-        lib.Register(new HitPoseClip());
-        lib.Register(new DeathPoseClip());
-        lib.Register(new FlightPoseClip(bankParameter: "Bank"));
-        return lib;
+        Register(new IdlePoseClip(parts));
+        Register(new LocomotionPoseClip(parts, "Walk"));
+        Register(new LocomotionPoseClip(parts, "Run", walkSpeed: 1f, runSpeed: 4f, strideLength: 2.6f));
+        Register(new AttackPoseClip(parts));
+        Register(new HitPoseClip(parts));
+        Register(new DeathPoseClip(parts));
+        Register(new FlightPoseClip(parts, bankParameter: "Bank"));
     }
 
     public int Count => _clips.Count;

@@ -13,7 +13,7 @@ public sealed class AttackPoseClip : BipedPoseClip
     private readonly int _arm, _forearm, _otherArm, _otherForearm, _side;
 
     /// <param name="rightArm">Strike with the right arm (else the left).</param>
-    public AttackPoseClip(string name = "Attack", BipedParts? parts = null, bool rightArm = true) : base(name, parts)
+    public AttackPoseClip(BipedParts parts, string name = "Attack", bool rightArm = true) : base(name, parts)
     {
         _side = rightArm ? 1 : -1;
         _arm = rightArm ? ArmR : ArmL;

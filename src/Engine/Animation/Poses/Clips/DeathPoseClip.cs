@@ -11,7 +11,7 @@ public sealed class DeathPoseClip : BipedPoseClip
 {
     /// <param name="hipsHeight">Height of the hips' pivot above the ground when standing.</param>
     /// <param name="lyingHeight">Height of the hips' pivot when lying flat.</param>
-    public DeathPoseClip(string name = "Death", BipedParts? parts = null, float hipsHeight = 1.4f, float lyingHeight = 0.3f)
+    public DeathPoseClip(BipedParts parts, string name = "Death", float hipsHeight = 1.4f, float lyingHeight = 0.3f)
         : base(name, parts)
     {
         HipsHeight = hipsHeight;

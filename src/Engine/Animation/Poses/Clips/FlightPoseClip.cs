@@ -13,7 +13,7 @@ public sealed class FlightPoseClip : BipedPoseClip
     private readonly int _tiltId, _bankId;
     private readonly bool _hasBank;
 
-    public FlightPoseClip(string name = "Flight", BipedParts? parts = null, string tiltParameter = "Tilt",
+    public FlightPoseClip(BipedParts parts, string name = "Flight", string tiltParameter = "Tilt",
         string? bankParameter = null, float maxLean = 70f) : base(name, parts)
     {
         ArgumentException.ThrowIfNullOrEmpty(tiltParameter);

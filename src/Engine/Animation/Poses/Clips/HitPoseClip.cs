@@ -6,7 +6,7 @@ namespace Steelshift.Engine;
 /// <summary>A flinch from a blow in front: a sharp jolt back in the first 15% of the pass, then a settle back to rest.</summary>
 public sealed class HitPoseClip : BipedPoseClip
 {
-    public HitPoseClip(string name = "Hit", BipedParts? parts = null) : base(name, parts) { }
+    public HitPoseClip(BipedParts parts, string name = "Hit") : base(name, parts) { }
 
     public override void Sample(in PoseContext context, PoseBuffer pose)
     {

@@ -6,7 +6,7 @@ namespace Steelshift.Engine;
 /// <summary>Standing still and breathing: the chest rises and settles, the arms hang a little out and sway with it.</summary>
 public sealed class IdlePoseClip : BipedPoseClip
 {
-    public IdlePoseClip(string name = "Idle", BipedParts? parts = null, float breathSeconds = 3.2f) : base(name, parts)
+    public IdlePoseClip(BipedParts parts, string name = "Idle", float breathSeconds = 3.2f) : base(name, parts)
     {
         BreathSeconds = MathF.Max(0.1f, breathSeconds);
     }

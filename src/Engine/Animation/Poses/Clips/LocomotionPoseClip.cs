@@ -15,7 +15,7 @@ public sealed class LocomotionPoseClip : BipedPoseClip
 {
     private readonly int _speedId;
 
-    public LocomotionPoseClip(string name = "Walk", BipedParts? parts = null, string speedParameter = "Speed",
+    public LocomotionPoseClip(BipedParts parts, string name = "Walk", string speedParameter = "Speed",
         float walkSpeed = 1.5f, float runSpeed = 6f, float strideLength = 1.6f) : base(name, parts)
     {
         ArgumentException.ThrowIfNullOrEmpty(speedParameter);

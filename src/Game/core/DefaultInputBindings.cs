@@ -1,13 +1,22 @@
-namespace Steelshift.Engine;
+using Steelshift.Engine;
+
+namespace Steelshift.Game;
 
 /// <summary>
 /// The controls the game reads, in one table. Desktop layout: WASD or arrows move, the mouse looks,
 /// Space jumps, left click fires, right click fires a missile; on the gamepad the left stick moves,
 /// the right stick looks, the right trigger or A fires, Y jumps, the right shoulder fires a missile,
-/// A submits and B cancels in menus. More controls are added with <see cref="InputState.Define"/>.
+/// A submits and B cancels in menus. The engine knows no control until the game defines them on a
+/// runtime with <see cref="DefineAll"/>; more are added with <see cref="InputState.Define"/>.
 /// </summary>
 public static class DefaultInputBindings
 {
+    /// <summary>Defines every control of the table on <paramref name="input"/> (replacing the binding of one already there).</summary>
+    public static void DefineAll(InputState input)
+    {
+        foreach (var b in Create()) input.Define(b);
+    }
+
     public static InputBinding[] Create() =>
     [
         new("Horizontal")
