@@ -7,7 +7,7 @@ public sealed class InputLimitTests
 {
     private const float Dt = 1f / 60f;
 
-    private static Runtime NewRuntime() => new(new RuntimeOptions { RethrowScriptErrors = true, Clock = new FixedStepClock(Dt) });
+    private static Runtime NewRuntime() => TestControls.Runtime(new FixedStepClock(Dt));
 
     [Theory]
     [InlineData("3.4e38", InputLimits.MaxAxis)]
