@@ -6,7 +6,16 @@ public class ChallengesTests : IDisposable
 {
     private readonly TestWorld _w = new();
 
-    public void Dispose() => _w.Dispose();
+    /// <summary>Targets for these tests; the shipped ones come from the content's tuning table.</summary>
+    private static readonly int[] Targets = [2, 15, 1, 1, 1, 7, 1, 2, 2, 100, 1, 3, 20, 5, 50, 4, 1, 25];
+
+    public ChallengesTests() => Challenges.SetTargets(Targets);
+
+    public void Dispose()
+    {
+        Challenges.SetTargets(new int[Challenges.Count]);
+        _w.Dispose();
+    }
 
     [Theory]
     [InlineData(Challenges.TwoFlowers, 2)]
@@ -55,10 +64,21 @@ public class ChallengesTests : IDisposable
             Assert.Equal($"Challenge{i + 1}", Challenges.Table[i].Counter.Name);
             Assert.Equal($"Mission{i}Done", Challenges.Table[i].State.Name);
         }
-        int[] targets = [2, 15, 1, 1, 1, 7, 1, 2, 2, 100, 1, 3, 20, 5, 50, 4, 1, 25];
-        Assert.Equal(targets, Challenges.Table.Select(r => r.Target).ToArray());
+        Assert.Equal(Targets, Challenges.Table.Select(r => r.Target).ToArray());
         Assert.Equal([0, 5, 10, 17], Challenges.Table.Where(r => r.OnlyWhileOpen).Select(r => r.Index).ToArray());
         Assert.False(Challenges.Advance(-1));
         Assert.False(Challenges.Advance(18));
+    }
+
+    [Fact]
+    public void Without_targets_nothing_counts_and_a_short_target_list_is_refused()
+    {
+        Challenges.SetTargets(new int[Challenges.Count]);
+        Assert.False(Challenges.Advance(Challenges.FirstCoin));
+        Assert.Equal(0, Challenges.Table[Challenges.FirstCoin].Counter.Get());
+        Assert.Equal(0, Challenges.Table[Challenges.FirstCoin].State.Get());
+
+        Assert.Throws<ArgumentException>(() => Challenges.SetTargets(Targets[..17]));
+        Assert.All(Challenges.Table, r => Assert.Equal(0, r.Target));
     }
 }

@@ -9,7 +9,11 @@ public class LevelStartTests : IDisposable
     private readonly TestWorld _w = new(scenes: LevelStartScene.Modes);
     private LevelStartScene _s = new();
 
-    public void Dispose() => _w.Dispose();
+    public void Dispose()
+    {
+        (Unlocks.TimeTrialNotice, Unlocks.HighwayNotice, Unlocks.HalloweenNotice) = (Unlocks.Never, Unlocks.Never, Unlocks.Never);
+        _w.Dispose();
+    }
 
     /// <summary>Loads the scene in <paramref name="mode"/> and runs <paramref name="seconds"/> of play.</summary>
     private LevelStartScene Start(int mode, float seconds = 3f)
@@ -67,6 +71,7 @@ public class LevelStartTests : IDisposable
     [InlineData(14, 2, "isDone3")]
     public void A_mode_unlocked_notice_shows_once_in_a_life_and_only_at_its_exact_level(int unlocked, int popup, string flag)
     {
+        (Unlocks.TimeTrialNotice, Unlocks.HighwayNotice, Unlocks.HalloweenNotice) = (10, 19, 14);
         SaveKeys.UnlockLevels.Set(unlocked);
         var s = Start(mode: 0, seconds: 0.1f);
         for (int i = 0; i < 3; i++) Assert.Equal(i == popup, s.Popups[i].ActiveSelf);

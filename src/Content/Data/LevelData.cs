@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json;
 using System.Text.Json.Serialization;
 
 namespace Steelshift.Content.Data;
@@ -20,39 +19,9 @@ public sealed class LevelData
     /// <summary>The table shipped with the game.</summary>
     public static LevelData Table => s_table.Value;
 
-    private static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNameCaseInsensitive = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        Converters = { new Vector3Converter() },
-    };
+    public static LevelData Parse(string json) => ContentJson.Parse<LevelData>(json, "level table");
 
-    public static LevelData Parse(string json) =>
-        JsonSerializer.Deserialize<LevelData>(json, Options) ?? throw new InvalidDataException("the level table is empty");
-
-    public static string ReadResource(string name)
-    {
-        using var stream = typeof(LevelData).Assembly.GetManifestResourceStream(name)
-            ?? throw new FileNotFoundException($"'{name}' is not built into the content assembly");
-        using var reader = new StreamReader(stream);
-        return reader.ReadToEnd();
-    }
-
-    /// <summary>[x, y, z] in the table.</summary>
-    private sealed class Vector3Converter : JsonConverter<Vector3>
-    {
-        public override Vector3 Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
-        {
-            var v = JsonSerializer.Deserialize<float[]>(ref reader) ?? [];
-            if (v.Length != 3) throw new JsonException($"a position has three numbers, not {v.Length}");
-            return new Vector3(v[0], v[1], v[2]);
-        }
-
-        public override void Write(Utf8JsonWriter writer, Vector3 value, JsonSerializerOptions options) =>
-            JsonSerializer.Serialize(writer, new[] { value.X, value.Y, value.Z });
-    }
+    public static string ReadResource(string name) => ContentJson.ReadResource(name);
 }
 
 public sealed class CareerLevel

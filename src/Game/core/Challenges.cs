@@ -5,6 +5,8 @@ namespace Steelshift.Game;
 /// ("Mission" + n + "Done": 0 open, 1 achieved and claimable, 2 claimed). An event raises the counter
 /// by 1 only while it is below its target (and, for the marked ones, only while the state is still
 /// 0); the step that reaches the target sets the state to 1. A claimed challenge is never reopened.
+/// The targets are the designers': the content's tuning table sets them when the game starts, and
+/// until it does no challenge counts.
 /// </summary>
 public static class Challenges
 {
@@ -33,27 +35,26 @@ public static class Challenges
     public const int RobotFourObtained = 16;
     public const int CareerWinsMarathon = 17;
 
-    public static readonly Row[] Table =
-    [
-        new(0, 2, true),
-        new(1, 15, false),
-        new(2, 1, false),
-        new(3, 1, false),
-        new(4, 1, false),
-        new(5, 7, true),
-        new(6, 1, false),
-        new(7, 2, false),
-        new(8, 2, false),
-        new(9, 100, false),
-        new(10, 1, true),
-        new(11, 3, false),
-        new(12, 20, false),
-        new(13, 5, false),
-        new(14, 50, false),
-        new(15, 4, false),
-        new(16, 1, false),
-        new(17, 25, true),
-    ];
+    /// <summary>Challenges whose counter only runs while the challenge is still open.</summary>
+    private static readonly int[] s_onlyWhileOpen = [CareerWinUnlocking, CareerLevelNine, SnowWins, CareerWinsMarathon];
+
+    public const int Count = 18;
+
+    public static readonly Row[] Table = NewTable();
+
+    private static Row[] NewTable()
+    {
+        var rows = new Row[Count];
+        for (int i = 0; i < Count; i++) rows[i] = new Row(i, 0, Array.IndexOf(s_onlyWhileOpen, i) >= 0);
+        return rows;
+    }
+
+    /// <summary>Sets the target of every challenge, in the challenges' order.</summary>
+    public static void SetTargets(IReadOnlyList<int> targets)
+    {
+        if (targets.Count != Count) throw new ArgumentException($"{Count} challenge targets are needed, not {targets.Count}", nameof(targets));
+        for (int i = 0; i < Count; i++) Table[i] = Table[i] with { Target = targets[i] };
+    }
 
     /// <summary>Records one event of challenge <paramref name="index"/>; true when the counter rose. Out-of-range indices do nothing.</summary>
     public static bool Advance(int index)

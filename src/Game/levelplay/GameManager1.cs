@@ -129,20 +129,20 @@ public partial class GameManager1 : Behaviour
         if (Mode is 0 or 1 or 5 or 6) mainBGM?.SetActive(true);
 
         int unlocked = SaveKeys.UnlockLevels.Get();
-        if (unlocked >= 3)
+        if (unlocked >= Unlocks.Heli)
         {
             MakeUsable(transformButtons, 0);
             Hide(hoverLocks);
         }
-        if (unlocked >= 7)
+        if (unlocked >= Unlocks.Tank)
         {
             Hide(jetLocks);
             MakeUsable(transformButtons, 1);
             Hide(displayPanels);
         }
-        if (unlocked >= 5) Hide(zebraLocks);
-        if (unlocked >= 2) Hide(giraffeLocks);
-        if (unlocked >= 1) Hide(rideLocks);
+        if (unlocked >= Unlocks.Zebra) Hide(zebraLocks);
+        if (unlocked >= Unlocks.Giraffe) Hide(giraffeLocks);
+        if (unlocked >= Unlocks.Rides) Hide(rideLocks);
     }
 
     protected override void Start()
@@ -152,9 +152,9 @@ public partial class GameManager1 : Behaviour
         Runtime.Require().Input.ReleaseVirtualButton("Fire1"); // nothing held over from the last scene
 
         int unlocked = SaveKeys.UnlockLevels.Get();
-        ShowOnce(unlocked == 10, 1, modeUnlocked, 0);
-        ShowOnce(unlocked == 19, 2, modeUnlocked, 1);
-        ShowOnce(unlocked == 14, 3, modeUnlocked, 2);
+        ShowOnce(unlocked == Unlocks.TimeTrialNotice, 1, modeUnlocked, 0);
+        ShowOnce(unlocked == Unlocks.HighwayNotice, 2, modeUnlocked, 1);
+        ShowOnce(unlocked == Unlocks.HalloweenNotice, 3, modeUnlocked, 2);
 
         if (SaveKeys.KillBased.Get() == 1) isKilledBase = true;
         cashEarned = 0;

@@ -42,16 +42,7 @@ public class LevelTableTests
     [MemberData(nameof(Faults))]
     public void Each_kind_of_unplayable_level_is_named(string change, string expected)
     {
-        var problems = ProblemsAfter(root =>
-        {
-            var (path, value) = (change[..change.IndexOf('=')], change[(change.IndexOf('=') + 1)..]);
-            var parts = path.Split('.');
-            JsonNode node = root;
-            foreach (var p in parts[..^1]) node = int.TryParse(p, out int i) ? node[i]! : node[p]!;
-            var last = parts[^1];
-            JsonNode newValue = value.Contains('.') ? JsonValue.Create(double.Parse(value))! : JsonValue.Create(int.Parse(value))!;
-            if (int.TryParse(last, out int k)) node[k] = newValue; else node[last] = newValue;
-        });
+        var problems = ProblemsAfter(root => JsonEdit.Apply(root, change));
         Assert.Contains(problems, p => p.Contains(expected));
     }
 

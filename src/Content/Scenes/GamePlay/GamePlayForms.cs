@@ -21,14 +21,15 @@ internal static class GamePlayForms
 
     public static Parts Build(GameManager1 gm, RobotRig.Parts rig, Palette palette, LevelData data, int mode)
     {
-        var cobra = Flyer(CobraModel.Create(null, data.Events.Snow.Start), "Cobra", CobraModel.MainRotor, CobraModel.TailRotor);
-        var heli = Flyer(HelicopterModel.Create(palette.RobotBlue), "Heli", HelicopterModel.MainRotor, HelicopterModel.TailRotor);
+        var cameras = TuningData.Table.Cameras;
+        var cobra = Flyer(CobraModel.Create(null, data.Events.Snow.Start), "Cobra", CobraModel.MainRotor, CobraModel.TailRotor, cameras.Flying);
+        var heli = Flyer(HelicopterModel.Create(palette.RobotBlue), "Heli", HelicopterModel.MainRotor, HelicopterModel.TailRotor, cameras.Flying);
         var tank = TankModel.Create(palette.RobotBlue);
         tank.Name = "Tank Ready";
         tank.Tag = "Player";
         var tankStats = tank.AddComponent<CamStats>();
-        tankStats.distance = 11f;
-        tankStats.height = 4.5f;
+        tankStats.distance = cameras.Tank.Distance;
+        tankStats.height = cameras.Tank.Height;
         tank.SetActive(false);
 
         // Every form shows on the mini-map as the player does.
@@ -53,9 +54,9 @@ internal static class GamePlayForms
         {
             // The snow battle is flown from the start: the camera stands off far enough to see the whole gunship.
             rig.FootCamera.FollowTarget = cobra.Transform;
-            rig.FootCamera.FollowDistance = 18f;
-            rig.FootCamera.TargetHeight = 3f;
-            rig.FootCamera.Pitch = 12f;
+            rig.FootCamera.FollowDistance = cameras.SnowBattle.Distance;
+            rig.FootCamera.TargetHeight = cameras.SnowBattle.Height;
+            rig.FootCamera.Pitch = cameras.SnowBattle.Pitch;
         }
 
         var tankCamera = new GameObject("Tank Camera");
@@ -79,14 +80,14 @@ internal static class GamePlayForms
     }
 
     /// <summary>A flying form: named for the enemies' aim table, rotors turning, followed from behind and above.</summary>
-    private static GameObject Flyer(GameObject model, string name, string mainRotor, string tailRotor)
+    private static GameObject Flyer(GameObject model, string name, string mainRotor, string tailRotor, CameraSpot camera)
     {
         model.Name = name;
         model.Tag = "Player";
         // The follow camera aims at the form's first child and reads its figures there.
         var stats = model.Transform.GetChild(0).GameObject.AddComponent<CamStats>();
-        stats.distance = 14f;
-        stats.height = 5f;
+        stats.distance = camera.Distance;
+        stats.height = camera.Height;
         Spin(model, mainRotor, new Vector3(0f, 900f, 0f));
         Spin(model, tailRotor, new Vector3(1400f, 0f, 0f));
         model.SetActive(false);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Steelshift.Content.Data;
 using Steelshift.Content.Tools;
 using Steelshift.Engine;
 using Steelshift.Kits;
@@ -38,10 +39,11 @@ internal static class RobotRig
         camera.FarClip = farClip;
         var foot = camGo.AddComponent<OrbitFollowCamera>();
         foot.FollowTarget = robot.Transform;
-        foot.FollowDistance = 7f;
-        foot.TargetHeight = 2.2f;
+        var spot = TuningData.Table.Cameras.OnFoot;
+        foot.FollowDistance = spot.Distance;
+        foot.TargetHeight = spot.Height;
         foot.Yaw = robot.Transform.EulerAngles.Y;
-        foot.Pitch = 5f;
+        foot.Pitch = spot.Pitch;
         foot.MouseLookButton = Key.Mouse1; // hold the right button to look; the left one is free for the HUD and firing
         character.CameraTransform = camGo.Transform;
 

@@ -1,0 +1,128 @@
+using Steelshift.Game;
+
+namespace Steelshift.Content.Data;
+
+/// <summary>
+/// The designers' numbers that are not level data (content/tuning.json): when the forms, rides and
+/// modes open up, the challenge targets, how busy each city is, where the cameras stand and how the
+/// wheel cars drive. Every key is required. Read once; the game's own tables take their part when
+/// the game starts, and the scene builders read the rest.
+/// </summary>
+public sealed class TuningData
+{
+    public required UnlockLevels Unlocks { get; init; }
+    public required ModeNotices ModeNotices { get; init; }
+    /// <summary>Target of each challenge, in the challenges' order.</summary>
+    public required List<int> Challenges { get; init; }
+    public required CityLives Cities { get; init; }
+    public required SpawnRing Traffic { get; init; }
+    public required SpawnRing Walkers { get; init; }
+    public required CameraSpots Cameras { get; init; }
+    public required WheelCars Cars { get; init; }
+
+    private static readonly Lazy<TuningData> s_table = new(() => Parse(ContentJson.ReadResource("content/tuning.json")));
+
+    /// <summary>The table shipped with the game.</summary>
+    public static TuningData Table => s_table.Value;
+
+    public static TuningData Parse(string json) => ContentJson.Parse<TuningData>(json, "tuning table");
+
+    /// <summary>Hands the game's own tables their numbers: the unlock levels and the challenge targets.</summary>
+    public void ApplyToGame()
+    {
+        Game.Unlocks.Rides = Unlocks.Rides;
+        Game.Unlocks.Giraffe = Unlocks.Giraffe;
+        Game.Unlocks.Heli = Unlocks.Heli;
+        Game.Unlocks.Zebra = Unlocks.Zebra;
+        Game.Unlocks.Tank = Unlocks.Tank;
+        Game.Unlocks.TimeTrialNotice = ModeNotices.TimeTrial;
+        Game.Unlocks.HighwayNotice = ModeNotices.Highway;
+        Game.Unlocks.HalloweenNotice = ModeNotices.Halloween;
+        Game.Challenges.SetTargets(Challenges);
+    }
+}
+
+/// <summary>The highest career level opened ("UnlockLevels") from which each form and ride is usable.</summary>
+public sealed class UnlockLevels
+{
+    public required int Rides { get; init; }
+    public required int Giraffe { get; init; }
+    public required int Heli { get; init; }
+    public required int Zebra { get; init; }
+    public required int Tank { get; init; }
+}
+
+/// <summary>The "UnlockLevels" value at which each new mode is announced, once in the player's life.</summary>
+public sealed class ModeNotices
+{
+    public required int TimeTrial { get; init; }
+    public required int Highway { get; init; }
+    public required int Halloween { get; init; }
+}
+
+/// <summary>How many cars and walkers each city keeps going at once.</summary>
+public sealed class CityLives
+{
+    public required CityLife GamePlay { get; init; }
+    /// <summary>Hong Kong's taxis and crowd, beside the city's own traffic (which stays on).</summary>
+    public required CityLife HongKong { get; init; }
+    public required CityLife Demo { get; init; }
+    public required CityLife KitDemo { get; init; }
+}
+
+public sealed class CityLife
+{
+    public required int Traffic { get; init; }
+    public required int Walkers { get; init; }
+}
+
+/// <summary>Where round the player cars or walkers come and go, in metres.</summary>
+public sealed class SpawnRing
+{
+    /// <summary>Nothing appears nearer than this.</summary>
+    public required float MinSpawnDistance { get; init; }
+    /// <summary>New ones appear within this.</summary>
+    public required float SpawnRadius { get; init; }
+    /// <summary>Ones further than this are taken away.</summary>
+    public required float DespawnRadius { get; init; }
+}
+
+public sealed class CameraSpots
+{
+    /// <summary>The camera behind the robot on foot.</summary>
+    public required CameraSpot OnFoot { get; init; }
+    /// <summary>The same camera behind the cobra of the snow battle.</summary>
+    public required CameraSpot SnowBattle { get; init; }
+    /// <summary>The smooth-follow camera behind the helicopter and the cobra.</summary>
+    public required CameraSpot Flying { get; init; }
+    /// <summary>The tank's own camera.</summary>
+    public required CameraSpot Tank { get; init; }
+    /// <summary>The show-case scene's camera circling the robot.</summary>
+    public required CameraSpot DemoOrbit { get; init; }
+}
+
+/// <summary>How far behind and how high above its target a camera stands, and (for the orbit cameras) its pitch in degrees.</summary>
+public sealed class CameraSpot
+{
+    public required float Distance { get; init; }
+    public required float Height { get; init; }
+    public float Pitch { get; init; }
+}
+
+public sealed class WheelCars
+{
+    /// <summary>Radius of the wheel colliders, metres (the drawn tyre is 0.36 m).</summary>
+    public required float WheelRadius { get; init; }
+    /// <summary>The car that drives itself round the park.</summary>
+    public required CarDrive DemoCar { get; init; }
+    /// <summary>The car the player drives in the kit show-case.</summary>
+    public required CarDrive PlayerCar { get; init; }
+}
+
+/// <summary>Torques in newton-metres, steering in degrees.</summary>
+public sealed class CarDrive
+{
+    public required float MotorTorque { get; init; }
+    public required float BrakeTorque { get; init; }
+    public required float SteerAngle { get; init; }
+}

@@ -1,0 +1,76 @@
+namespace Steelshift.Content.Data;
+
+/// <summary>
+/// What the tuning table must hold for the game to play: unlock levels the career can reach, one
+/// reachable target per challenge, city counts a frame can carry, spawn rings that open outward,
+/// cameras that stand off their targets, and wheel cars that can drive. (Missing and misspelt keys
+/// are already refused when the table is read.) Each problem is one readable line.
+/// </summary>
+public static class TuningLint
+{
+    public const int HighestLevel = LevelTableLint.CareerLevels - 1;
+    public const int MostTraffic = 80;
+    public const int MostWalkers = 120;
+    public const int HighestChallengeTarget = 10_000;
+
+    public static List<string> Problems(TuningData t)
+    {
+        var problems = new List<string>();
+        void Level(string name, int v)
+        {
+            if (v is < 0 or > HighestLevel) problems.Add($"{name} at level {v} is outside the career's 0–{HighestLevel}");
+        }
+        void Between(string name, float v, float min, float max)
+        {
+            if (!(v >= min && v <= max)) problems.Add($"{name} {v} is outside {min}–{max}");
+        }
+
+        Level("unlocks.rides", t.Unlocks.Rides);
+        Level("unlocks.giraffe", t.Unlocks.Giraffe);
+        Level("unlocks.heli", t.Unlocks.Heli);
+        Level("unlocks.zebra", t.Unlocks.Zebra);
+        Level("unlocks.tank", t.Unlocks.Tank);
+        Level("modeNotices.timeTrial", t.ModeNotices.TimeTrial);
+        Level("modeNotices.highway", t.ModeNotices.Highway);
+        Level("modeNotices.halloween", t.ModeNotices.Halloween);
+
+        if (t.Challenges.Count != Game.Challenges.Count)
+            problems.Add($"challenges has {t.Challenges.Count} targets, not {Game.Challenges.Count}");
+        for (int i = 0; i < t.Challenges.Count; i++)
+            Between($"challenge {i + 1}'s target", t.Challenges[i], 1, HighestChallengeTarget);
+
+        foreach (var (name, city) in new[] { ("gamePlay", t.Cities.GamePlay), ("hongKong", t.Cities.HongKong), ("demo", t.Cities.Demo), ("kitDemo", t.Cities.KitDemo) })
+        {
+            Between($"cities.{name}.traffic", city.Traffic, 0, MostTraffic);
+            Between($"cities.{name}.walkers", city.Walkers, 0, MostWalkers);
+        }
+        Ring("traffic", t.Traffic, problems);
+        Ring("walkers", t.Walkers, problems);
+
+        foreach (var (name, cam) in new[] { ("onFoot", t.Cameras.OnFoot), ("snowBattle", t.Cameras.SnowBattle), ("flying", t.Cameras.Flying),
+                     ("tank", t.Cameras.Tank), ("demoOrbit", t.Cameras.DemoOrbit) })
+        {
+            Between($"cameras.{name}.distance", cam.Distance, 1f, 60f);
+            Between($"cameras.{name}.height", cam.Height, 0f, 30f);
+            Between($"cameras.{name}.pitch", cam.Pitch, -30f, 80f);
+        }
+
+        Between("cars.wheelRadius", t.Cars.WheelRadius, 0.2f, 0.8f);
+        foreach (var (name, car) in new[] { ("demoCar", t.Cars.DemoCar), ("playerCar", t.Cars.PlayerCar) })
+        {
+            Between($"cars.{name}.motorTorque", car.MotorTorque, 50f, 5000f);
+            Between($"cars.{name}.brakeTorque", car.BrakeTorque, 50f, 20000f);
+            Between($"cars.{name}.steerAngle", car.SteerAngle, 5f, 60f);
+        }
+        return problems;
+    }
+
+    /// <summary>Things appear beyond the near limit and within the spawn radius, and go beyond the despawn radius.</summary>
+    private static void Ring(string name, SpawnRing r, List<string> problems)
+    {
+        if (!(r.MinSpawnDistance >= 0f && r.MinSpawnDistance < r.SpawnRadius))
+            problems.Add($"{name}: minSpawnDistance {r.MinSpawnDistance} is not between 0 and the spawn radius {r.SpawnRadius}");
+        if (!(r.SpawnRadius < r.DespawnRadius))
+            problems.Add($"{name}: despawnRadius {r.DespawnRadius} is not beyond the spawn radius {r.SpawnRadius}; what spawns would go at once");
+    }
+}

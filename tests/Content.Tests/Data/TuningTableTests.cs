@@ -1,0 +1,69 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Steelshift.Content.Data;
+using Steelshift.Game;
+
+namespace Steelshift.Content.Tests.Data;
+
+[Collection("Level modes")]
+public class TuningTableTests
+{
+    private static readonly string Shipped = ContentJson.ReadResource("content/tuning.json");
+
+    [Fact]
+    public void The_shipped_table_passes_its_lint_and_gives_the_game_its_usual_numbers()
+    {
+        var data = TuningData.Parse(Shipped);
+        Assert.Empty(TuningLint.Problems(data));
+
+        data.ApplyToGame();
+        Assert.Equal((1, 2, 3, 5, 7), (Unlocks.Rides, Unlocks.Giraffe, Unlocks.Heli, Unlocks.Zebra, Unlocks.Tank));
+        Assert.Equal((10, 19, 14), (Unlocks.TimeTrialNotice, Unlocks.HighwayNotice, Unlocks.HalloweenNotice));
+        Assert.Equal([2, 15, 1, 1, 1, 7, 1, 2, 2, 100, 1, 3, 20, 5, 50, 4, 1, 25], Challenges.Table.Select(r => r.Target).ToArray());
+    }
+
+    private static List<string> ProblemsAfter(Action<JsonNode> edit)
+    {
+        var node = JsonNode.Parse(Shipped, documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip })!;
+        edit(node);
+        return TuningLint.Problems(TuningData.Parse(node.ToJsonString()));
+    }
+
+    public static TheoryData<string, string> Faults => new()
+    {
+        { "unlocks.tank=30", "unlocks.tank at level 30 is outside the career's 0–29" },
+        { "modeNotices.highway=-1", "modeNotices.highway at level -1" },
+        { "challenges.9=0", "challenge 10's target 0 is outside 1–10000" },
+        { "cities.kitDemo.walkers=500", "cities.kitDemo.walkers 500 is outside 0–120" },
+        { "cities.gamePlay.traffic=-3", "cities.gamePlay.traffic -3" },
+        { "traffic.despawnRadius=150", "despawnRadius 150 is not beyond the spawn radius 160" },
+        { "walkers.minSpawnDistance=130", "walkers: minSpawnDistance 130 is not between 0 and the spawn radius 120" },
+        { "cameras.tank.distance=0.5", "cameras.tank.distance 0.5 is outside 1–60" },
+        { "cameras.onFoot.pitch=95", "cameras.onFoot.pitch 95" },
+        { "cars.wheelRadius=1.5", "cars.wheelRadius 1.5 is outside 0.2–0.8" },
+        { "cars.playerCar.motorTorque=0", "cars.playerCar.motorTorque 0" },
+        { "cars.demoCar.steerAngle=75", "cars.demoCar.steerAngle 75" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Faults))]
+    public void Each_number_out_of_its_range_is_named(string change, string expected)
+    {
+        var problems = ProblemsAfter(root => JsonEdit.Apply(root, change));
+        Assert.Contains(problems, p => p.Contains(expected));
+    }
+
+    [Fact]
+    public void A_missing_challenge_a_missing_key_and_a_misspelt_key_are_caught()
+    {
+        Assert.Contains("challenges has 17 targets, not 18", ProblemsAfter(root => root["challenges"]!.AsArray().RemoveAt(4)));
+
+        var node = JsonNode.Parse(Shipped, documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip })!;
+        node["cameras"]!.AsObject().Remove("tank");
+        Assert.Throws<JsonException>(() => TuningData.Parse(node.ToJsonString()));
+
+        node = JsonNode.Parse(Shipped, documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip })!;
+        node["unlocks"]!["helli"] = 3;
+        Assert.Throws<JsonException>(() => TuningData.Parse(node.ToJsonString()));
+    }
+}
