@@ -1,4 +1,5 @@
 using System.Numerics;
+using Steelshift.Content.Data;
 using Steelshift.Content.Tools;
 using Steelshift.Engine;
 using Steelshift.Kits.Traffic;
@@ -33,9 +34,10 @@ internal static class CityTraffic
         manager.VehicleTemplates = templates.ToArray();
         manager.MaxVehicles = maxVehicles;
         manager.Player = player;
-        manager.MinSpawnDistance = 20f;
-        manager.SpawnRadius = 160f;
-        manager.DespawnRadius = 220f;
+        var ring = TuningData.Table.Traffic;
+        manager.MinSpawnDistance = ring.MinSpawnDistance;
+        manager.SpawnRadius = ring.SpawnRadius;
+        manager.DespawnRadius = ring.DespawnRadius;
         return manager;
     }
 }

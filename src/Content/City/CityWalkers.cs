@@ -1,4 +1,5 @@
 using System.Numerics;
+using Steelshift.Content.Data;
 using Steelshift.Content.Tools;
 using Steelshift.Engine;
 using Steelshift.Kits.Pedestrians;
@@ -41,9 +42,10 @@ internal static class CityWalkers
         manager.SidewalkPoints = layout.Sidewalk.ToArray();
         manager.MaxPedestrians = walkers;
         manager.Player = player;
-        manager.MinSpawnDistance = 0f;
-        manager.SpawnRadius = 120f;
-        manager.DespawnRadius = 170f;
+        var ring = TuningData.Table.Walkers;
+        manager.MinSpawnDistance = ring.MinSpawnDistance;
+        manager.SpawnRadius = ring.SpawnRadius;
+        manager.DespawnRadius = ring.DespawnRadius;
         return root;
     }
 }

@@ -1,4 +1,5 @@
 using Steelshift.Content.City;
+using Steelshift.Content.Data;
 using Steelshift.Content.Tools;
 using Steelshift.Engine;
 
@@ -14,7 +15,8 @@ public static partial class DemoScene
 
     public static void Build(Scene scene)
     {
-        var world = DemoWorld.Build(Seed, traffic: 40, walkers: 30);
+        var tuning = TuningData.Table;
+        var world = DemoWorld.Build(Seed, tuning.Cities.Demo);
         var robot = world.Robot;
 
         var cam = new GameObject("Main Camera") { Tag = "MainCamera" };
@@ -23,8 +25,8 @@ public static partial class DemoScene
         camera.FarClip = 600f;
         var orbit = cam.AddComponent<DemoOrbitCamera>();
         orbit.Target = robot.Transform.Position;
-        orbit.Radius = 16f;
-        orbit.Height = 7f;
+        orbit.Radius = tuning.Cameras.DemoOrbit.Distance;
+        orbit.Height = tuning.Cameras.DemoOrbit.Height;
 
         BuildHud(robot, orbit, world.Layout, world.Palette);
     }

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Steelshift.Content.City;
+using Steelshift.Content.Data;
 using Steelshift.Content.Tools;
 using Steelshift.Engine;
-using Steelshift.Kits.CarControllerKit;
 
 namespace Steelshift.Content.Scenes;
 
@@ -15,7 +15,7 @@ internal static class DemoWorld
 {
     public sealed record Parts(GameObject City, CityBlocks.Layout Layout, GameObject Robot, Palette Palette);
 
-    public static Parts Build(int seed, int traffic, int walkers, bool solidCity = false)
+    public static Parts Build(int seed, CityLife life, bool solidCity = false)
     {
         var palette = new Palette();
         new MapLook(palette, false, new RenderSettings
@@ -31,9 +31,9 @@ internal static class DemoWorld
         robot.Name = "Robot";
         robot.Tag = "Player";
 
-        CityTraffic.Build(city.Transform, robot.Transform, traffic);
+        CityTraffic.Build(city.Transform, robot.Transform, life.Traffic);
         CityGround.Build(city.Transform, layout, solidCity);
-        CityWalkers.Build(city.Transform, layout, robot.Transform, walkers);
+        CityWalkers.Build(city.Transform, layout, robot.Transform, life.Walkers);
         BuildCar(city.Transform);
         CityEffects.Fountain(city.Transform, robot.Transform.Position);
         CoreSparks(robot);
@@ -50,15 +50,11 @@ internal static class DemoWorld
         [
             new(r - lane, 0, -r + lane), new(r - lane, 0, r - lane), new(-r + lane, 0, r - lane), new(-r + lane, 0, -r + lane),
         ];
-        var (car, wheels, meshes) = DrivableCar.Build(parent, Color.FromHex("#FF6F00"), "Demo Car", route[0] + new Vector3(0, 0.3f, -8f));
-        car.Name = "Wheel Car";
-        car.Tag = "car";
-        var controller = car.AddComponent<CarController>();
-        controller.Wheels = wheels;
-        controller.WheelMeshes = meshes;
-        controller.InputEnabled = false;
-        controller.MaxMotorTorque = 650f;
-        var driver = car.AddComponent<DemoCarDriver>();
+        var car = DrivableCar.Build(parent, Color.FromHex("#FF6F00"), "Demo Car", route[0] + new Vector3(0, 0.3f, -8f));
+        car.Car.Name = "Wheel Car";
+        car.Car.Tag = "car";
+        var controller = DrivableCar.Controller(car, TuningData.Table.Cars.DemoCar);
+        var driver = car.Car.AddComponent<DemoCarDriver>();
         driver.Route = route;
         driver.Car = controller;
     }

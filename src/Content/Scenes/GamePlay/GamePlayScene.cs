@@ -19,12 +19,6 @@ public static class GamePlayScene
     public const string Name = "GamePlay";
     public const string Env2 = "Env2";
 
-    public const int Traffic = 36;
-    public const int Walkers = 40;
-
-    /// <summary>Hong Kong's taxis drive beside the city's own traffic (which stays on), so the two together stay near the usual count.</summary>
-    public const int HongKongTraffic = 16;
-
     public static void Build(Scene scene) => BuildCity(seed: 7, evening: false);
 
     public static void BuildEnv2(Scene scene) => BuildCity(seed: 23, evening: true);
@@ -59,12 +53,14 @@ public static class GamePlayScene
         robot.Tag = "Player";
         var rig = RobotRig.Build(robot, farClip: look.Sky.FogEnd + 10f);
 
-        var cars = CityTraffic.Build(env.Transform, robot.Transform, Traffic).GameObject;
-        var carsHk = CityTraffic.Build(env.Transform, robot.Transform, HongKongTraffic, "Traffic HK",
+        // Hong Kong's taxis and crowd come beside the city's own traffic (which stays on).
+        var (city, hongKong) = (TuningData.Table.Cities.GamePlay, TuningData.Table.Cities.HongKong);
+        var cars = CityTraffic.Build(env.Transform, robot.Transform, city.Traffic).GameObject;
+        var carsHk = CityTraffic.Build(env.Transform, robot.Transform, hongKong.Traffic, "Traffic HK",
             ["#D81B60", "#C62828", "#F9A825", "#6A1B9A", "#00897B", "#EF6C00"]).GameObject;
         carsHk.SetActive(false);
-        var crowd = CityWalkers.Build(env.Transform, layout, robot.Transform, Walkers, "AI Controller");
-        var crowdHk = CityWalkers.Build(env.Transform, layout, robot.Transform, Walkers, "AI Controller HK",
+        var crowd = CityWalkers.Build(env.Transform, layout, robot.Transform, city.Walkers, "AI Controller");
+        var crowdHk = CityWalkers.Build(env.Transform, layout, robot.Transform, hongKong.Walkers, "AI Controller HK",
             ["#FF4FD8", "#5CF2FF", "#FFD54F", "#B388FF", "#69F0AE"]);
         crowdHk.SetActive(false);
 

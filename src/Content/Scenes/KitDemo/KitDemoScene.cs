@@ -1,5 +1,6 @@
 using System.Numerics;
 using Steelshift.Content.City;
+using Steelshift.Content.Data;
 using Steelshift.Content.Tools;
 using Steelshift.Engine;
 using Steelshift.Kits;
@@ -23,7 +24,8 @@ public static class KitDemoScene
 
     public static void Build(Scene scene)
     {
-        var world = DemoWorld.Build(DemoScene.Seed, traffic: 60, walkers: 80, solidCity: true);
+        var tuning = TuningData.Table;
+        var world = DemoWorld.Build(DemoScene.Seed, tuning.Cities.KitDemo, solidCity: true);
         var robot = world.Robot;
         robot.Transform.Position = new Vector3(0, 0.4f, -14f);
 
@@ -43,15 +45,12 @@ public static class KitDemoScene
         KitDemoTargets.Build(world.City.Transform, new Vector3(-7.5f, 0.28f, 6f), new Vector3(2.5f, 0, 0), 6);
 
         // The car to drive, parked on the ring road south of the park.
-        var (car, wheels, meshes) = DrivableCar.Build(world.City.Transform, Color.FromHex("#1E88E5"), "Player Car",
+        var car = DrivableCar.Build(world.City.Transform, Color.FromHex("#1E88E5"), "Player Car",
             new Vector3(6f, 0.4f, -CityBlocks.Pitch / 2f), yawDegrees: 90f);
-        var drive = car.AddComponent<CarController>();
-        drive.Wheels = wheels;
-        drive.WheelMeshes = meshes;
-        drive.InputEnabled = false;
-        car.AddComponent<PlayAreaKeeper>(); // driven by the player: brought back, not removed
+        var drive = DrivableCar.Controller(car, tuning.Cars.PlayerCar);
+        car.Car.AddComponent<PlayAreaKeeper>(); // driven by the player: brought back, not removed
         var chase = camGo.AddComponent<CarChaseCamera>();
-        chase.Target = car.Transform;
+        chase.Target = car.Car.Transform;
         chase.Enabled = false;
 
         var player = robot.AddComponent<KitDemoPlayer>();

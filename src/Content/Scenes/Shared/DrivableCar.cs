@@ -1,10 +1,12 @@
 using System.Numerics;
+using Steelshift.Content.Data;
 using Steelshift.Content.Tools;
 using Steelshift.Engine;
+using Steelshift.Kits.CarControllerKit;
 
 namespace Steelshift.Content.Scenes;
 
-/// <summary>A car model made drivable: a body with a box collider, and a wheel collider at each axle.</summary>
+/// <summary>A car model made drivable: a body with a box collider, a wheel collider at each axle, and the controller that drives them.</summary>
 internal static class DrivableCar
 {
     public sealed record WheelCar(GameObject Car, WheelCollider[] Wheels, Transform[] WheelMeshes);
@@ -28,9 +30,22 @@ internal static class DrivableCar
             var w = new GameObject("Collider " + WheelNames[i], car.Transform);
             w.Transform.LocalPosition = CarModel.AxlePosition(WheelNames[i]) + new Vector3(0, 0.15f, 0);
             wheels[i] = w.AddComponent<WheelCollider>();
-            wheels[i].Radius = CarModel.WheelRadius;
+            wheels[i].Radius = TuningData.Table.Cars.WheelRadius;
             meshes[i] = ModelBuilder.FindPart(car, WheelNames[i])!;
         }
         return new WheelCar(car, wheels, meshes);
+    }
+
+    /// <summary>The controller on <paramref name="car"/>, with the torques and steering of <paramref name="drive"/>; a script or the player switches its input on.</summary>
+    public static CarController Controller(WheelCar car, CarDrive drive)
+    {
+        var controller = car.Car.AddComponent<CarController>();
+        controller.Wheels = car.Wheels;
+        controller.WheelMeshes = car.WheelMeshes;
+        controller.InputEnabled = false;
+        controller.MaxMotorTorque = drive.MotorTorque;
+        controller.MaxBrakeTorque = drive.BrakeTorque;
+        controller.MaxSteerAngle = drive.SteerAngle;
+        return controller;
     }
 }
