@@ -12,21 +12,11 @@ namespace Steelshift.Content.Tests.Scenes;
 [Collection("Level modes")]
 public class TunedScenesTests : IDisposable
 {
-    private readonly Runtime _rt = new(new RuntimeOptions { RethrowScriptErrors = true, Clock = new ManualClock(1.0 / 60) });
+    private readonly TestWorld _w = new(scenes: GameScenes.Catalog);
 
-    public TunedScenesTests() => SceneCatalog.RegisterAll(_rt.Scenes);
+    public void Dispose() => _w.Dispose();
 
-    public void Dispose()
-    {
-        LevelSelection.modeSelected = 0;
-        _rt.Dispose();
-    }
-
-    private void Load(string scene, int mode)
-    {
-        LevelSelection.modeSelected = mode;
-        _rt.Scenes.Load(scene);
-    }
+    private void Load(string scene, int mode) => _w.Load(scene, mode);
 
     private static T[] All<T>() where T : Component => EngineObject.FindObjectsOfType<T>(includeInactive: true);
 
