@@ -13,10 +13,10 @@ public class BadInputTests
 
     private static (Dictionary<string, DumpObject> Objects, string Log) Run(string scene, int mode, string replay, int seconds)
     {
-        var dir = Path.Combine(Path.GetTempPath(), "steelshift-tests", Guid.NewGuid().ToString("N"));
-        var dump = Path.Combine(dir, "d.json");
+        using var dir = new TempDir();
+        var dump = dir.File("d.json");
         var (code, output, err) = GameProcess.Run(["--headless", "--scene", scene, "--mode", mode.ToString(), "--seconds", seconds.ToString(),
-            "--replay", Fixture(replay), "--data-dir", dir, "--dump", dump], timeoutSeconds: 240);
+            "--replay", Fixture(replay), "--data-dir", dir.Path, "--dump", dump], timeoutSeconds: 240);
         Assert.True(code == 0, $"exit {code}\n{err}");
         using var doc = JsonDocument.Parse(File.ReadAllText(dump));
         return (DumpObjects.Read(doc.RootElement), output + err);
