@@ -62,7 +62,8 @@ internal sealed class PhaseList
     {
         if (_pending.Count == 0) return;
         if (_holes) Sweep();
-        if (_pending.Count > 1) _pending.Sort(RunOrder.Instance);
+        // A cached comparison: sorting through an IComparer makes a new delegate on every call.
+        if (_pending.Count > 1) _pending.Sort(RunOrder.Comparison);
         int need = _count + _pending.Count;
         if (need > _items.Length) Array.Resize(ref _items, Math.Max(need, _items.Length * 2));
         foreach (var b in _pending)
@@ -111,6 +112,8 @@ internal sealed class PhaseList
 internal sealed class RunOrder : IComparer<Behaviour>
 {
     public static readonly RunOrder Instance = new();
+
+    public static readonly Comparison<Behaviour> Comparison = PhaseList.Compare;
 
     public int Compare(Behaviour? a, Behaviour? b) => PhaseList.Compare(a!, b!);
 }

@@ -22,10 +22,10 @@ public sealed class Projectile : Behaviour
     /// <summary>Layers it can strike.</summary>
     public int HitMask = Physics.DefaultRaycastLayers;
 
-    /// <summary>Spawned at the point of impact, facing out of the surface (optional).</summary>
+    /// <summary>Shown at the point of impact, facing out of the surface, from a pool (optional).</summary>
     public GameObject? ImpactEffect;
 
-    /// <summary>Seconds the impact effect lives.</summary>
+    /// <summary>Seconds the impact effect shows (below 0: it stays).</summary>
     public float ImpactLifetime = 2f;
 
     /// <summary>Unit direction of flight.</summary>
@@ -77,12 +77,7 @@ public sealed class Projectile : Behaviour
     private void Strike(in RaycastHit hit)
     {
         ShotDamage.Apply(hit.GameObject, Damage);
-        if (ImpactEffect is not null)
-        {
-            var fx = Instantiate(ImpactEffect, hit.Point, MathUtil.LookRotation(hit.Normal));
-            if (!fx.ActiveSelf) fx.SetActive(true);
-            if (ImpactLifetime >= 0f) Destroy(fx, ImpactLifetime);
-        }
+        if (ImpactEffect is not null) ImpactEffects.Current.Show(ImpactEffect, hit.Point, MathUtil.LookRotation(hit.Normal), ImpactLifetime);
         Finish();
     }
 

@@ -35,9 +35,12 @@ public sealed class WeaponLauncher : Behaviour
     public float ProjectileSpeed = 60f;
     public float ProjectileLifetime = 3f;
 
-    /// <summary>Spawned where a ray shot lands (projectiles use their own setting).</summary>
+    /// <summary>Shown where a ray shot lands, from a pool (projectiles use their own setting).</summary>
     [Optional("without one a ray shot lands unseen")]
     public GameObject? ImpactEffect;
+
+    /// <summary>Seconds a ray shot's impact effect shows.</summary>
+    public float ImpactLifetime = 2f;
 
     /// <summary>Where shots leave, pointing along its forward; the gun's own transform when null.</summary>
     public Transform? Muzzle;
@@ -63,7 +66,9 @@ public sealed class WeaponLauncher : Behaviour
     public bool LastShotHit { get; private set; }
     public RaycastHit LastHit { get; private set; }
 
-    private readonly RandomSource _random = new(7321);
+    // Each gun scatters from its own numbers, drawn from the game's seeded ones when it first scatters:
+    // another seed gives other spreads, the same seed and input the same.
+    private RandomSource? _random;
     private float _nextShot = float.NegativeInfinity;
     private ProjectilePool? _pool;
 
@@ -138,10 +143,11 @@ public sealed class WeaponLauncher : Behaviour
     {
         if (Spread <= 0f) return dir;
         // A random tilt off the aim line, uniform in angle up to the spread.
+        var random = _random ??= new RandomSource(unchecked((int)Runtime.Require().Random.NextUInt()));
         var side = MathF.Abs(dir.Y) < 0.99f ? Vector3.Cross(Vector3.UnitY, dir) : Vector3.UnitX;
         side = Vector3.Normalize(side);
-        var axis = Vector3.Transform(side, Quaternion.CreateFromAxisAngle(dir, _random.Range(0f, MathF.Tau)));
-        var tilt = Quaternion.CreateFromAxisAngle(axis, _random.Range(0f, Spread) * (MathF.PI / 180f));
+        var axis = Vector3.Transform(side, Quaternion.CreateFromAxisAngle(dir, random.Range(0f, MathF.Tau)));
+        var tilt = Quaternion.CreateFromAxisAngle(axis, random.Range(0f, Spread) * (MathF.PI / 180f));
         return Vector3.Normalize(Vector3.Transform(dir, tilt));
     }
 
@@ -151,10 +157,7 @@ public sealed class WeaponLauncher : Behaviour
         if (!LastShotHit) return;
         LastHit = hit;
         ShotDamage.Apply(hit.GameObject, Damage);
-        if (ImpactEffect is null) return;
-        var fx = Instantiate(ImpactEffect, hit.Point, MathUtil.LookRotation(hit.Normal));
-        if (!fx.ActiveSelf) fx.SetActive(true);
-        Destroy(fx, 2f);
+        if (ImpactEffect is not null) ImpactEffects.Current.Show(ImpactEffect, hit.Point, MathUtil.LookRotation(hit.Normal), ImpactLifetime);
     }
 
     private void FireProjectile(Vector3 origin, Vector3 dir)

@@ -1,0 +1,30 @@
+using Steelshift.Engine;
+
+namespace Steelshift.Kits.Weapons;
+
+/// <summary>One copy of an impact effect: shown at a hit, switched off when its time is up and handed back for the next.</summary>
+public sealed class PooledImpact : Behaviour
+{
+    internal Stack<PooledImpact>? Home;
+    private double _offAt = double.PositiveInfinity;
+
+    /// <summary>Whether it is showing (switched on and not yet handed back).</summary>
+    public bool Showing { get; private set; }
+
+    internal void ShowFor(float lifetime)
+    {
+        _offAt = lifetime >= 0f ? Runtime.Require().Time.NowDouble + lifetime : double.PositiveInfinity;
+        Showing = true;
+        // Switched off and on again, so its particles and sounds start over as a fresh copy's would.
+        if (GameObject.ActiveSelf) GameObject.SetActive(false);
+        GameObject.SetActive(true);
+    }
+
+    protected override void Update()
+    {
+        if (!Showing || Runtime.Require().Time.NowDouble < _offAt) return;
+        Showing = false;
+        GameObject.SetActive(false);
+        Home?.Push(this);
+    }
+}
