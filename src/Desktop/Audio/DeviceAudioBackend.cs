@@ -17,7 +17,9 @@ public sealed class DeviceAudioBackend : IAudioBackend, IDisposable
     // Finished instances wait here per sound for the next shot of it: a gun firing eight times a
     // second would otherwise make a new instance for every shot.
     private readonly Dictionary<SoundEffect, Stack<SoundEffectInstance>> _spare = new(ReferenceEqualityComparer.Instance);
-    private readonly List<SoundEffect> _offsetEffects = new();
+    // A voice started part-way through its clip plays a copy of the clip's tail, made for it alone and
+    // freed when it stops: no more are kept than voices are playing.
+    private readonly HashSet<SoundEffect> _tails = new(ReferenceEqualityComparer.Instance);
     private int _next = 1;
 
     private DeviceAudioBackend() { }
@@ -70,12 +72,21 @@ public sealed class DeviceAudioBackend : IAudioBackend, IDisposable
     {
         if (!_voices.Remove(voice, out var v)) return;
         v.Instance.Stop(true);
-        if (_offsetEffects.Contains(v.Effect) || v.Effect.IsDisposed) { v.Instance.Dispose(); return; }
+        if (_tails.Remove(v.Effect))
+        {
+            v.Instance.Dispose();
+            v.Effect.Dispose();
+            return;
+        }
+        if (v.Effect.IsDisposed) { v.Instance.Dispose(); return; }
         if (!_spare.TryGetValue(v.Effect, out var stack)) _spare[v.Effect] = stack = new Stack<SoundEffectInstance>(4);
         stack.Push(v.Instance);
     }
 
     public void EndFrame() { }
+
+    /// <summary>Copies of clip tails alive now, one per voice that started part-way through its clip.</summary>
+    internal int TailCount => _tails.Count;
 
     private static void Apply(SoundEffectInstance inst, in AudioVoiceSettings s)
     {
@@ -98,7 +109,7 @@ public sealed class DeviceAudioBackend : IAudioBackend, IDisposable
         if (startFrame <= 0 || startFrame >= clip.SampleFrames) return e.Effect;
         // Starting part-way through: a copy of the clip's tail (rare: resuming a moved source).
         var tail = new SoundEffect(ToPcm16(clip.Samples, startFrame * clip.Channels), clip.Frequency, Channels(clip));
-        _offsetEffects.Add(tail);
+        _tails.Add(tail);
         return tail;
     }
 
@@ -125,7 +136,7 @@ public sealed class DeviceAudioBackend : IAudioBackend, IDisposable
         _spare.Clear();
         foreach (var e in _effects.Values) e.Effect.Dispose();
         _effects.Clear();
-        foreach (var e in _offsetEffects) e.Dispose();
-        _offsetEffects.Clear();
+        foreach (var e in _tails) e.Dispose();
+        _tails.Clear();
     }
 }
