@@ -8,10 +8,12 @@ namespace Steelshift.Kits.TouchInput;
 /// mouse is on it. Scripts read it like any button ("Fire", "Jump", "B"); code may let it go with
 /// <c>Input.ReleaseVirtualButton</c>. Its picture darkens while the control is held, whoever holds it.
 /// </summary>
-public sealed class TouchButton : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerExitHandler
+public sealed class TouchButton : Behaviour, IControlButton, IPointerDownHandler, IPointerUpHandler, IPointerExitHandler
 {
     /// <summary>The control or key this button holds.</summary>
     public string ButtonName = "Fire";
+
+    string IControlButton.ControlName => ButtonName;
 
     /// <summary>The keyboard and gamepad keys of the same control, shown under the caption.</summary>
     public string KeyHint = "";

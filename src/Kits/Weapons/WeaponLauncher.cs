@@ -90,10 +90,10 @@ public sealed class WeaponLauncher : Behaviour
     {
         var ui = EventSystem.Current;
         if (!ui.IsPointerOverGameObject()) return false;
-        var button = ui.HoveredObject?.GetComponent<Steelshift.Kits.TouchInput.TouchButton>();
+        var button = ui.HoveredObject?.GetComponent<IControlButton>();
         if (button is null) return true;
         foreach (var c in FireControls)
-            if (c == button.ButtonName) return false;
+            if (c == button.ControlName) return false;
         return true;
     }
 
