@@ -23,6 +23,7 @@ public sealed partial class Launcher(CommandLine cl, LaunchFiles files, DateTime
         runtime.Log.AddSink(e => Errors.WriteLine($"[{e.Level}] {e.Message}"));
         if (!cl.Headless) runtime.App.Host = new DesktopAppHost();
         ProjectSettings.Apply(runtime);
+        runtime.AddSystem(new StoreNotice(runtime));
 
         // The scene is the last thing the command line can be refused for: check it before any value is written.
         RegisterScenes(runtime.Scenes);
@@ -61,20 +62,10 @@ public sealed partial class Launcher(CommandLine cl, LaunchFiles files, DateTime
     partial void PrepareInput(Runtime runtime);
     partial void FinishInput(Runtime runtime);
 
-    private static ProgressStore OpenStore(string dataDir)
-    {
-        try
-        {
-            return ProgressStore.Open(Path.Combine(dataDir, ProgressStore.DefaultFileName),
-                msg => Console.Error.WriteLine($"[Error] {msg}"));
-        }
-        catch (Exception e)
-        {
-            // An unwritable data directory must not stop the game: it plays on with progress in memory.
-            Console.Error.WriteLine($"[Error] Saved progress is unavailable ({e.Message}); this run keeps it in memory only.");
-            return ProgressStore.InMemory();
-        }
-    }
+    // Never throws: a store that cannot be written still reads what it can, and says why.
+    private static ProgressStore OpenStore(string dataDir) =>
+        ProgressStore.Open(Path.Combine(dataDir, ProgressStore.DefaultFileName),
+            msg => Console.Error.WriteLine($"[Error] {msg}"));
 
     private int RunHeadless(Runtime runtime)
     {

@@ -26,49 +26,107 @@ public sealed partial class ProgressStore
     }
 
     /// <summary>A store with no file behind it, for tests and headless runs that want no disk.</summary>
-    public static ProgressStore InMemory() => new(null, null, NewCache(), null);
+    public static ProgressStore InMemory() => new(null, null, NewCache(), null, null);
 
     /// <summary>
     /// Opens the store kept in <paramref name="filePath"/>, creating the file and its directory
-    /// when missing. A file that cannot be read as a progress file is moved aside (its name gets
-    /// ".corrupt-&lt;UTC time&gt;"), <paramref name="onError"/> is told, and the store starts empty.
+    /// when missing. Never throws for what it finds on disk:
+    /// <list type="bullet">
+    /// <item>A file that cannot be used as it is (damaged pages, rows that are not values, a
+    /// foreign or broken table) is moved aside (its name gets ".corrupt-&lt;UTC time&gt;"), and every
+    /// value still readable in it goes into a fresh store.</item>
+    /// <item>A file written by a newer version of the game stays as it is; its values are read
+    /// and nothing is written.</item>
+    /// <item>A file that can be read but not written (a read-only directory, a full disk) is
+    /// read, and nothing is written.</item>
+    /// </list>
+    /// <paramref name="onError"/> hears one line for each of these. When nothing can be saved
+    /// this run, <see cref="ReadOnlyReason"/> says why.
     /// </summary>
-    /// <exception cref="SqliteException">The file could not be opened at all (permissions, I/O).</exception>
     public static ProgressStore Open(string filePath, Action<string>? onError = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(filePath);
         string path = Path.GetFullPath(filePath);
-        string? directory = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(directory)) Directory.CreateDirectory(directory);
-
         var values = NewCache();
+        try
+        {
+            string? directory = Path.GetDirectoryName(path);
+            if (!string.IsNullOrEmpty(directory)) Directory.CreateDirectory(directory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return ReadOnly(path, values, onError, WriteProblem.Describe(e, path), e.Message);
+        }
+
+        var found = StoreInspection.Inspect(path, values);
+        if (found.Failure is not null)
+            return ReadOnly(path, values, onError, "the progress file could not be read", found.Failure.Message);
+        if (found.Health == StoreHealth.Newer)
+            return ReadOnly(path, values, onError, found.Reason, null);
+        if (found.Health == StoreHealth.Unreadable)
+            return Replace(path, values, onError, found.Reason);
+
         StoreFile file;
         try
         {
-            file = StoreFile.Open(path, values, onError);
+            file = StoreFile.OpenForWriting(path);
+            // Nothing was there to read: another copy of the game may have made the file since.
+            if (found.Health == StoreHealth.Empty) file.Load(values);
         }
-        catch (Exception e) when (IsUnreadable(e))
+        catch (Exception e) when (CannotWrite(e))
         {
-            string moved = MoveAside(path);
-            onError?.Invoke($"Progress file {path} could not be read ({Reason(e)}); " +
-                $"moved it to {moved} and started with no saved progress.");
-            values.Clear();
-            file = StoreFile.Open(path, values, onError);
+            return ReadOnly(path, values, onError, WriteProblem.Describe(e, path), e.Message);
         }
-        return new ProgressStore(path, file, values, onError);
+        return new ProgressStore(path, file, values, onError, null);
     }
 
     private static Dictionary<string, StoreValue> NewCache() => new(StringComparer.Ordinal);
 
-    // Only a verdict on the file's contents sends it aside. Busy, locked, permission and I/O
-    // errors say nothing about the file, and moving the player's progress away over one of those
-    // would lose it for nothing.
-    private static bool IsUnreadable(Exception e) =>
-        e is UnreadableStoreException ||
-        e is SqliteException { SqliteErrorCode: 11 or 26 }; // SQLITE_CORRUPT, SQLITE_NOTADB
+    // What opening for writing meets on a disk that will not take writes, or (when another copy
+    // of the game changed the file since we looked) a file that is no longer ours to write.
+    private static bool CannotWrite(Exception e) =>
+        e is SqliteException or IOException or UnauthorizedAccessException or UnreadableStoreException;
 
-    private static string Reason(Exception e) =>
-        e is SqliteException s ? $"SQLite error {s.SqliteErrorCode}: {s.Message}" : e.Message;
+    private static ProgressStore ReadOnly(string path, Dictionary<string, StoreValue> values, Action<string>? onError,
+        string reason, string? detail)
+    {
+        string why = detail is null || detail == reason ? reason : $"{reason} ({detail})";
+        onError?.Invoke($"Progress cannot be saved this run: {why}. Read {values.Count} value(s) from {path}.");
+        return new ProgressStore(path, null, values, onError, reason);
+    }
+
+    // The damaged file goes aside as it was found, and what it still held goes into a new one.
+    private static ProgressStore Replace(string path, Dictionary<string, StoreValue> values, Action<string>? onError, string reason)
+    {
+        string note = StoreInspection.Salvage(path, values);
+        string moved;
+        try
+        {
+            moved = MoveAside(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return ReadOnly(path, values, onError, "the damaged progress file could not be moved aside: " +
+                WriteProblem.Describe(e, path), $"{reason}; {e.Message}");
+        }
+
+        StoreFile file;
+        try
+        {
+            file = StoreFile.OpenForWriting(path);
+        }
+        catch (Exception e) when (CannotWrite(e))
+        {
+            return ReadOnly(path, values, onError, "a new progress file could not be made: " + WriteProblem.Describe(e, path),
+                $"{reason}; the damaged one was moved to {moved}; {e.Message}");
+        }
+        onError?.Invoke($"Progress file {path} could not be read ({reason}{note}); " +
+            $"moved it to {moved} and kept the {values.Count} value(s) still readable in a new file.");
+        var store = new ProgressStore(path, file, values, onError, null);
+        store.MarkAllDirty();
+        store.Commit();
+        return store;
+    }
 
     /// <summary>
     /// Renames the file to &lt;name&gt;.corrupt-&lt;yyyyMMddHHmmss UTC&gt; (with a counter when that is

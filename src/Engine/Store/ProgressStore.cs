@@ -12,7 +12,9 @@ namespace Steelshift.Engine;
 /// upserts just the dirty keys in one transaction, so a second copy of the game writing other
 /// keys into the same file keeps its values and we keep ours. Keys are never deleted.
 /// An absent key, or a key holding another type than the one asked for, reads as the type's empty
-/// value (0, 0f, "") or the caller's default. Not thread-safe: the game loop owns it.
+/// value (0, 0f, "") or the caller's default. A store that cannot write its file this run
+/// (<see cref="ReadOnlyReason"/>) still takes writes into memory, so the game plays on.
+/// Not thread-safe: the game loop owns it.
 /// </remarks>
 public sealed partial class ProgressStore : IDisposable
 {
@@ -26,15 +28,24 @@ public sealed partial class ProgressStore : IDisposable
     private readonly Action<string>? _onError;
     private long _retryAt;
     private bool _commitFailing;
+    private string? _commitProblem;
     private bool _disposed;
 
-    private ProgressStore(string? filePath, StoreFile? file, Dictionary<string, StoreValue> values, Action<string>? onError)
+    private ProgressStore(string? filePath, StoreFile? file, Dictionary<string, StoreValue> values, Action<string>? onError,
+        string? readOnlyReason)
     {
         FilePath = filePath;
         _file = file;
         _values = values;
         _onError = onError;
+        ReadOnlyReason = readOnlyReason;
     }
+
+    /// <summary>Why nothing is written to the file this run (read-only directory, full disk, newer file), or null.</summary>
+    public string? ReadOnlyReason { get; }
+
+    /// <summary>Why progress is not being saved right now: the read-only reason, or what a failing commit met; null while saving works.</summary>
+    public string? SaveProblem => ReadOnlyReason ?? _commitProblem;
 
     /// <summary>The file behind the store, or null for an in-memory store.</summary>
     public string? FilePath { get; }
@@ -95,7 +106,7 @@ public sealed partial class ProgressStore : IDisposable
     public void EndFrame()
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        if (_dirty.Count == 0) return;
+        if (_dirty.Count == 0 || ReadOnlyReason is not null) return;
         if (_commitFailing && Environment.TickCount64 < _retryAt) return;
         Commit();
     }
@@ -118,7 +129,10 @@ public sealed partial class ProgressStore : IDisposable
         if (_disposed) return;
         Commit();
         if (_dirty.Count != 0)
-            _onError?.Invoke($"Progress store {FilePath}: {_dirty.Count} unsaved change(s) lost at close.");
+        {
+            string why = ReadOnlyReason is null ? "" : $" ({ReadOnlyReason})";
+            _onError?.Invoke($"Progress store {FilePath}: {_dirty.Count} unsaved change(s) lost at close{why}.");
+        }
         _disposed = true;
         _file?.Dispose();
     }
@@ -134,9 +148,14 @@ public sealed partial class ProgressStore : IDisposable
         _dirty.Add(key);
     }
 
+    private void MarkAllDirty()
+    {
+        foreach (string key in _values.Keys) _dirty.Add(key);
+    }
+
     private void Commit()
     {
-        if (_dirty.Count == 0) return;
+        if (_dirty.Count == 0 || ReadOnlyReason is not null) return;
         if (_file is null)
         {
             _dirty.Clear();
@@ -147,13 +166,17 @@ public sealed partial class ProgressStore : IDisposable
             _file.Commit(_dirty, _values);
             _dirty.Clear();
             _commitFailing = false;
+            _commitProblem = null;
         }
         catch (SqliteException e)
         {
             _retryAt = Environment.TickCount64 + RetryDelayMs;
             // One report per run of failures, not one per frame.
             if (!_commitFailing)
+            {
+                _commitProblem = WriteProblem.Describe(e, FilePath ?? "");
                 _onError?.Invoke($"Could not save progress to {FilePath} ({e.Message}); will retry.");
+            }
             _commitFailing = true;
         }
     }

@@ -28,8 +28,8 @@ internal sealed partial class StoreFile : IDisposable
     // How long one process waits for the other's write lock before a commit gives up. Our commits
     // hold the lock for a millisecond or two, so reaching this means something is badly stuck.
     // (PRAGMAs take no parameters, hence the literal.)
-    private const int BusyTimeoutSeconds = 5;
-    private const string BusyTimeoutPragma = "PRAGMA busy_timeout = 5000;";
+    internal const int BusyTimeoutSeconds = 5;
+    internal const string BusyTimeoutPragma = "PRAGMA busy_timeout = 5000;";
     private const int BusyAttempts = 3;
 
     private const string UpsertSql =
@@ -61,11 +61,11 @@ internal sealed partial class StoreFile : IDisposable
     }
 
     /// <summary>
-    /// Opens (or creates) the file and loads every value into <paramref name="values"/>.
-    /// Throws <see cref="UnreadableStoreException"/> when the file is not a readable progress file;
-    /// other failures (permissions, I/O) surface as they are.
+    /// Opens (or creates) the file for writing and makes sure it has the table. The file has
+    /// been judged readable (or absent) before; failures here (permissions, a full disk, I/O)
+    /// surface as they are, and a file the OS lets us read but not write is refused.
     /// </summary>
-    public static StoreFile Open(string path, Dictionary<string, StoreValue> values, Action<string>? onError)
+    public static StoreFile OpenForWriting(string path)
     {
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
@@ -79,27 +79,17 @@ internal sealed partial class StoreFile : IDisposable
         try
         {
             connection.Open();
+            // SQLite quietly opens a file it may not write read-only; every commit would fail.
+            if (SQLitePCL.raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
+                throw new IOException("the progress file or its directory is read-only");
             Execute(connection, BusyTimeoutPragma);
-            CheckReadable(connection);
             string mode = Convert.ToString(Scalar(connection, "PRAGMA journal_mode = WAL;"), CultureInfo.InvariantCulture) ?? "";
             // Where WAL is unavailable (some network file systems) the rollback journal needs
             // FULL to stay safe across power loss.
             bool wal = string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase);
             Execute(connection, wal ? "PRAGMA synchronous = NORMAL;" : "PRAGMA synchronous = FULL;");
             EnsureSchema(connection);
-            var file = new StoreFile(connection);
-            try
-            {
-                int skipped = file.Load(values);
-                if (skipped > 0)
-                    onError?.Invoke($"Progress file {path}: ignored {skipped} unreadable value(s).");
-                return file;
-            }
-            catch
-            {
-                file._upsert.Dispose();
-                throw;
-            }
+            return new StoreFile(connection);
         }
         catch
         {
@@ -107,6 +97,9 @@ internal sealed partial class StoreFile : IDisposable
             throw;
         }
     }
+
+    /// <summary>Loads every value of the file into <paramref name="values"/>; returns the rows that are not values.</summary>
+    public int Load(Dictionary<string, StoreValue> values) => ReadRows(_connection, SelectRowsSql, values);
 
     /// <summary>Writes <paramref name="keys"/> (with their values from <paramref name="values"/>) in one transaction.</summary>
     public void Commit(HashSet<string> keys, Dictionary<string, StoreValue> values)
@@ -157,47 +150,33 @@ internal sealed partial class StoreFile : IDisposable
         _text.Value = value.Kind == StoreValueKind.Text ? value.TextValue : DBNull.Value;
     }
 
-    private int Load(Dictionary<string, StoreValue> values)
+    /// <summary>
+    /// Reads (key, kind, int, float, text) rows into <paramref name="values"/>, keeping a key's
+    /// first value; returns how many rows were not values. Rows come from our own upsert, so
+    /// anything else was written by a foreign hand.
+    /// </summary>
+    internal static int ReadRows(SqliteConnection connection, string sql, Dictionary<string, StoreValue> values)
     {
-        using var select = _connection.CreateCommand();
-        select.CommandText = "SELECT key, kind, int_value, float_value, text_value FROM " + TableName + ";";
+        using var select = connection.CreateCommand();
+        select.CommandText = sql;
         using var reader = select.ExecuteReader();
         int skipped = 0;
         while (reader.Read())
         {
-            if (TryRead(reader, out var value)) values[reader.GetString(0)] = value;
+            if (reader.IsDBNull(0) || reader.IsDBNull(1)) { skipped++; continue; }
+            if (StoreValue.TryFromRow(
+                    reader.GetInt64(1),
+                    reader.IsDBNull(2) ? null : reader.GetInt64(2),
+                    reader.IsDBNull(3) ? null : reader.GetDouble(3),
+                    reader.IsDBNull(4) ? null : reader.GetString(4),
+                    out var value))
+                values.TryAdd(reader.GetString(0), value);
             else skipped++;
         }
         return skipped;
     }
 
-    // Rows come from our own upsert, so anything else was written by a foreign hand; such a row
-    // is skipped rather than costing the player the whole file.
-    private static bool TryRead(SqliteDataReader reader, out StoreValue value)
-    {
-        value = default;
-        if (reader.IsDBNull(0) || reader.IsDBNull(1)) return false;
-        switch (reader.GetInt64(1))
-        {
-            case (long)StoreValueKind.Int:
-                if (reader.IsDBNull(2)) return false;
-                long i = reader.GetInt64(2);
-                if (i is < int.MinValue or > int.MaxValue) return false;
-                value = StoreValue.FromInt((int)i);
-                return true;
-            case (long)StoreValueKind.Float:
-                value = StoreValue.FromFloat(reader.IsDBNull(3) ? float.NaN : (float)reader.GetDouble(3));
-                return true;
-            case (long)StoreValueKind.Text:
-                if (reader.IsDBNull(4)) return false;
-                value = StoreValue.FromText(reader.GetString(4));
-                return true;
-            default:
-                return false;
-        }
-    }
-
-    private static void Execute(SqliteConnection connection, string sql, SqliteTransaction? transaction = null)
+    internal static void Execute(SqliteConnection connection, string sql, SqliteTransaction? transaction = null)
     {
         using var command = connection.CreateCommand();
         command.CommandText = sql;
@@ -205,7 +184,7 @@ internal sealed partial class StoreFile : IDisposable
         command.ExecuteNonQuery();
     }
 
-    private static object? Scalar(SqliteConnection connection, string sql, SqliteTransaction? transaction = null)
+    internal static object? Scalar(SqliteConnection connection, string sql, SqliteTransaction? transaction = null)
     {
         using var command = connection.CreateCommand();
         command.CommandText = sql;

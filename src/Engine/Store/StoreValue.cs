@@ -46,6 +46,32 @@ public readonly struct StoreValue : IEquatable<StoreValue>
 
     public static StoreValue FromText(string? value) => new(StoreValueKind.Text, 0, value ?? "");
 
+    /// <summary>
+    /// The value a stored row holds: its kind, and the one column that kind uses (null where the
+    /// column is NULL). False for an unknown kind, a missing value or an int out of range.
+    /// A Float row with no value is NaN, which SQLite cannot store.
+    /// </summary>
+    internal static bool TryFromRow(long kind, long? intValue, double? floatValue, string? textValue, out StoreValue value)
+    {
+        value = default;
+        switch (kind)
+        {
+            case (long)StoreValueKind.Int:
+                if (intValue is not { } i || i is < int.MinValue or > int.MaxValue) return false;
+                value = FromInt((int)i);
+                return true;
+            case (long)StoreValueKind.Float:
+                value = FromFloat(floatValue is { } f ? (float)f : float.NaN);
+                return true;
+            case (long)StoreValueKind.Text:
+                if (textValue is null) return false;
+                value = FromText(textValue);
+                return true;
+            default:
+                return false;
+        }
+    }
+
     public bool Equals(StoreValue other) =>
         Kind == other.Kind && _bits == other._bits && string.Equals(_text, other._text, StringComparison.Ordinal);
 
