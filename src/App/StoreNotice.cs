@@ -6,7 +6,7 @@ using Steelshift.Engine.UI;
 namespace Steelshift.App;
 
 /// <summary>
-/// A banner across the top of every scene while progress cannot be saved ("Progress cannot be
+/// A banner along the bottom of every scene while progress cannot be saved ("Progress cannot be
 /// saved: the disk is full"), kept across scene loads and hidden again once saving works. It is
 /// made the first time it is needed, so a run that saves has no trace of it.
 /// </summary>
@@ -44,10 +44,11 @@ public sealed class StoreNotice(Runtime runtime) : IRuntimeSystem
     {
         var canvas = UiBuilder.Canvas(ObjectName, order: 1000);
         _root = canvas.GameObject;
-        var banner = UiBuilder.Panel("Banner", _root.Transform, new Vector2(0.5f, 1f), new Vector2(960, 46),
-            new Vector2(0, -8), BannerColor);
+        // Bottom centre: the one strip the HUD's score line, stick and buttons leave free.
+        var banner = UiBuilder.Panel("Banner", _root.Transform, new Vector2(0.5f, 0f), new Vector2(740, 42),
+            new Vector2(0, 10), BannerColor);
         banner.RaycastTarget = false;
-        _text = UiBuilder.Label("Message", banner.Transform, "", UiBuilder.Centre, new Vector2(930, 40), Vector2.Zero,
+        _text = UiBuilder.Label("Message", banner.Transform, "", UiBuilder.Centre, new Vector2(720, 38), Vector2.Zero,
             fontSize: 22, align: TextAnchor.MiddleCenter, style: FontStyle.Bold);
         _text.BestFit = true;
         _text.MinSize = 12;

@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
 using Steelshift.Engine;
 
 // A second process for the progress-store tests: the tests start it, kill it, or run two at once
@@ -8,12 +10,17 @@ using Steelshift.Engine;
 //   write <file> <prefix> <count> <every>   prints "ready", waits for a line on stdin, then writes
 //                                           count keys, flushing every <every> writes; "done" at the end
 //   where                                   prints ProgressStore.DefaultDirectory()
+//   probe <file>                            opens the store and tells what it found: "values N",
+//                                           "digest D" (of every entry), "read-only REASON" or
+//                                           "writable", then writes one key and says "saved" or
+//                                           "not saved"; "file D" before and after is the file's digest
 
 return args switch
 {
     ["burst", var file, var prefix, var count] => Burst(file, prefix, ParseCount(count)),
     ["write", var file, var prefix, var count, var every] => Write(file, prefix, ParseCount(count), ParseCount(every)),
     ["where"] => Where(),
+    ["probe", var file] => Probe(file),
     _ => Usage(),
 };
 
@@ -54,9 +61,31 @@ static int Where()
     return 0;
 }
 
+static int Probe(string file)
+{
+    Say("file " + FileDigest(file));
+    using (var store = ProgressStore.Open(file, ReportError))
+    {
+        var entries = store.Entries().ToList();
+        Say($"values {entries.Count}");
+        Say("digest " + Digest(string.Join("\n", entries.Select(e => $"{e.Key}={e.Value}"))));
+        Say(store.ReadOnlyReason is { } reason ? "read-only " + reason : "writable");
+        store.SetInt("probe-write", 1);
+        store.Flush();
+        Say(store.IsDirty ? "not saved" : "saved");
+    }
+    Say("file " + FileDigest(file));
+    return 0;
+}
+
+static string FileDigest(string file) =>
+    File.Exists(file) ? Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(file))) : "none";
+
+static string Digest(string text) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(text)));
+
 static int Usage()
 {
-    Console.Error.WriteLine("usage: StoreWorker burst <file> <prefix> <count> | write <file> <prefix> <count> <every> | where");
+    Console.Error.WriteLine("usage: StoreWorker burst <file> <prefix> <count> | write <file> <prefix> <count> <every> | where | probe <file>");
     return 2;
 }
 

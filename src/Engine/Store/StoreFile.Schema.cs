@@ -80,13 +80,21 @@ internal sealed partial class StoreFile
         using var reader = check.ExecuteReader();
         int count = 0;
         string first = "";
-        while (reader.Read())
+        bool stopped = false;
+        try
         {
-            string line = reader.IsDBNull(0) ? "" : reader.GetString(0);
-            if (count++ == 0) first = line;
+            while (reader.Read())
+            {
+                string line = reader.IsDBNull(0) ? "" : reader.GetString(0);
+                if (count++ == 0) first = line;
+            }
         }
-        if (count == 1 && first == "ok") return null;
-        string many = count >= ProblemLimit ? $"{ProblemLimit} or more" : count.ToString(CultureInfo.InvariantCulture);
+        catch (SqliteException e) when (e.SqliteErrorCode == 11 && count > 0)
+        {
+            stopped = true; // the check listed problems, then met a page it could not go past
+        }
+        if (count == 1 && first == "ok" && !stopped) return null;
+        string many = count >= ProblemLimit || stopped ? $"{count} or more" : count.ToString(CultureInfo.InvariantCulture);
         return $"quick_check found {many} problem(s), the first: {OneLine(first)}";
     }
 

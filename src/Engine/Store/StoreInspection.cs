@@ -37,7 +37,7 @@ internal static class StoreInspection
         }
         catch (SqliteException e) when (e.SqliteErrorCode is 11 or 26) // SQLITE_CORRUPT, SQLITE_NOTADB
         {
-            return new Finding(StoreHealth.Unreadable, $"SQLite error {e.SqliteErrorCode}: {e.Message}");
+            return new Finding(StoreHealth.Unreadable, e.Message);
         }
         catch (Exception e) when (e is SqliteException or IOException or UnauthorizedAccessException)
         {

@@ -1,10 +1,10 @@
 using System.Text;
 using System.Text.RegularExpressions;
-using Microsoft.Data.Sqlite;
 using static Steelshift.Engine.Tests.Store.StoreSamples;
 
 namespace Steelshift.Engine.Tests.Store;
 
+/// <summary>Files that hold nothing of ours to salvage: moved aside as found, and the game starts fresh.</summary>
 public sealed class ProgressStoreUnreadableFileTests : IDisposable
 {
     private readonly TempDir _dir = new();
@@ -15,10 +15,7 @@ public sealed class ProgressStoreUnreadableFileTests : IDisposable
     {
         "random bytes",
         "sqlite header then garbage",
-        "damaged table page",
-        "truncated",
         "another program's database",
-        "newer schema version",
     };
 
     [Theory]
@@ -38,7 +35,7 @@ public sealed class ProgressStoreUnreadableFileTests : IDisposable
         }
 
         string error = Assert.Single(errors);
-        string moved = Assert.Single(Directory.GetFiles(_dir.Path, ProgressStore.DefaultFileName + ".corrupt-*"));
+        string moved = Assert.Single(_dir.MovedAside());
         Assert.Matches(new Regex(@"progress\.db\.corrupt-\d{14}$"), moved);
         Assert.Equal(original, File.ReadAllBytes(moved));
         Assert.Contains(moved, error, StringComparison.Ordinal);
@@ -58,7 +55,7 @@ public sealed class ProgressStoreUnreadableFileTests : IDisposable
         }
 
         Assert.Equal(2, errors.Count);
-        var moved = Directory.GetFiles(_dir.Path, ProgressStore.DefaultFileName + ".corrupt-*");
+        var moved = _dir.MovedAside();
         Assert.Equal(2, moved.Length);
         Assert.NotEqual(File.ReadAllBytes(moved[0]), File.ReadAllBytes(moved[1]));
     }
@@ -73,48 +70,13 @@ public sealed class ProgressStoreUnreadableFileTests : IDisposable
             case "sqlite header then garbage":
                 File.WriteAllBytes(path, [.. Encoding.ASCII.GetBytes("SQLite format 3\0"), .. RandomBytes(8192, seed: 2)]);
                 break;
-            case "damaged table page":
-            {
-                WriteRealStore(path);
-                byte[] bytes = File.ReadAllBytes(path);
-                RandomBytes(4096, seed: 3).CopyTo(bytes, 4096); // page 2: the table's root
-                File.WriteAllBytes(path, bytes);
-                break;
-            }
-            case "truncated":
-            {
-                WriteRealStore(path);
-                byte[] bytes = File.ReadAllBytes(path);
-                File.WriteAllBytes(path, bytes[..(bytes.Length / 2)]);
-                break;
-            }
             case "another program's database":
-                RunSql(path, "CREATE TABLE settings (name TEXT, value TEXT); INSERT INTO settings VALUES ('theme', 'dark');");
-                break;
-            case "newer schema version":
-                WriteRealStore(path);
-                RunSql(path, "PRAGMA user_version = 99;");
+                RealStore.RunSql(path, "CREATE TABLE settings (name TEXT, value TEXT); INSERT INTO settings VALUES ('theme', 'dark');");
                 break;
             default:
                 throw new ArgumentOutOfRangeException(nameof(damage), damage, null);
         }
         Assert.False(File.Exists(path + "-wal"));
-    }
-
-    // A healthy store spanning several pages, fully checkpointed into the main file.
-    private static void WriteRealStore(string path)
-    {
-        using var store = ProgressStore.Open(path);
-        for (int i = 0; i < 400; i++) store.SetString("key" + i, new string((char)('a' + i % 26), 60));
-    }
-
-    private static void RunSql(string path, string sql)
-    {
-        using var connection = new SqliteConnection($"Data Source={path};Pooling=False");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.ExecuteNonQuery();
     }
 
     private static byte[] RandomBytes(int count, int seed)

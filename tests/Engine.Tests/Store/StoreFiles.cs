@@ -7,5 +7,12 @@ internal static class StoreFiles
     {
         /// <summary>The usual store file inside this directory.</summary>
         public string StoreFile => dir.File(ProgressStore.DefaultFileName);
+
+        /// <summary>The store files moved aside here, without the -wal and -shm files moved with them.</summary>
+        public string[] MovedAside() =>
+        [
+            .. Directory.GetFiles(dir.Path, ProgressStore.DefaultFileName + ".corrupt-*")
+                .Where(f => !f.EndsWith("-wal", StringComparison.Ordinal) && !f.EndsWith("-shm", StringComparison.Ordinal)),
+        ];
     }
 }

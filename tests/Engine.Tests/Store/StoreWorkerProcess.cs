@@ -20,6 +20,14 @@ internal sealed class StoreWorkerProcess : IDisposable
     public static StoreWorkerProcess Start(IReadOnlyDictionary<string, string?>? environment, params string[] args) =>
         new(ChildProcess.Start(WorkerPath.Value, args, environment, redirectInput: true));
 
+    /// <summary>
+    /// Starts the worker in a mount namespace of its own (as root there), after
+    /// <paramref name="setup"/> has run in a shell: it can mount a small or a read-only file
+    /// system for the worker alone, and the test's machine never sees it.
+    /// </summary>
+    public static StoreWorkerProcess StartIsolated(string setup, IReadOnlyDictionary<string, string?> environment, params string[] args) =>
+        Start(environment, ["isolated", setup, .. args]);
+
     public IReadOnlyList<string> Lines => _child.Lines;
 
     public string StandardError => _child.StandardError;
