@@ -14,6 +14,8 @@ using Steelshift.Engine;
 //                                           "digest D" (of every entry), "read-only REASON" or
 //                                           "writable", then writes one key and says "saved" or
 //                                           "not saved"; "file D" before and after is the file's digest
+//   fill <file> <filler>                    opens the store, fills the disk with <filler>, writes and
+//                                           says "problem P"; frees the space, saves, says it again
 
 return args switch
 {
@@ -21,6 +23,7 @@ return args switch
     ["write", var file, var prefix, var count, var every] => Write(file, prefix, ParseCount(count), ParseCount(every)),
     ["where"] => Where(),
     ["probe", var file] => Probe(file),
+    ["fill", var file, var filler] => Fill(file, filler),
     _ => Usage(),
 };
 
@@ -78,6 +81,32 @@ static int Probe(string file)
     return 0;
 }
 
+static int Fill(string file, string filler)
+{
+    using var store = ProgressStore.Open(file, ReportError);
+    Say(store.ReadOnlyReason is null ? "writable" : "read-only");
+    using (var stream = new FileStream(filler, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 1))
+    {
+        var block = new byte[4096];
+        try
+        {
+            while (true) stream.Write(block);
+        }
+        catch (IOException)
+        {
+            // The disk is full.
+        }
+    }
+    for (int i = 0; i < 2000; i++) store.SetString("fill-" + i.ToString(CultureInfo.InvariantCulture), new string('z', 200));
+    store.Flush();
+    Say("problem " + (store.SaveProblem ?? "none"));
+    File.Delete(filler);
+    store.Flush();
+    Say("problem " + (store.SaveProblem ?? "none"));
+    Say(store.IsDirty ? "not saved" : "saved");
+    return 0;
+}
+
 static string FileDigest(string file) =>
     File.Exists(file) ? Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(file))) : "none";
 
@@ -85,7 +114,7 @@ static string Digest(string text) => Convert.ToHexString(SHA256.HashData(Encodin
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: StoreWorker burst <file> <prefix> <count> | write <file> <prefix> <count> <every> | where | probe <file>");
+    Console.Error.WriteLine("usage: StoreWorker burst <file> <prefix> <count> | write <file> <prefix> <count> <every> | where | probe <file> | fill <file> <filler>");
     return 2;
 }
 

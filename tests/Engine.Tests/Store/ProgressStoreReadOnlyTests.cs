@@ -76,6 +76,20 @@ public sealed class ProgressStoreReadOnlyTests : IDisposable
         Assert.Contains("cannot be saved this run", worker.StandardError, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public void ADiskThatFillsUpDuringTheRunIsAProblemUntilThereIsRoomAgain()
+    {
+        string dir = _dir.File("data");
+        Directory.CreateDirectory(dir);
+        var environment = new Dictionary<string, string?> { ["DIR"] = dir };
+
+        using var worker = StoreWorkerProcess.StartIsolated("mount -t tmpfs -o size=4m tmpfs \"$DIR\"", environment,
+            "fill", Path.Combine(dir, ProgressStore.DefaultFileName), Path.Combine(dir, "filler"));
+        Assert.Equal(0, worker.WaitForExit(Timeout));
+
+        Assert.Equal(["writable", "problem the disk is full", "problem none", "saved"], worker.Lines);
+    }
+
     // The worker's digest: every entry as "key=value", sorted by key, one a line.
     private static string Digest(IReadOnlyDictionary<string, StoreValue> values) =>
         Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(string.Join("\n",
