@@ -7,26 +7,25 @@ namespace Steelshift.App.Tests;
 /// <summary>The banner the game shows while progress cannot be saved, seen in a headless run's dump.</summary>
 public sealed class StoreNoticeTests : IDisposable
 {
-    private readonly string _dir = Path.Combine(Path.GetTempPath(), "steelshift-notice-" + Guid.NewGuid().ToString("N"));
+    private readonly TempDir _tmp = new();
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_dir)) Directory.Delete(_dir, recursive: true);
-    }
+    private string Dir => _tmp.Path;
+
+    public void Dispose() => _tmp.Dispose();
 
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void TheNoticeIsUpAcrossTheSceneExactlyWhileProgressCannotBeSaved(bool newerStore)
     {
-        string store = Path.Combine(_dir, ProgressStore.DefaultFileName);
+        string store = Path.Combine(Dir, ProgressStore.DefaultFileName);
         using (var s = ProgressStore.Open(store)) s.SetInt("Coins", 1234);
         if (newerStore) SetSchemaVersion(store, 2);
-        string dump = Path.Combine(_dir, "d.json");
-        string replay = Path.Combine(_dir, "reload.replay");
+        string dump = Path.Combine(Dir, "d.json");
+        string replay = Path.Combine(Dir, "reload.replay");
         File.WriteAllLines(replay, ["0.2 load Demo"]); // the banner must outlive a scene load
 
-        var (code, _, err) = GameProcess.Run(["--headless", "--scene", "Demo", "--frames", "30", "--data-dir", _dir,
+        var (code, _, err) = GameProcess.Run(["--headless", "--scene", "Demo", "--frames", "30", "--data-dir", Dir,
             "--replay", replay, "--dump", dump]);
 
         Assert.True(code == 0, err);

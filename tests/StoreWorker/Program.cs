@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
@@ -14,6 +15,8 @@ using Steelshift.Engine;
 //                                           "digest D" (of every entry), "read-only REASON" or
 //                                           "writable", then writes one key and says "saved" or
 //                                           "not saved"; "file D" before and after is the file's digest
+//   isolated <setup> <command...>           runs <command> in a worker of its own mount namespace (root
+//                                           there), after the shell commands <setup> have run in it
 //   fill <file> <filler>                    opens the store, fills the disk with <filler>, writes and
 //                                           says "problem P"; frees the space, saves, says it again
 
@@ -23,6 +26,7 @@ return args switch
     ["write", var file, var prefix, var count, var every] => Write(file, prefix, ParseCount(count), ParseCount(every)),
     ["where"] => Where(),
     ["probe", var file] => Probe(file),
+    ["isolated", var setup, .. var command] when command.Length > 0 => Isolated(setup, command),
     ["fill", var file, var filler] => Fill(file, filler),
     _ => Usage(),
 };
@@ -107,6 +111,22 @@ static int Fill(string file, string filler)
     return 0;
 }
 
+// unshare(1) gives the child its own mount namespace, so what the setup mounts (a tiny file
+// system to fill, a read-only view of a directory) is seen by that child alone. The child shares
+// our standard streams.
+static int Isolated(string setup, string[] command)
+{
+    var info = new ProcessStartInfo("unshare") { UseShellExecute = false };
+    foreach (string arg in (string[])["--map-root-user", "--mount", "sh", "-c", "set -e; " + setup + "; exec \"$@\"", "sh"])
+        info.ArgumentList.Add(arg);
+    info.ArgumentList.Add(Environment.ProcessPath ?? "dotnet");
+    info.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Steelshift.StoreWorker.dll"));
+    foreach (string arg in command) info.ArgumentList.Add(arg);
+    using var child = Process.Start(info) ?? throw new InvalidOperationException("unshare did not start");
+    child.WaitForExit();
+    return child.ExitCode;
+}
+
 static string FileDigest(string file) =>
     File.Exists(file) ? Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(file))) : "none";
 
@@ -114,7 +134,7 @@ static string Digest(string text) => Convert.ToHexString(SHA256.HashData(Encodin
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: StoreWorker burst <file> <prefix> <count> | write <file> <prefix> <count> <every> | where | probe <file> | fill <file> <filler>");
+    Console.Error.WriteLine("usage: StoreWorker burst <file> <prefix> <count> | write <file> <prefix> <count> <every> | where | probe <file> | fill <file> <filler> | isolated <setup> <command...>");
     return 2;
 }
 
