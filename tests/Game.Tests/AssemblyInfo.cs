@@ -1,3 +1,12 @@
-// The mode number and the managers are statics shared by the whole game, as they are in play:
-// tests that start levels take turns.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+namespace Steelshift.Game.Tests;
+
+/// <summary>
+/// Tests build worlds of their own and run side by side. The ones that start levels read and write
+/// the game's statics, as play does (the mode number and LevelSelection's other choices, the managers'
+/// instance), so they share this collection and take turns.
+/// </summary>
+[CollectionDefinition(Name)]
+public sealed class LevelModes
+{
+    public const string Name = "Level modes";
+}

@@ -4,6 +4,7 @@ using Steelshift.Kits.Analytics;
 
 namespace Steelshift.Game.Tests;
 
+[Collection(LevelModes.Name)]
 public class LevelStartTests : IDisposable
 {
     private readonly TestWorld _w = new(scenes: LevelStartScene.Modes);

@@ -3,6 +3,7 @@ using Steelshift.Engine;
 
 namespace Steelshift.Game.Tests;
 
+[Collection(LevelModes.Name)]
 public class StartBehavioursTests : IDisposable
 {
     private readonly TestWorld _w = new(scenes: LevelStartScene.Modes);

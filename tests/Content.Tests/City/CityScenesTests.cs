@@ -5,7 +5,7 @@ using Steelshift.Game;
 
 namespace Steelshift.Content.Tests.City;
 
-[Collection("Level modes")]
+[Collection(LevelModes.Name)]
 public sealed class CityScenesTests : IDisposable
 {
     private readonly TestWorld _w = new(scenes: GameScenes.Catalog);

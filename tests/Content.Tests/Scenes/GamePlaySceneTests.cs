@@ -6,7 +6,7 @@ using Steelshift.Game;
 
 namespace Steelshift.Content.Tests.Scenes;
 
-[Collection("Level modes")]
+[Collection(LevelModes.Name)]
 public class GamePlaySceneTests : IDisposable
 {
     private readonly TestWorld _w = new(scenes: GameScenes.Catalog);

@@ -5,7 +5,7 @@ using Steelshift.Game;
 
 namespace Steelshift.Content.Tests.Scenes;
 
-[Collection("Level modes")]
+[Collection(LevelModes.Name)]
 public class SceneLintTests : IDisposable
 {
     /// <summary>The mode numbers a scene can be started in (the command line takes 0–6).</summary>
