@@ -23,12 +23,14 @@ public sealed class CommandLine
         usage: steelshift [--scene NAME] [--mode N] [--headless] [--frames N | --seconds S] [--seed N]
                           [--data-dir DIR] [--set-int K=V] [--set-float K=V] [--set-text K=V]
                           [--replay FILE] [--record FILE] [--dump FILE] [--screenshot FILE] [--bench]
-                          [--size WxH]
+                          [--size WxH] [--trace]
           --mode N        0 to 6
           --seconds S     at least one frame (1/60 s)
           --size WxH      64 to 16384 a side (default 1280x720)
           --set-float K=V a finite 32-bit number
           --replay FILE   at most 32 MiB and 1,000,000 lines, none longer than 4096 characters
+          --trace         one line a frame on standard output: frame, time, screen size, pointer, UI object under it
+        SIGTERM or Ctrl+C ends a run as closing the window does (screenshot, dump and store written).
         exit codes: 0 normal end, 1 unhandled fault, 2 refused command line or file,
                     3 scripts threw during the run (the count is in the log)
         """;
@@ -48,6 +50,9 @@ public sealed class CommandLine
     public string? Dump { get; private set; }
     public string? Screenshot { get; private set; }
     public bool Bench { get; private set; }
+
+    /// <summary>One line a frame on standard output: frame, time, screen size, pointer and the UI object under it.</summary>
+    public bool Trace { get; private set; }
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
 
@@ -77,6 +82,7 @@ public sealed class CommandLine
                 case "--dump": c.Dump = reader.Text(); break;
                 case "--screenshot": c.Screenshot = reader.Text(); break;
                 case "--bench": c.Bench = true; break;
+                case "--trace": c.Trace = true; break;
                 case "--size": (c.Width, c.Height) = reader.Size(MinSide, MaxSide); break;
                 default: throw new CommandLineException($"unknown option '{opt}'");
             }

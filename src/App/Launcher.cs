@@ -43,7 +43,9 @@ public sealed partial class Launcher(CommandLine cl, LaunchFiles files, DateTime
         PrepareInput(runtime);
         runtime.Scenes.Load(first);
 
-        int code = cl.Headless ? RunHeadless(runtime) : RunWindow(runtime);
+        using var end = new EndRequest();
+        var trace = cl.Trace ? new FrameTrace(runtime, Console.Out) : null;
+        int code = cl.Headless ? RunHeadless(runtime, end, trace) : RunWindow(runtime, end, trace);
         FinishInput(runtime);
         if (cl.Dump is not null) Dump.Write(runtime, cl.Dump);
         runtime.Store.Flush();
@@ -67,12 +69,12 @@ public sealed partial class Launcher(CommandLine cl, LaunchFiles files, DateTime
         ProgressStore.Open(Path.Combine(dataDir, ProgressStore.DefaultFileName),
             msg => Console.Error.WriteLine($"[Error] {msg}"));
 
-    private int RunHeadless(Runtime runtime)
+    private int RunHeadless(Runtime runtime, EndRequest end, FrameTrace? trace)
     {
         int frames = cl.HeadlessFrames;
         var stats = cl.Bench ? new FrameStats(frames, Math.Min(120, frames / 4)) : null;
         var watch = Stopwatch.StartNew();
-        for (int i = 0; i < frames && !runtime.App.QuitRequested; i++)
+        for (int i = 0; i < frames && !runtime.App.QuitRequested && !end.IsRequested; i++)
         {
             long alloc = GC.GetAllocatedBytesForCurrentThread();
             double t0 = watch.Elapsed.TotalMilliseconds;
@@ -80,12 +82,13 @@ public sealed partial class Launcher(CommandLine cl, LaunchFiles files, DateTime
             double ms = watch.Elapsed.TotalMilliseconds - t0;
             if (i == 0 && stats is not null) stats.FirstFrameSeconds = (DateTime.UtcNow - processStartUtc).TotalSeconds;
             stats?.Add(ms, ms, 0, GC.GetAllocatedBytesForCurrentThread() - alloc);
+            trace?.Write();
         }
         if (stats is not null) Console.WriteLine(stats.ToJson(runtime.Scenes.ActiveScene?.Name ?? "", runtime.Time.FrameCount));
         return 0;
     }
 
-    private int RunWindow(Runtime runtime)
+    private int RunWindow(Runtime runtime, EndRequest end, FrameTrace? trace)
     {
         var options = new DesktopOptions
         {
@@ -99,6 +102,8 @@ public sealed partial class Launcher(CommandLine cl, LaunchFiles files, DateTime
             ProcessStartUtc = processStartUtc,
         };
         using var host = new DesktopHost(runtime, options);
+        end.Requested += host.RequestEnd;
+        if (trace is not null) host.OnAfterFrame(trace.Write);
         host.Run();
         if (cl.Bench) Console.WriteLine(host.Stats.ToJson(runtime.Scenes.ActiveScene?.Name ?? "", host.FramesDrawn));
         return host.LastError is null ? CommandLine.ExitOk : CommandLine.ExitFault;

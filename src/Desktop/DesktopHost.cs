@@ -10,7 +10,7 @@ namespace Steelshift.Desktop;
 /// <summary>
 /// The window: runs an engine runtime frame by frame, draws its scenes and UI, feeds it keyboard,
 /// mouse and gamepad input and plays its sound. Knows nothing of the game itself.
-/// Alt+Enter switches full screen; closing the window or Application.Quit ends the run.
+/// Alt+Enter switches full screen; closing the window, Application.Quit or <see cref="RequestEnd"/> ends the run.
 /// </summary>
 public sealed partial class DesktopHost : Microsoft.Xna.Framework.Game
 {
@@ -27,6 +27,7 @@ public sealed partial class DesktopHost : Microsoft.Xna.Framework.Game
     private int _frames;
     private bool _altEnterHeld;
     private Action? _afterFrame;
+    private volatile bool _endRequested;
 
     public DesktopHost(Runtime runtime, DesktopOptions options)
     {
@@ -57,6 +58,12 @@ public sealed partial class DesktopHost : Microsoft.Xna.Framework.Game
     public void OnAfterFrame(Action action) => _afterFrame += action;
 
     public string? LastError { get; private set; }
+
+    /// <summary>
+    /// Ends the run after the next frame is drawn, as if its last frame had come: the screenshot is taken
+    /// from it. Safe to call from any thread (a signal handler does).
+    /// </summary>
+    public void RequestEnd() => _endRequested = true;
 
     protected override void Initialize()
     {
@@ -146,7 +153,7 @@ public sealed partial class DesktopHost : Microsoft.Xna.Framework.Game
             _stats.FirstFrameSeconds = (DateTime.UtcNow - _options.ProcessStartUtc).TotalSeconds;
             _runtime.Log.Info($"First frame drawn {_stats.FirstFrameSeconds:0.000} s after start.");
         }
-        bool last = (_options.Frames > 0 && _frames >= _options.Frames) ||
+        bool last = _endRequested || (_options.Frames > 0 && _frames >= _options.Frames) ||
                     (_options.Seconds > 0 && _watch.Elapsed.TotalSeconds >= _options.Seconds);
         if (last && _options.ScreenshotPath is not null) SaveScreenshot(_options.ScreenshotPath);
         _afterFrame?.Invoke();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text.Json;
 using Steelshift.Content.Scenes;
 
@@ -10,35 +11,34 @@ namespace Steelshift.App.Tests;
 /// </summary>
 public class WindowTests
 {
+    private const string Wave = "HUD/Wave", Speed = "HUD/Speed";
+
     [Fact]
     public void Demo_window_draws_the_scene_and_answers_clicks_and_drags_before_and_after_a_resize()
     {
-        using var x = XDisplay.Start();
         using var tmp = new TempDir();
-        var dir = tmp.Path;
-        var shot = Path.Combine(dir, "shot.png");
-        var dump = Path.Combine(dir, "d.json");
-        using var game = new GameProcess(["--scene", "Demo", "--seconds", "20", "--data-dir", dir, "--screenshot", shot, "--dump", dump], x.Env);
-        var window = x.WaitForWindow(game.Id, TimeSpan.FromSeconds(40));
-        WaitFor(() => game.Errors.Contains("First frame drawn"), TimeSpan.FromSeconds(30), game);
-        Thread.Sleep(500);
+        var shot = tmp.File("shot.png");
+        var dump = tmp.File("d.json");
+        using var game = GameWindow.Start(["--scene", "Demo", "--data-dir", tmp.Path, "--screenshot", shot, "--dump", dump]);
 
-        // 1280×720: the HUD is at its reference size.
-        var (bx, by, bw, bh) = DemoScene.WaveButton;
-        x.Click(window, bx + bw / 2, by + bh / 2);
-        var (sx, sy, sw, sh) = DemoScene.SpeedSlider;
-        float start = (DemoScene.StartSpeed - DemoScene.MinSpeed) / (DemoScene.MaxSpeed - DemoScene.MinSpeed);
-        x.Drag(window, sx + (int)(sw * start), sy + sh / 2, sx + sw + 40, sy + sh / 2);
+        Vector2 wave, waveSmall, slideFrom, slideTo;
+        using (var hud = HudLayout.Open("Demo", 1280, 720))
+        {
+            wave = hud.Centre(Wave);
+            var slider = hud.RectOf(Speed);
+            float start = (DemoScene.StartSpeed - DemoScene.MinSpeed) / (DemoScene.MaxSpeed - DemoScene.MinSpeed);
+            slideFrom = new Vector2(slider.X + slider.Width * start, slider.Center.Y);
+            slideTo = new Vector2(slider.XMax + 40, slider.Center.Y);
+            hud.Resize(960, 540);
+            waveSmall = hud.Centre(Wave);
+        }
 
-        // Smaller window: the canvas scales by 0.75 and keeps its bottom-left anchoring.
-        x.Xdo("windowsize", window, "960", "540");
-        Thread.Sleep(800);
-        const float k = 0.75f;
-        int cx = (int)((bx + bw / 2f) * k), cyFromBottom = (int)((720 - by - bh / 2f) * k);
-        x.Click(window, cx, 540 - cyFromBottom);
-
-        int code = game.WaitForExit(TimeSpan.FromSeconds(60));
-        Assert.True(code == 0, game.Errors);
+        game.Click(wave, Wave);
+        game.Drag(slideFrom, slideTo, Speed);
+        game.Resize(960, 540);
+        game.Click(waveSmall, Wave);
+        game.Frames(2);
+        Assert.True(game.End() == 0, game.Game.Errors);
 
         using var doc = JsonDocument.Parse(File.ReadAllText(dump));
         var store = doc.RootElement.GetProperty("store");
@@ -50,16 +50,5 @@ public class WindowTests
         var (distinct, top) = Png.Variety(rgba);
         Assert.True(distinct > 200, $"only {distinct} colours: the frame looks blank");
         Assert.True(top < 0.5, $"one colour covers {top:P0} of the frame");
-    }
-
-    private static void WaitFor(Func<bool> condition, TimeSpan timeout, GameProcess game)
-    {
-        var end = DateTime.UtcNow + timeout;
-        while (!condition())
-        {
-            if (game.HasExited) throw new InvalidOperationException("the game ended early:\n" + game.Errors);
-            if (DateTime.UtcNow > end) throw new TimeoutException("waited too long:\n" + game.Errors);
-            Thread.Sleep(100);
-        }
     }
 }

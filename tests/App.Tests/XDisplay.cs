@@ -3,8 +3,8 @@ using System.Diagnostics;
 namespace Steelshift.App.Tests;
 
 /// <summary>
-/// A private X server (Xvfb) for window tests, and synthetic mouse input through xdotool. A click
-/// holds the button down for a while so the game sees the press in at least one frame.
+/// A private X server (Xvfb) for window tests, and synthetic input through xdotool. Pacing the input
+/// by what the game has seen is <see cref="GameWindow"/>'s work.
 /// </summary>
 internal sealed class XDisplay : IDisposable
 {
@@ -67,35 +67,6 @@ internal sealed class XDisplay : IDisposable
             Thread.Sleep(100);
         }
         throw new TimeoutException("the game's window did not appear");
-    }
-
-    /// <summary>Left click at a point of the window, holding the button down for <paramref name="holdMs"/>.</summary>
-    public void Click(string window, int x, int y, int holdMs = 150)
-    {
-        Xdo("mousemove", "--window", window, x.ToString(), y.ToString());
-        Thread.Sleep(80);
-        Xdo("mousedown", "1");
-        Thread.Sleep(holdMs);
-        Xdo("mouseup", "1");
-        Thread.Sleep(80);
-    }
-
-    /// <summary>Presses at one point, moves in steps to another, and lets go.</summary>
-    public void Drag(string window, int x0, int y0, int x1, int y1, int steps = 10)
-    {
-        Xdo("mousemove", "--window", window, x0.ToString(), y0.ToString());
-        Thread.Sleep(80);
-        Xdo("mousedown", "1");
-        Thread.Sleep(120);
-        for (int i = 1; i <= steps; i++)
-        {
-            int x = x0 + (x1 - x0) * i / steps, y = y0 + (y1 - y0) * i / steps;
-            Xdo("mousemove", "--window", window, x.ToString(), y.ToString());
-            Thread.Sleep(40);
-        }
-        Thread.Sleep(120);
-        Xdo("mouseup", "1");
-        Thread.Sleep(80);
     }
 
     /// <summary>Stops the server with SIGTERM, so it removes its lock file and socket; one that hangs is killed and tidied after.</summary>
