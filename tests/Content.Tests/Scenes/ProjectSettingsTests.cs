@@ -7,13 +7,9 @@ namespace Steelshift.Content.Tests.Scenes;
 [Collection("Level modes")]
 public sealed class ProjectSettingsTests : IDisposable
 {
-    private readonly Runtime _rt = new(new RuntimeOptions { RethrowScriptErrors = true, Clock = new ManualClock(1.0 / 60) });
+    private readonly TestWorld _w = new(scenes: GameScenes.Catalog);
 
-    public void Dispose()
-    {
-        LevelSelection.modeSelected = 0;
-        _rt.Dispose();
-    }
+    public void Dispose() => _w.Dispose();
 
     [Theory]
     [InlineData(GamePlayScene.Name, 0, true)]
@@ -21,13 +17,11 @@ public sealed class ProjectSettingsTests : IDisposable
     [InlineData(KitDemoScene.Name, 0, true)]
     public void Every_control_the_scenes_read_is_in_the_games_table(string scene, int mode, bool settings)
     {
-        if (settings) ProjectSettings.Apply(_rt);
+        if (settings) ProjectSettings.Apply(_w.Runtime);
         var missing = new List<string>();
-        _rt.Log.AddSink(e => { if (e.Message.Contains("is not defined", StringComparison.Ordinal)) missing.Add(e.Message); });
-        LevelSelection.modeSelected = mode;
-        SceneCatalog.RegisterAll(_rt.Scenes);
-        _rt.Scenes.Load(scene);
-        _rt.Run(30);
+        _w.Runtime.Log.AddSink(e => { if (e.Message.Contains("is not defined", StringComparison.Ordinal)) missing.Add(e.Message); });
+        _w.Load(scene, mode);
+        _w.Frames(30);
 
         if (settings) Assert.Empty(missing);
         else Assert.NotEmpty(missing); // without the table the engine knows no control at all
@@ -36,11 +30,11 @@ public sealed class ProjectSettingsTests : IDisposable
     [Fact]
     public void The_settings_name_the_product_and_give_the_robot_its_clips()
     {
-        Assert.Equal("", _rt.App.ProductName);
-        Assert.Equal(0, _rt.Animation.Clips.Count);
-        ProjectSettings.Apply(_rt);
+        Assert.Equal("", _w.Runtime.App.ProductName);
+        Assert.Equal(0, _w.Runtime.Animation.Clips.Count);
+        ProjectSettings.Apply(_w.Runtime);
         Assert.Equal(ProjectSettings.ProductName, Application.ProductName);
-        Assert.True(_rt.Animation.Clips.TryGet("Walk", out _));
-        Assert.True(_rt.Input.IsDefined("Throttle"));
+        Assert.True(_w.Runtime.Animation.Clips.TryGet("Walk", out _));
+        Assert.True(_w.Runtime.Input.IsDefined("Throttle"));
     }
 }
