@@ -1,6 +1,5 @@
 using Steelshift.Content.Scenes;
 using Steelshift.Engine;
-using Steelshift.Game;
 
 namespace Steelshift.Content.Tests.Scenes;
 
