@@ -546,14 +546,14 @@ public sealed partial class Runtime : IDisposable
 
     private void RemoveEverything()
     {
-        // Destroy steps may spawn or ask for removals; a few passes see those go too.
+        // Destroy steps may ask for removals (done in the same pass) or spawn objects, which join a
+        // fresh scene: a few passes see those go too.
         for (int pass = 0; pass < 4; pass++)
         {
             Scenes.UnloadAll();
             _destroyLater.Clear();
-            bool more = _destroyNow.Count > 0;
             ProcessRemovals();
-            if (!more && Scenes.Loaded.Count == 0) break;
+            if (Scenes.Loaded.Count == 0) break;
         }
         _pendingStarts.Clear();
         _deferred.Clear();

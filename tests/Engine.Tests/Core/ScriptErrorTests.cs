@@ -46,6 +46,9 @@ public class ScriptErrorTests
         }
     }
 
+    /// <summary>The calls a switch-on is made from, each caught by a catch of its own.</summary>
+    public static TheoryData<string> Callers => new() { "Start", "Update", "Sequence", "Invoke", "Message" };
+
     private static Switcher Build(string from)
     {
         var target = new GameObject("Broken");
@@ -58,11 +61,7 @@ public class ScriptErrorTests
     }
 
     [Theory]
-    [InlineData("Start")]
-    [InlineData("Update")]
-    [InlineData("Sequence")]
-    [InlineData("Invoke")]
-    [InlineData("Message")]
+    [MemberData(nameof(Callers))]
     public void A_failing_awake_inside_another_call_is_counted_once_and_wrapped_once(string from)
     {
         using var w = new TestWorld();
@@ -80,11 +79,7 @@ public class ScriptErrorTests
     }
 
     [Theory]
-    [InlineData("Start")]
-    [InlineData("Update")]
-    [InlineData("Sequence")]
-    [InlineData("Invoke")]
-    [InlineData("Message")]
+    [MemberData(nameof(Callers))]
     public void In_play_the_fault_is_logged_once_and_the_calling_script_runs_on(string from)
     {
         using var w = new TestWorld(rethrowScriptErrors: false);
