@@ -9,6 +9,11 @@ public sealed partial class ProgressStore
 
     private const string DirectoryName = "steelshift";
 
+    // Less room than this and a commit cannot append even one page to the log.
+    private const long FullBelowBytes = 64 * 1024;
+
+    private const int ReadOnlyFileSystem = 30; // EROFS
+
     // SQLite's side files: the write-ahead log, its shared-memory index, a rollback journal.
     private static readonly string[] CompanionSuffixes = ["-wal", "-shm", "-journal"];
 
@@ -55,7 +60,7 @@ public sealed partial class ProgressStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return ReadOnly(path, values, onError, WriteProblem.Describe(e, path), e.Message);
+            return ReadOnly(path, values, onError, DescribeWriteProblem(e, path), e.Message);
         }
 
         var found = StoreInspection.Inspect(path, values);
@@ -75,7 +80,7 @@ public sealed partial class ProgressStore
         }
         catch (Exception e) when (CannotWrite(e))
         {
-            return ReadOnly(path, values, onError, WriteProblem.Describe(e, path), e.Message);
+            return ReadOnly(path, values, onError, DescribeWriteProblem(e, path), e.Message);
         }
         return new ProgressStore(path, file, values, onError, null);
     }
@@ -107,7 +112,7 @@ public sealed partial class ProgressStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return ReadOnly(path, values, onError, "the damaged progress file could not be moved aside: " +
-                WriteProblem.Describe(e, path), $"{reason}; {e.Message}");
+                DescribeWriteProblem(e, path), $"{reason}; {e.Message}");
         }
 
         StoreFile file;
@@ -117,7 +122,7 @@ public sealed partial class ProgressStore
         }
         catch (Exception e) when (CannotWrite(e))
         {
-            return ReadOnly(path, values, onError, "a new progress file could not be made: " + WriteProblem.Describe(e, path),
+            return ReadOnly(path, values, onError, "a new progress file could not be made: " + DescribeWriteProblem(e, path),
                 $"{reason}; the damaged one was moved to {moved}; {e.Message}");
         }
         onError?.Invoke($"Progress file {path} could not be read ({reason}{note}); " +
@@ -145,5 +150,33 @@ public sealed partial class ProgressStore
             if (File.Exists(path + suffix)) File.Move(path + suffix, target + suffix);
         }
         return target;
+    }
+
+    /// <summary>Why progress cannot be written, in a player's words: from the error and from the disk the file is on.</summary>
+    private static string DescribeWriteProblem(Exception e, string path) => e switch
+    {
+        SqliteException { SqliteErrorCode: 13 } => "the disk is full", // SQLITE_FULL
+        SqliteException { SqliteErrorCode: 8 } => "the data directory is read-only", // SQLITE_READONLY
+        IOException { HResult: ReadOnlyFileSystem } => "the data directory is read-only",
+        SqliteException { SqliteErrorCode: 3 or 23 } or UnauthorizedAccessException =>
+            "there is no permission to write to the data directory",
+        // SQLite reports a full disk met while sizing its side files as a plain I/O error.
+        _ when IsLowOnSpace(path) => "the disk is full",
+        SqliteException { SqliteErrorCode: 14 } => "the progress file cannot be opened for writing",
+        _ => e.Message,
+    };
+
+    private static bool IsLowOnSpace(string path)
+    {
+        try
+        {
+            string? directory = Path.GetDirectoryName(path);
+            return !string.IsNullOrEmpty(directory) && Directory.Exists(directory)
+                && new DriveInfo(directory).AvailableFreeSpace < FullBelowBytes;
+        }
+        catch (Exception probe) when (probe is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            return false;
+        }
     }
 }

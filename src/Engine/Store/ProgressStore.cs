@@ -174,7 +174,7 @@ public sealed partial class ProgressStore : IDisposable
             // One report per run of failures, not one per frame.
             if (!_commitFailing)
             {
-                _commitProblem = WriteProblem.Describe(e, FilePath ?? "");
+                _commitProblem = DescribeWriteProblem(e, FilePath ?? "");
                 _onError?.Invoke($"Could not save progress to {FilePath} ({e.Message}); will retry.");
             }
             _commitFailing = true;

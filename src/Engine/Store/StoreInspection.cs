@@ -127,8 +127,7 @@ internal static class StoreInspection
 
     private static SqliteConnection Open(string path, bool immutable)
     {
-        // A URI, so that immutable can be asked for; the path is escaped, never pasted in.
-        string source = immutable ? new Uri(path).AbsoluteUri + "?immutable=1" : path;
+        string source = immutable ? ImmutableUri(path) : path;
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
             DataSource = source,
@@ -147,6 +146,15 @@ internal static class StoreInspection
             connection.Dispose();
             throw;
         }
+    }
+
+    // A URI, so that immutable can be asked for. Every part of the path is escaped, so a '?',
+    // '#' or '%' in a directory name stays part of the name and cannot add parameters.
+    private static string ImmutableUri(string path)
+    {
+        var parts = path.Split(Path.DirectorySeparatorChar);
+        for (int i = 0; i < parts.Length; i++) parts[i] = Uri.EscapeDataString(parts[i]);
+        return "file:" + string.Join('/', parts) + "?immutable=1";
     }
 
     private static bool HasSideFile(string path, string suffix)

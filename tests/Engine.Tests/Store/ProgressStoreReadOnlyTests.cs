@@ -55,7 +55,7 @@ public sealed class ProgressStoreReadOnlyTests : IDisposable
     [MemberData(nameof(Disks))]
     public void ADiskThatTakesNoWritesStillGivesTheValuesAndSaysWhy(string setup, string subdirectory, string reason, int values)
     {
-        string dir = _dir.File("data");
+        string dir = _dir.File("data %41 #?"); // characters a file URI would take for its own
         Directory.CreateDirectory(dir);
         string fixture = _dir.File("fixture.db");
         Write(fixture);

@@ -101,6 +101,27 @@ public sealed class ProgressStoreSalvageTests : IDisposable
         Assert.Equal(staleLog, File.ReadAllBytes(moved + "-wal"));
     }
 
+    [Fact]
+    public void BytesScribbledAnywhereNeverStopTheOpen()
+    {
+        WriteStore();
+        byte[] healthy = File.ReadAllBytes(_dir.StoreFile);
+        for (int seed = 0; seed < 40; seed++)
+        {
+            var random = new Random(seed);
+            byte[] bytes = (byte[])healthy.Clone();
+            for (int i = 0; i < 1 + seed; i++) bytes[random.Next(bytes.Length)] = (byte)random.Next(256);
+            string path = _dir.File($"scribbled-{seed}.db");
+            File.WriteAllBytes(path, bytes);
+
+            using var store = ProgressStore.Open(path);
+            Assert.Null(store.ReadOnlyReason);
+            store.SetInt("after", seed);
+            store.Flush();
+            Assert.False(store.IsDirty);
+        }
+    }
+
     private void WriteStore()
     {
         Write(_dir.StoreFile);
