@@ -3,8 +3,14 @@ using System.Numerics;
 namespace Steelshift.Engine;
 
 /// <summary>
-/// The game's seeded random numbers (xoshiro128**): the same seed gives the same game, on every
-/// machine and .NET version. Integer ranges exclude the maximum; float ranges include both ends.
+/// The game's seeded random numbers (xoshiro128**). One seed gives one sequence of draws on every
+/// machine and .NET version: the generator is integer arithmetic, and <see cref="Value"/> and the
+/// ranges add only exact single-precision steps. The direction and rotation helpers
+/// (<see cref="InsideUnitCircle"/>, <see cref="OnUnitSphere"/>, <see cref="InsideUnitSphere"/>,
+/// <see cref="Rotation"/>) pass the draws through sine, cosine and cube root, which .NET does not
+/// promise to round alike everywhere, so those may differ in the last bit between platforms; code
+/// that must build the same thing everywhere (the city's layout) keeps to the exact draws. Integer
+/// ranges exclude the maximum; float ranges include both ends.
 /// </summary>
 public sealed class RandomSource
 {

@@ -5,8 +5,9 @@ using System.Runtime.CompilerServices;
 namespace Steelshift.Engine;
 
 /// <summary>
-/// Calls a behaviour's method by name. Each type's methods are looked up once and turned into
-/// direct delegates, so a call by name costs a dictionary lookup, never reflection.
+/// Calls a behaviour's method by name. Each type's methods are looked up once, by reflection, and
+/// turned into direct delegates; a call by name then costs a dictionary lookup and a delegate call,
+/// with no reflection on the way. A method that returns a sequence starts it on its behaviour.
 /// </summary>
 internal static class MethodTable
 {
@@ -37,119 +38,54 @@ internal static class MethodTable
             }
         }
         if (none is null && one is null) return null;
-        return new MethodInvoker(name, none is null ? null : MakeNone(none), one);
+        return new MethodInvoker(name, none is null ? null : MakeNone(none), one is null ? null : MakeOne(one));
     }
 
-    private static Action<object> MakeNone(MethodInfo m)
+    // The generic makers below are closed over the method's own types once, here, so that the
+    // delegates they return call the method directly.
+
+    private static Action<object> MakeNone(MethodInfo m) => (Action<object>)Close(
+        m.ReturnType == typeof(void) ? nameof(NoneVoid) : nameof(NoneReturning),
+        m.ReturnType == typeof(void) ? [m.DeclaringType!] : [m.DeclaringType!, m.ReturnType], m);
+
+    private static OneArgument MakeOne(MethodInfo m)
     {
-        var make = typeof(MethodTable).GetMethod(nameof(MakeNoneTyped), BindingFlags.NonPublic | BindingFlags.Static)!
-            .MakeGenericMethod(m.DeclaringType!);
-        return (Action<object>)make.Invoke(null, [m])!;
+        var param = m.GetParameters()[0].ParameterType;
+        return (OneArgument)Close(
+            m.ReturnType == typeof(void) ? nameof(OneVoid) : nameof(OneReturning),
+            m.ReturnType == typeof(void) ? [m.DeclaringType!, param] : [m.DeclaringType!, param, m.ReturnType], m);
     }
 
-    private static Action<object> MakeNoneTyped<TTarget>(MethodInfo m) where TTarget : class
+    private static object Close(string maker, Type[] types, MethodInfo m) =>
+        typeof(MethodTable).GetMethod(maker, BindingFlags.NonPublic | BindingFlags.Static)!.MakeGenericMethod(types).Invoke(null, [m])!;
+
+    private static Action<object> NoneVoid<TTarget>(MethodInfo m) where TTarget : class
     {
-        if (m.ReturnType == typeof(void))
-        {
-            var d = m.CreateDelegate<Action<TTarget>>();
-            return o => d(Unsafe.As<TTarget>(o));
-        }
-        // A method that returns something (a sequence, a value): call it and drop the result,
-        // except that a sequence is started on its behaviour.
-        var f = (Func<TTarget, object?>)MakeFunc(m, typeof(TTarget));
-        return o =>
-        {
-            var r = f(Unsafe.As<TTarget>(o));
-            if (r is System.Collections.IEnumerator seq && o is Behaviour b) b.StartCoroutine(seq);
-        };
+        var d = m.CreateDelegate<Action<TTarget>>();
+        return o => d(Unsafe.As<TTarget>(o));
     }
 
-    private static Delegate MakeFunc(MethodInfo m, Type target)
+    private static Action<object> NoneReturning<TTarget, TResult>(MethodInfo m) where TTarget : class
     {
-        var make = typeof(MethodTable).GetMethod(nameof(MakeFuncTyped), BindingFlags.NonPublic | BindingFlags.Static)!
-            .MakeGenericMethod(target, m.ReturnType);
-        return (Delegate)make.Invoke(null, [m])!;
+        var f = m.CreateDelegate<Func<TTarget, TResult>>();
+        return o => Returned(o, f(Unsafe.As<TTarget>(o)));
     }
 
-    private static Func<TTarget, object?> MakeFuncTyped<TTarget, TResult>(MethodInfo m) where TTarget : class
+    private static OneArgument OneVoid<TTarget, TParam>(MethodInfo m) where TTarget : class
     {
-        var d = m.CreateDelegate<Func<TTarget, TResult>>();
-        return o => d(o);
-    }
-}
-
-/// <summary>One named method of a type: its no-argument form and its one-argument form, if any.</summary>
-internal sealed class MethodInvoker
-{
-    private readonly Action<object>? _none;
-    private readonly MethodInfo? _one;
-    private readonly Type? _oneParam;
-    private readonly ConcurrentDictionary<Type, Delegate> _typed = new();
-
-    public MethodInvoker(string name, Action<object>? none, MethodInfo? one)
-    {
-        Name = name;
-        _none = none;
-        _one = one;
-        _oneParam = one?.GetParameters()[0].ParameterType;
+        var d = m.CreateDelegate<Action<TTarget, TParam>>();
+        return new OneArgument<TParam>((o, a) => d(Unsafe.As<TTarget>(o), a));
     }
 
-    public string Name { get; }
-
-    public bool TakesNoArgument => _none is not null;
-
-    /// <summary>Calls the no-argument form; falls back to the one-argument form with a default value.</summary>
-    public void Invoke(object target)
+    private static OneArgument OneReturning<TTarget, TParam, TResult>(MethodInfo m) where TTarget : class
     {
-        if (_none is not null) { _none(target); return; }
-        if (_one is not null)
-            _one.Invoke(target, [_oneParam!.IsValueType ? Activator.CreateInstance(_oneParam) : null]);
+        var f = m.CreateDelegate<Func<TTarget, TParam, TResult>>();
+        return new OneArgument<TParam>((o, a) => Returned(o, f(Unsafe.As<TTarget>(o), a)));
     }
 
-    /// <summary>Calls the one-argument form with <paramref name="arg"/> (converted if the types differ), else the no-argument form.</summary>
-    public void Invoke<T>(object target, T arg)
+    /// <summary>What a called method gave back is dropped, except that a sequence is started on its behaviour.</summary>
+    private static void Returned<TResult>(object target, TResult result)
     {
-        if (_one is null) { _none?.Invoke(target); return; }
-        if (_oneParam == typeof(T)) { Typed<T>()(target, arg); return; }
-        // Damage goes back and forth between whole and real numbers; those two need no boxing.
-        if (typeof(T) == typeof(float) && _oneParam == typeof(int))
-        {
-            Typed<int>()(target, (int)Unsafe.As<T, float>(ref arg));
-            return;
-        }
-        if (typeof(T) == typeof(int) && _oneParam == typeof(float))
-        {
-            Typed<float>()(target, Unsafe.As<T, int>(ref arg));
-            return;
-        }
-        _one.Invoke(target, [Convert(arg, _oneParam!)]);
-    }
-
-    private Action<object, TArg> Typed<TArg>() =>
-        (Action<object, TArg>)_typed.GetOrAdd(typeof(TArg), static (_, self) => self.MakeTyped<TArg>(), this);
-
-    private Action<object, T> MakeTyped<T>()
-    {
-        var make = typeof(MethodInvoker).GetMethod(nameof(MakeTypedFor), BindingFlags.NonPublic | BindingFlags.Static)!
-            .MakeGenericMethod(_one!.DeclaringType!, typeof(T));
-        return (Action<object, T>)make.Invoke(null, [_one])!;
-    }
-
-    private static Action<object, T> MakeTypedFor<TTarget, T>(MethodInfo m) where TTarget : class
-    {
-        if (m.ReturnType == typeof(void))
-        {
-            var d = m.CreateDelegate<Action<TTarget, T>>();
-            return (o, a) => d(Unsafe.As<TTarget>(o), a);
-        }
-        return (o, a) => m.Invoke(o, [a]);
-    }
-
-    private static object? Convert(object? value, Type to)
-    {
-        if (value is null) return to.IsValueType ? Activator.CreateInstance(to) : null;
-        if (to.IsInstanceOfType(value)) return value;
-        try { return System.Convert.ChangeType(value, to, System.Globalization.CultureInfo.InvariantCulture); }
-        catch (InvalidCastException) { return to.IsValueType ? Activator.CreateInstance(to) : null; }
+        if (result is System.Collections.IEnumerator seq && target is Behaviour b) b.StartCoroutine(seq);
     }
 }

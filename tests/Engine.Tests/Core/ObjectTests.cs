@@ -191,6 +191,43 @@ public class ObjectTests
         Assert.Equal(0, bytes);
     }
 
+    private sealed class Scorer : Behaviour
+    {
+        public int Total, Resets;
+        public int Score(int points) => Total += points;              // gives a value back
+        public void Reset(int to) { Resets++; Total = to; }           // has only a one-argument form
+        public System.Collections.IEnumerator Countdown(float seconds)
+        {
+            yield return new WaitForSeconds(seconds);
+            Total = -1;
+        }
+    }
+
+    [Fact]
+    public void Methods_that_take_an_argument_or_give_a_value_back_are_called_directly_and_a_sequence_starts()
+    {
+        using var w = new TestWorld();
+        var go = new GameObject("Board");
+        var s = go.AddComponent<Scorer>();
+        go.SendMessage("Score", 5);
+        go.SendMessage("Reset");          // no argument given: the parameter's default
+        Assert.Equal((0, 1), (s.Total, s.Resets));
+        // A call through reflection would allocate its argument array on every call.
+        long bytes = AllocationProbe.SteadyBytes(() =>
+        {
+            go.SendMessage("Score", 1);
+            go.SendMessage("Reset");
+        }, 50);
+        Assert.Equal(0, bytes);
+
+        go.SendMessage("Score", 7);
+        go.SendMessage("Countdown", 0.5f);
+        w.RunFor(0.4);
+        Assert.Equal(7, s.Total);
+        w.RunFor(0.2);
+        Assert.Equal(-1, s.Total);
+    }
+
     [Fact]
     public void Removal_after_a_delay_uses_game_time()
     {

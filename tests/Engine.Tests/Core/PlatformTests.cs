@@ -26,6 +26,17 @@ public class PlatformTests
         Assert.Equal(5, a.Range(5, 5));         // an empty range gives its minimum
     }
 
+    [Fact]
+    public void A_seed_gives_the_draws_of_the_published_generator_whatever_the_machine()
+    {
+        // Worked out apart from this code, from the published xoshiro128** and its seeding: the same
+        // numbers on any machine and runtime, so a change to the generator shows here first.
+        var r = new RandomSource(42);
+        Assert.Equal(new uint[] { 2837322924, 544945897, 479756282, 3500138142 }, new[] { r.NextUInt(), r.NextUInt(), r.NextUInt(), r.NextUInt() });
+        Assert.Equal(1327172 * (1f / 16777215f), r.Value);
+        Assert.Equal(26, r.Range(0, 1000));
+    }
+
     [Theory]
     [InlineData("https://example.org/privacy", true)]
     [InlineData("http://example.org", true)]
