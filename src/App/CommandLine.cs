@@ -11,7 +11,7 @@ public sealed class CommandLine
     public const int FramesPerSecond = 60;
 
     /// <summary>The mode numbers the game knows (career to Halloween).</summary>
-    public const int MinMode = 0, MaxMode = 6;
+    public const int MinMode = Game.Modes.First, MaxMode = Game.Modes.Last;
 
     /// <summary>Window sides accepted: GL drivers draw up to 16384 pixels a side.</summary>
     public const int MinSide = 64, MaxSide = 16384;

@@ -193,4 +193,18 @@ public class LevelStartTests : IDisposable
         _w.Frames(130);
         Assert.True(s.Heli.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(Modes.Career, 3f)]
+    [InlineData(Modes.HongKong, 0.1f)]
+    public void The_banner_step_of_a_start_is_skipped_for_want_of_an_ad_service_and_says_so_once(int mode, float seconds)
+    {
+        var s = Start(mode, seconds);
+        s.Manager.ActivateLevel(); // a second start in the same scene, as the first career play has
+        s.Manager.MyShowAd();
+        int told = 0;
+        foreach (var e in _w.Runtime.Log.Recent())
+            if (e.Message.StartsWith("No ad service", StringComparison.Ordinal)) told++;
+        Assert.Equal(1, told);
+    }
 }

@@ -51,7 +51,7 @@ public class StartBehavioursTests : IDisposable
         _w.Frames(90);
         Assert.Equal(dialog, s.StatementDialog.ActiveSelf);
         Assert.Equal(level < 0 ? before : level, s.Manager.currentLevel);
-        Assert.Equal(level < 0, s.Manager.carAudio); // a spot taken silences the vehicles until accepted
+        Assert.Equal(level < 0, s.Manager.carAudio); // a spot taken clears the vehicle-sound flag until the mission is accepted
         if (dialog) Assert.Equal("Clear the docks", s.MissionText.Content);
         s.Manager.AcceptMission();
         Assert.True(s.Manager.carAudio);
@@ -118,7 +118,7 @@ public class StartBehavioursTests : IDisposable
     }
 
     [Fact]
-    public void The_level_countdown_runs_out_once_on_the_frame_it_goes_below_zero_and_ends_the_level()
+    public void The_level_countdown_runs_out_once_on_the_frame_it_goes_below_zero_and_sets_the_managers_game_over_flag()
     {
         var s = Start("Countdown", mode: 0, frames: 1);
         var timer = s.Manager.GetComponent<Timer>()!;

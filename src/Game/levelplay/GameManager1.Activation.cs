@@ -6,8 +6,14 @@ namespace Steelshift.Game;
 
 public partial class GameManager1
 {
-    /// <summary>The chosen robot's skin goes on the robot; the shop's part of the manager fills this in.</summary>
-    partial void ApplyRobotSkin();
+    /// <summary>
+    /// The chosen robot's skin goes on the robot. Waits for "From start-up to a level: splash, main menu,
+    /// robot shop, modes, levels and maps", whose skin applier fills it; until then the robot keeps
+    /// the colours it was built with.
+    /// </summary>
+    private void ApplyRobotSkin()
+    {
+    }
 
     /// <summary>Switches the mode's level content on, sets the win target and reports the start.</summary>
     public void ActivateLevel()
@@ -15,16 +21,16 @@ public partial class GameManager1
         activePlayer = playerChar;
         switch (Mode)
         {
-            case 0:
+            case Modes.Career:
                 ActivateCareerLevel();
                 break;
-            case 4:
+            case Modes.SnowBattle:
                 Env?.SetActive(false);
                 PlayerControls?.SetActive(false);
                 CobraControls?.SetActive(true);
                 ActivateEventLevel(SaveKeys.Env[1], "SnowBattle Mode Level ");
                 break;
-            case 5:
+            case Modes.HongKong:
                 myAIController?.SetActive(false);
                 myAIController1?.SetActive(true);
                 missionPickups?.SetActive(false);
@@ -34,12 +40,12 @@ public partial class GameManager1
                 SetWinCount(EventObjective());
                 Analytics.ProgressionStart("HongKong Mode Level " + (SaveKeys.Env[2].Get() + 1) + " Started");
                 break;
-            case 1:
+            case Modes.OpenWorld:
                 missionPickups?.SetActive(true);
                 LevelNumberText?.Transform.Parent?.GameObject.SetActive(false);
                 Analytics.ProgressionStart("OpenWorld  Started");
                 break;
-            case 6:
+            case Modes.Halloween:
                 ActivateEventLevel(SaveKeys.Env[3], "Halloween Mode Level ");
                 break;
         }
@@ -98,10 +104,10 @@ public partial class GameManager1
     {
         switch (Mode)
         {
-            case 1:
+            case Modes.OpenWorld:
                 PlaceRobot(PositionAt(GameRandom.Range(0, 10)));
                 break;
-            case 4:
+            case Modes.SnowBattle:
                 foreach (var s in snow) s?.SetActive(true);
                 bgm?.SetActive(true);
                 if (CobraPlayer is not null)
@@ -111,22 +117,23 @@ public partial class GameManager1
                 }
                 Invoke(nameof(showStartingPanels), 3f);
                 break;
-            case 5:
+            case Modes.HongKong:
                 foreach (var h in hongkong) h?.SetActive(true);
                 PlaceRobot(PositionAt(11));
                 Invoke(nameof(showStartingPanels), 3f);
                 break;
-            case 0:
+            case Modes.Career:
                 PlaceRobot(levelStats?.playerStartingPos);
                 if (currentLevel == 2) StartCoroutine(ChangetoHeliInStart());
                 if (currentLevel == 3) StartCoroutine(ChangetoTankInStart());
                 break;
-            case 6:
+            case Modes.Halloween:
                 foreach (var h in helloween) h?.SetActive(true);
                 PlaceRobot(PositionAt(12));
                 Invoke(nameof(showStartingPanels), 3f);
                 break;
         }
+        ShowGameplayBanner();
         if (SaveKeys.LevelPlayedOnce.Get() == 0) SaveKeys.LevelPlayedOnce.Set(1);
         PaintForms(RobotSelection.temp);
     }
@@ -171,7 +178,7 @@ public partial class GameManager1
     /// <summary>Career levels have no time pickups: each goes with its map marker.</summary>
     public void TimerPickupsHandle()
     {
-        if (Mode != 0) return;
+        if (Mode != Modes.Career) return;
         foreach (var pickup in GameObject.FindGameObjectsWithTag("TimePickup")) Destroy(pickup);
     }
 
@@ -180,10 +187,10 @@ public partial class GameManager1
     {
         switch (Mode)
         {
-            case 0: ShowPanelOnce(SaveKeys.ShonMessage[0], cityStatingPanel); break;
-            case 4: ShowPanelOnce(SaveKeys.ShonMessage[4], PanelAt(0)); break;
-            case 5: ShowPanelOnce(SaveKeys.ShonMessage[5], PanelAt(1)); break;
-            case 6: ShowPanelOnce(SaveKeys.ShonMessage[6], PanelAt(2)); break;
+            case Modes.Career: ShowPanelOnce(SaveKeys.ShonMessage[0], cityStatingPanel); break;
+            case Modes.SnowBattle: ShowPanelOnce(SaveKeys.ShonMessage[4], PanelAt(0)); break;
+            case Modes.HongKong: ShowPanelOnce(SaveKeys.ShonMessage[5], PanelAt(1)); break;
+            case Modes.Halloween: ShowPanelOnce(SaveKeys.ShonMessage[6], PanelAt(2)); break;
         }
     }
 
@@ -196,7 +203,12 @@ public partial class GameManager1
         shown.Set(1);
     }
 
-    /// <summary>The opening of the very first career level: five cutscenes in a row, then the level.</summary>
+    /// <summary>
+    /// The opening of the very first career level: five cutscenes in a row, then the level. Nothing
+    /// starts it yet: the mission dialogue that starts it on the first play (and the cutscenes it plays)
+    /// waits for "A level that can be won and lost: objectives, health, the in-level screens, dialogues,
+    /// cutscenes and timers".
+    /// </summary>
     public IEnumerator startingCutScene()
     {
         SetCutScene(0, true);
@@ -221,7 +233,10 @@ public partial class GameManager1
 
     private float CutSceneLength(int k) => k < playAble.Length && playAble[k] is { } p ? p.Duration : 0f;
 
-    /// <summary>The level's enemy spawner holds back its first wave after the opening.</summary>
+    /// <summary>
+    /// The level's enemy spawner holds back its first wave after the opening. No level carries a
+    /// spawner yet (see <see cref="IFirstSpawnDelay"/>), so this finds none and does nothing.
+    /// </summary>
     public void DelayTemp()
     {
         activeLevel?.GetComponent<IFirstSpawnDelay>()?.DelayFirstSpawn();

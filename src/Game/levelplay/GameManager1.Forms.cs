@@ -5,7 +5,11 @@ using Steelshift.Kits.MiniMapKit;
 
 namespace Steelshift.Game;
 
-/// <summary>A form the main camera follows from behind: the helicopter and the tank.</summary>
+/// <summary>
+/// A form the main camera follows from behind: the helicopter and the tank, whose controllers will
+/// carry it. Nothing implements it yet, so <see cref="GameManager1.SetCamera"/>'s third case never
+/// runs: it waits for "Player forms: every body the robot takes, flying and driving, with its cameras".
+/// </summary>
 public interface IFlownOrDrivenForm
 {
 }
@@ -54,7 +58,7 @@ public partial class GameManager1
         StartCoroutine(HeliActivation(2f));
         if (heliTransform is not null) source?.PlayOneShot(heliTransform);
         AirSwap();
-        if (Mode == 0 && HeliCam is not null) HeliCam.FarClip = 500f;
+        if (Mode == Modes.Career && HeliCam is not null) HeliCam.FarClip = 500f;
     }
 
     public IEnumerator HeliActivation(float time)
@@ -75,7 +79,7 @@ public partial class GameManager1
         heliJoystick?.SetActive(true);
         activePlayer = heliPlayer?.Transform;
         PlayEffect(3);
-        if (Mode is 0 or 1 or 5 or 6) mainBGM?.SetActive(false);
+        if (Mode is Modes.Career or Modes.OpenWorld or Modes.HongKong or Modes.Halloween) mainBGM?.SetActive(false);
         if (mapCanvasController is not null && heliPlayer is not null) mapCanvasController.Target = heliPlayer.Transform;
     }
 
@@ -105,7 +109,7 @@ public partial class GameManager1
         tankControls?.SetActive(true);
         activePlayer = tankPlayer?.Transform;
         if (mapCanvasController is not null && tankPlayer is not null) mapCanvasController.Target = tankPlayer.Transform;
-        if (Mode is 0 or 1 or 5 or 6) mainBGM?.SetActive(false);
+        if (Mode is Modes.Career or Modes.OpenWorld or Modes.HongKong or Modes.Halloween) mainBGM?.SetActive(false);
         PlayEffect(6);
     }
 
@@ -149,7 +153,7 @@ public partial class GameManager1
     {
         switch (Mode)
         {
-            case 0:
+            case Modes.Career:
                 // Levels 5, 10, 15, 20 and 25 keep their own content.
                 if (currentLevel == 29 || (currentLevel + 1) % 5 != 0)
                 {
@@ -157,19 +161,19 @@ public partial class GameManager1
                     AllLevels?.SetActive(!air);
                 }
                 break;
-            case 1:
+            case Modes.OpenWorld:
                 break;
-            case 4:
+            case Modes.SnowBattle:
                 SetAll(HKEnemies, !air);
                 flyingAISnow?.SetActive(air);
                 AllLevelsCobra?.SetActive(!air);
                 break;
-            case 5:
+            case Modes.HongKong:
                 SetAll(HKEnemies, !air);
                 flyingAIHongKong?.SetActive(air);
                 AllLevelsHK?.SetActive(!air);
                 break;
-            case 6:
+            case Modes.Halloween:
                 SetAll(HKEnemies, !air);
                 flyingAIHalloween?.SetActive(air);
                 AllLevelsHalloween?.SetActive(!air);

@@ -93,9 +93,11 @@ public partial class GameManager1 : Behaviour
     [Optional("found on this object at start")] public Timer? TimerRef;
     [Optional("found on this object at start")] public UIManager? uiManRef;
     public bool InMission;
+    /// <summary>Vehicle sounds may play. Cleared while a mission spot's offer is open; the tank's sound that reads it waits for "Player forms: every body the robot takes, flying and driving, with its cameras".</summary>
     public bool carAudio = true;
     public bool callOnce = true;
     public bool deadOnce = true;
+    /// <summary>Set when a level countdown runs out; the end of the level that reads it waits for "A level that can be won and lost: objectives, health, the in-level screens, dialogues, cutscenes and timers".</summary>
     public bool gameOver;
 
     private static int Mode => LevelSelection.modeSelected;
@@ -106,13 +108,13 @@ public partial class GameManager1 : Behaviour
         InMission = false;
         switch (Mode)
         {
-            case 0:
+            case Modes.Career:
                 missionPickups?.SetActive(false);
                 break;
-            case 1:
+            case Modes.OpenWorld:
                 Pickup?.SetActive(false);
                 break;
-            case 4:
+            case Modes.SnowBattle:
                 // The snow battle is flown in the cobra: the robot is gone before any script starts.
                 CobraPlayer?.SetActive(true);
                 playerChar?.GameObject.SetActive(false);
@@ -125,8 +127,8 @@ public partial class GameManager1 : Behaviour
 
     protected override void OnEnable()
     {
-        if (Mode is 1 or 4 or 5 or 6) AdLoader?.SetActive(true);
-        if (Mode is 0 or 1 or 5 or 6) mainBGM?.SetActive(true);
+        if (Mode is Modes.OpenWorld or Modes.SnowBattle or Modes.HongKong or Modes.Halloween) AdLoader?.SetActive(true);
+        if (Mode is Modes.Career or Modes.OpenWorld or Modes.HongKong or Modes.Halloween) mainBGM?.SetActive(true);
 
         int unlocked = SaveKeys.UnlockLevels.Get();
         if (unlocked >= Unlocks.Heli)
@@ -164,7 +166,7 @@ public partial class GameManager1 : Behaviour
         CheckWeapon();
         currentLevel = LevelInRange(SaveKeys.ActiveLevel.Get());
 
-        if (Mode != 0)
+        if (Mode != Modes.Career)
         {
             ActivateLevel();
             return;
@@ -190,8 +192,8 @@ public partial class GameManager1 : Behaviour
     {
         int count = Mode switch
         {
-            0 => Levels?.ChildCount ?? 0,
-            4 or 5 or 6 => newLevelObjective.Length,
+            Modes.Career => Levels?.ChildCount ?? 0,
+            Modes.SnowBattle or Modes.HongKong or Modes.Halloween => newLevelObjective.Length,
             _ => 0,
         };
         if (count == 0 || (saved >= 0 && saved < count)) return saved;

@@ -29,7 +29,7 @@ public class LevelStats : Behaviour
 
     protected override void Start()
     {
-        // A flying-car level asks the flying-car spawner on its own object to begin.
+        // A flying-car level asks the flying-car spawner on its own object to begin (none exists yet: see IFlyingCarSpawner).
         if (isFlyingCarLevel) GetComponent<IFlyingCarSpawner>()?.SpawnFlyingCars();
     }
 }

@@ -31,7 +31,7 @@ public class Timer : Behaviour
 
     protected override void Start()
     {
-        if (LevelSelection.modeSelected == 0) timeSlider?.GameObject.SetActive(false);
+        if (LevelSelection.modeSelected == Modes.Career) timeSlider?.GameObject.SetActive(false);
     }
 
     protected override void Update()
@@ -39,7 +39,7 @@ public class Timer : Behaviour
         int mode = LevelSelection.modeSelected;
         if (timeSlider is not null)
         {
-            bool show = mode is 1 or 2 or 3;
+            bool show = mode is Modes.OpenWorld or Modes.HighwayRacing or Modes.LevelList;
             if (timeSlider.GameObject.ActiveSelf != show) timeSlider.GameObject.SetActive(show);
             if (timeSlider.Value != timeLeft) timeSlider.Value = timeLeft;
         }
@@ -67,10 +67,13 @@ public class Timer : Behaviour
         if (secondsUIText is not null) secondsUIText.Content = secondsText;
     }
 
-    /// <summary>Outside the open world a level countdown that runs out ends the level.</summary>
+    /// <summary>
+    /// Outside the open world a level countdown that runs out sets the manager's
+    /// <see cref="GameManager1.gameOver"/>; nothing reads it yet (see there).
+    /// </summary>
     private static void TimeUp(int mode)
     {
-        if (mode == 1) return; // the open-world mission manager watches its own countdown
+        if (mode == Modes.OpenWorld) return; // the open-world mission manager watches its own countdown
         var manager = GameManager1.instance;
         if (manager != null) manager.gameOver = true;
     }

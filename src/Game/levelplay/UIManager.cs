@@ -8,7 +8,7 @@ namespace Steelshift.Game;
 /// The in-level screen manager, on the same object as the level manager: the kill score and the win
 /// target, the mission statement dialog, and the per-level opening cutscene lengths level start waits for.
 /// </summary>
-public partial class UIManager : Behaviour
+public class UIManager : Behaviour
 {
     public static UIManager? instance;
 
@@ -51,10 +51,11 @@ public partial class UIManager : Behaviour
     }
 
     /// <summary>
-    /// The level's mission dialogue after the opening cutscenes of the first career level. The dialogue
-    /// itself comes with the in-level screens; until then the level simply begins.
+    /// The level's mission dialogue after the opening cutscenes of the first career level. Waits for
+    /// "A level that can be won and lost: objectives, health, the in-level screens, dialogues, cutscenes
+    /// and timers", which brings the dialogue; until then it shows nothing and the level simply begins.
     /// </summary>
-    public void startlevel1() => OnStartLevel1();
-
-    partial void OnStartLevel1();
+    public void startlevel1()
+    {
+    }
 }

@@ -8,7 +8,7 @@ namespace Steelshift.Game;
 /// </summary>
 public partial class LevelSelection : Behaviour
 {
-    /// <summary>0 career (time trial when "KillBased" is 1), 1 open world, 2 highway racing, 3 level list, 4 snow battle, 5 Hong Kong, 6 Halloween.</summary>
+    /// <summary>The chosen mode, one of the <see cref="Modes"/> numbers: 0 career (time trial when "KillBased" is 1), 1 open world, 2 highway racing, 3 level list, 4 snow battle, 5 Hong Kong, 6 Halloween.</summary>
     public static int modeSelected;
 
     /// <summary>Which gameplay scene the chosen mode plays in.</summary>

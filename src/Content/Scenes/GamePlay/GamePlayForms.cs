@@ -50,7 +50,7 @@ internal static class GamePlayForms
         smooth.target = heli.Transform.GetChild(0);
         smooth.Enabled = false;
         gm.HeliCam = rig.Camera.GetComponent<Camera>();
-        if (mode == 4)
+        if (mode == Modes.SnowBattle)
         {
             // The snow battle is flown from the start: the camera stands off far enough to see the whole gunship.
             rig.FootCamera.FollowTarget = cobra.Transform;

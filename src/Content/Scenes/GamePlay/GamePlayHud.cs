@@ -38,7 +38,7 @@ internal static class GamePlayHud
         BuildCountdown(gm, root);
 
         var map = CityMiniMap.Build(root, layout, rig.Character.Transform, palette);
-        if (LevelSelection.modeSelected == 4)
+        if (LevelSelection.modeSelected == Modes.SnowBattle)
         {
             GamePlayDecor.PaintSnowMap(map);
             map.Target = forms.Cobra.Transform;

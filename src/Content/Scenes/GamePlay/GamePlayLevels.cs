@@ -26,7 +26,7 @@ internal static class GamePlayLevels
         gm.Levels = levels.Transform;
         ui.cutsceneWait = data.Career.Select(l => l.CutsceneWait).ToArray();
 
-        var map = mode switch { 4 => data.Events.Snow, 6 => data.Events.Halloween, _ => data.Events.Hongkong };
+        var map = mode switch { Modes.SnowBattle => data.Events.Snow, Modes.Halloween => data.Events.Halloween, _ => data.Events.Hongkong };
         gm.newLevelObjective = map.Objectives.ToArray();
         gm.LevelsHK = GamePlayDecor.EventLevels("LevelsHK", data.Events.Hongkong, SaveKeys.EnvNew[2].Name).Transform;
 

@@ -1,5 +1,6 @@
 using Steelshift.Content.Tools;
 using Steelshift.Engine;
+using Steelshift.Game;
 
 namespace Steelshift.Content.Scenes;
 
@@ -12,9 +13,9 @@ internal sealed record MapLook(Palette Palette, bool Night, RenderSettings Sky, 
 {
     public static MapLook ForMode(int mode, bool evening) => mode switch
     {
-        4 => Snow,
-        5 => HongKong,
-        6 => HalloweenNight,
+        Modes.SnowBattle => Snow,
+        Modes.HongKong => HongKong,
+        Modes.Halloween => HalloweenNight,
         _ => evening ? Evening : Day,
     };
 
