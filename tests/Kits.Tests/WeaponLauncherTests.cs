@@ -210,6 +210,7 @@ public class WeaponLauncherTests : IDisposable
         var record = (recordOnWall ? wall : building).AddComponent<DamageRecord>();
         record.HitPoints = 1 << 30;
         var trigger = Hold(gun);
+        int held = _w.Runtime.Time.FrameCount;
         _w.Frames(120); // warm-up fills the pool
 
         long bytes = AllocationProbe.SteadyBytes(_w.Runtime.Step, 120);
@@ -217,7 +218,9 @@ public class WeaponLauncherTests : IDisposable
         int inAir = EngineObject.FindObjectsOfType<Projectile>().Length;
         Assert.InRange(inAir, 1, 6); // a quarter second of flight at 20 shots a second
         Assert.Equal((1 << 30) - 10 * (trigger.Shots - inAir), record.HitPoints); // every landed shot struck once
-        Assert.InRange(trigger.Shots, 79, 81); // 20 a second over the warm-up and the probe window
+        // 20 a second over the warm-up and the probe's windows (a busy machine may make it run more than one)
+        int expected = (_w.Runtime.Time.FrameCount - held) / 3;
+        Assert.InRange(trigger.Shots, expected - 1, expected + 1);
         Assert.InRange(gun.Pool!.FreeCount + inAir, inAir, 7); // a handful of copies served every shot
     }
 
