@@ -165,7 +165,7 @@ public sealed class ProgressStoreSalvageTests : IDisposable
                 RunSql(path, "PRAGMA ignore_check_constraints = ON; INSERT INTO progress (key, kind, int_value) VALUES ('from-elsewhere', 7, 1);");
                 return [];
             case "an int row without its value":
-                RunSql(path, $"UPDATE progress SET int_value = NULL WHERE key = '{Key(0)}';");
+                RunSql(path, "UPDATE progress SET int_value = NULL WHERE key = 'save-slot-00000';"); // = Key(0)
                 return [Key(0)];
             case "the table without its key":
                 RunSql(path, "ALTER TABLE progress RENAME TO old; CREATE TABLE progress (key TEXT, kind INTEGER, int_value INTEGER," +
