@@ -12,14 +12,14 @@ public sealed class AxisTests
     [InlineData(1f, 10f)]
     public void Keys_ramp_the_smoothed_value_while_the_raw_value_jumps(float sensitivity, float gravity)
     {
-        using var rt = TestControls.Runtime(new FixedStepClock(Dt));
-        var input = rt.Input;
+        using var w = TestControls.World(Dt);
+        var input = w.Runtime.Input;
         input.Define(new InputBinding("Pedal") { PositiveKeys = [Key.P], NegativeKeys = [Key.O], Sensitivity = sensitivity, Gravity = gravity });
 
         input.Devices.SetKey(Key.P, true);
         for (int f = 1; f <= 90; f++)
         {
-            rt.Step();
+            w.Frame();
             Assert.Equal(1f, input.GetAxisRaw("Pedal"));
             Assert.Equal(MathF.Min(1f, sensitivity * Dt * f), input.GetAxis("Pedal"), 4);
         }
@@ -27,7 +27,7 @@ public sealed class AxisTests
         input.Devices.SetKey(Key.P, false);
         for (int f = 1; f <= 90; f++)
         {
-            rt.Step();
+            w.Frame();
             Assert.Equal(0f, input.GetAxisRaw("Pedal"));
             Assert.Equal(MathF.Max(0f, 1f - gravity * Dt * f), input.GetAxis("Pedal"), 4);
         }
@@ -36,14 +36,14 @@ public sealed class AxisTests
     [Fact]
     public void Reversing_the_keys_snaps_through_zero()
     {
-        using var rt = TestControls.Runtime(new FixedStepClock(Dt));
-        var input = rt.Input;
+        using var w = TestControls.World(Dt);
+        var input = w.Runtime.Input;
         input.Devices.SetKey(Key.D, true);
-        rt.Run(30);
+        w.Frames(30);
         Assert.Equal(1f, input.GetAxis("Horizontal"));
         input.Devices.SetKey(Key.D, false);
         input.Devices.SetKey(Key.A, true);
-        rt.Step();
+        w.Frame();
         Assert.Equal(-3f * Dt, input.GetAxis("Horizontal"), 4);
         Assert.Equal(-1f, input.GetAxisRaw("Horizontal"));
     }
@@ -54,60 +54,60 @@ public sealed class AxisTests
     [InlineData(-1f, -1f)]
     public void A_stick_passes_through_unsmoothed_after_its_dead_zone(float stick, float expected)
     {
-        using var rt = TestControls.Runtime();
-        var d = rt.Input.Devices;
+        using var w = TestControls.World();
+        var d = w.Runtime.Input.Devices;
         d.GamepadConnected = true;
         d.SetGamepadAxis(GamepadAxis.LeftX, stick);
-        rt.Step();
-        Assert.Equal(expected, rt.Input.GetAxis("Horizontal"), 3);
-        Assert.Equal(expected, rt.Input.GetAxisRaw("Horizontal"), 3);
+        w.Frame();
+        Assert.Equal(expected, w.Runtime.Input.GetAxis("Horizontal"), 3);
+        Assert.Equal(expected, w.Runtime.Input.GetAxisRaw("Horizontal"), 3);
     }
 
     [Fact]
     public void The_larger_source_wins_and_a_virtual_axis_stays_until_released()
     {
-        using var rt = TestControls.Runtime();
-        var input = rt.Input;
+        using var w = TestControls.World();
+        var input = w.Runtime.Input;
         input.SetVirtualAxis("Vertical", -0.4f);
-        rt.Step();
+        w.Frame();
         Assert.Equal(-0.4f, input.GetAxis("Vertical"));
         input.Devices.SetKey(Key.W, true);
-        rt.Step();
+        w.Frame();
         Assert.Equal(1f, input.GetAxisRaw("Vertical"));   // the key's +1 outweighs -0.4
         Assert.Equal(-0.4f, input.GetAxis("Vertical"));   // the ramp (0.05) does not yet
         input.Devices.SetKey(Key.W, false);
-        rt.Run(30);
+        w.Frames(30);
         Assert.Equal(-0.4f, input.GetAxis("Vertical"));
         input.ReleaseVirtualAxis("Vertical");
-        rt.Step();
+        w.Frame();
         Assert.Equal(0f, input.GetAxis("Vertical"));
     }
 
     [Fact]
     public void Mouse_motion_drives_the_mouse_axes_for_the_frame_it_happened_in()
     {
-        using var rt = TestControls.Runtime();
-        var d = rt.Input.Devices;
+        using var w = TestControls.World();
+        var d = w.Runtime.Input.Devices;
         d.AddMouseDelta(new Vector2(30, 0));
         d.AddMouseDelta(new Vector2(10, -20));
-        rt.Step();
-        Assert.Equal(4f, rt.Input.GetAxis("Mouse X"), 4);
-        Assert.Equal(-2f, rt.Input.GetAxis("Mouse Y"), 4);
-        rt.Step();
-        Assert.Equal(0f, rt.Input.GetAxis("Mouse X"));
+        w.Frame();
+        Assert.Equal(4f, w.Runtime.Input.GetAxis("Mouse X"), 4);
+        Assert.Equal(-2f, w.Runtime.Input.GetAxis("Mouse Y"), 4);
+        w.Frame();
+        Assert.Equal(0f, w.Runtime.Input.GetAxis("Mouse X"));
     }
 
     [Fact]
     public void A_trigger_past_its_threshold_holds_the_fire_button()
     {
-        using var rt = TestControls.Runtime();
-        var d = rt.Input.Devices;
+        using var w = TestControls.World();
+        var d = w.Runtime.Input.Devices;
         d.GamepadConnected = true;
         d.SetGamepadAxis(GamepadAxis.RightTrigger, 0.4f);
-        rt.Step();
-        Assert.False(rt.Input.GetButton("Fire"));
+        w.Frame();
+        Assert.False(w.Runtime.Input.GetButton("Fire"));
         d.SetGamepadAxis(GamepadAxis.RightTrigger, 0.9f);
-        rt.Step();
-        Assert.True(rt.Input.GetButtonDown("Fire1"));
+        w.Frame();
+        Assert.True(w.Runtime.Input.GetButtonDown("Fire1"));
     }
 }

@@ -7,7 +7,7 @@ public sealed class InputLimitTests
 {
     private const float Dt = 1f / 60f;
 
-    private static Runtime NewRuntime() => TestControls.Runtime(new FixedStepClock(Dt));
+    private static TestWorld NewWorld() => TestControls.World(Dt);
 
     [Theory]
     [InlineData("3.4e38", InputLimits.MaxAxis)]
@@ -18,11 +18,11 @@ public sealed class InputLimitTests
     [InlineData("0.25", 0.25f)]
     public void A_replayed_axis_value_reads_finite_and_bounded(string value, float expected)
     {
-        using var rt = NewRuntime();
-        rt.Input.Play(InputReplay.Parse($"0 axis Mouse X {value}\n"));
-        rt.Step();
-        Assert.Equal(expected, rt.Input.GetAxis("Mouse X"));
-        Assert.Equal(expected, rt.Input.GetAxisRaw("Mouse X"));
+        using var w = NewWorld();
+        w.Runtime.Input.Play(InputReplay.Parse($"0 axis Mouse X {value}\n"));
+        w.Frame();
+        Assert.Equal(expected, w.Runtime.Input.GetAxis("Mouse X"));
+        Assert.Equal(expected, w.Runtime.Input.GetAxisRaw("Mouse X"));
     }
 
     [Theory]
@@ -32,27 +32,27 @@ public sealed class InputLimitTests
     [InlineData(-50f, -50f, -5f)]   // an ordinary flick passes untouched (sensitivity 0.1)
     public void Mouse_motion_from_the_device_is_bounded_before_any_script_sees_it(float dx, float delta, float axis)
     {
-        using var rt = NewRuntime();
-        rt.Input.Devices.AddMouseDelta(new Vector2(dx, 0f));
-        rt.Input.Devices.AddScroll(new Vector2(0f, dx));
-        rt.Step();
-        Assert.Equal(delta, rt.Input.MouseDelta.X);
-        Assert.Equal(axis, rt.Input.GetAxis("Mouse X"), 4);
-        Assert.True(float.IsFinite(rt.Input.MouseScrollDelta.Y) && MathF.Abs(rt.Input.MouseScrollDelta.Y) <= InputLimits.MaxScroll);
+        using var w = NewWorld();
+        w.Runtime.Input.Devices.AddMouseDelta(new Vector2(dx, 0f));
+        w.Runtime.Input.Devices.AddScroll(new Vector2(0f, dx));
+        w.Frame();
+        Assert.Equal(delta, w.Runtime.Input.MouseDelta.X);
+        Assert.Equal(axis, w.Runtime.Input.GetAxis("Mouse X"), 4);
+        Assert.True(float.IsFinite(w.Runtime.Input.MouseScrollDelta.Y) && MathF.Abs(w.Runtime.Input.MouseScrollDelta.Y) <= InputLimits.MaxScroll);
     }
 
     [Fact]
     public void Gamepad_on_screen_and_pointer_readings_that_are_not_numbers_read_as_nothing()
     {
-        using var rt = NewRuntime();
-        var input = rt.Input;
+        using var w = NewWorld();
+        var input = w.Runtime.Input;
         input.Define(new InputBinding("Huge") { GamepadAxis = GamepadAxis.RightX, GamepadScale = 1e38f, DeadZone = 0f });
         input.Devices.GamepadConnected = true;
         input.Devices.SetGamepadAxis(GamepadAxis.LeftX, float.PositiveInfinity);
         input.Devices.SetGamepadAxis(GamepadAxis.RightX, 1f);
         input.Devices.MousePosition = new Vector2(float.NaN, 10f);
         input.SetVirtualAxis("Vertical", float.NegativeInfinity);
-        rt.Step();
+        w.Frame();
 
         Assert.Equal(0f, input.GetGamepadAxis(GamepadAxis.LeftX));
         Assert.Equal(0f, input.GetAxis("Horizontal"));

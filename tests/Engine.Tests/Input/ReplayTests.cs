@@ -21,10 +21,10 @@ public sealed class ReplayTests
     }
 
     /// <summary>A player's session: keyboard, mouse, gamepad and on-screen controls mixed, frame by frame.</summary>
-    private static void Play(Runtime rt, int frame)
+    private static void Play(TestWorld w, int frame)
     {
-        var d = rt.Input.Devices;
-        var input = rt.Input;
+        var d = w.Runtime.Input.Devices;
+        var input = w.Runtime.Input;
         switch (frame)
         {
             case 2: d.SetKey(Key.D, true); d.GamepadConnected = true; break;
@@ -49,27 +49,27 @@ public sealed class ReplayTests
         const int frames = 40;
         var recorded = new List<string>();
         var file = new StringWriter();
-        using (var rt = TestControls.Runtime())
+        using (var w = TestControls.World())
         {
-            using var recorder = rt.Input.StartRecording(file);
+            using var recorder = w.Runtime.Input.StartRecording(file);
             for (int f = 1; f <= frames; f++)
             {
-                Play(rt, f);
-                rt.Step();
-                recorded.Add(Snapshot(rt.Input));
+                Play(w, f);
+                w.Frame();
+                recorded.Add(Snapshot(w.Runtime.Input));
             }
         }
 
         var replay = InputReplay.Parse(file.ToString());
         Assert.Empty(replay.Errors);
         var replayed = new List<string>();
-        using (var rt = TestControls.Runtime())
+        using (var w = TestControls.World())
         {
-            rt.Input.Play(replay);
+            w.Runtime.Input.Play(replay);
             for (int f = 1; f <= frames; f++)
             {
-                rt.Step();
-                replayed.Add(Snapshot(rt.Input));
+                w.Frame();
+                replayed.Add(Snapshot(w.Runtime.Input));
             }
         }
 
@@ -83,16 +83,16 @@ public sealed class ReplayTests
     [Fact]
     public void A_line_takes_effect_in_the_first_frame_that_reaches_its_time()
     {
-        using var rt = TestControls.Runtime();
-        rt.Input.Play(InputReplay.Parse("0.500 down Jump\n1.000 up Jump\n1.250 key B\n"));
+        using var w = TestControls.World();
+        w.Runtime.Input.Play(InputReplay.Parse("0.500 down Jump\n1.000 up Jump\n1.250 key B\n"));
         int downAt = -1, upAt = -1, keyAt = -1, keyFrames = 0;
         for (int f = 1; f <= 90; f++)
         {
-            rt.Step();
-            if (rt.Input.GetButtonDown("Jump")) downAt = f;
-            if (rt.Input.GetButtonUp("Jump")) upAt = f;
-            if (rt.Input.GetKeyDown(Key.B)) keyAt = f;
-            if (rt.Input.GetKey(Key.B)) keyFrames++;
+            w.Frame();
+            if (w.Runtime.Input.GetButtonDown("Jump")) downAt = f;
+            if (w.Runtime.Input.GetButtonUp("Jump")) upAt = f;
+            if (w.Runtime.Input.GetKeyDown(Key.B)) keyAt = f;
+            if (w.Runtime.Input.GetKey(Key.B)) keyFrames++;
         }
         Assert.Equal(30, downAt);  // real time 0.5 s at 60 frames a second
         Assert.Equal(60, upAt);
@@ -124,11 +124,11 @@ public sealed class ReplayTests
         Assert.Equal(3, replay.Lines.Count);
         Assert.Equal(new ReplayLine(0.7, ReplayAction.Axis, "Mouse X", Key.None, 0.25f, 10), replay.Lines[1]);
 
-        using var rt = TestControls.Runtime();
-        rt.Input.Play(replay);
-        Assert.True(rt.Log.Contains("line 5"));
-        rt.Run(10);
-        Assert.True(rt.Input.GetButton("Fire"));
+        using var w = TestControls.World();
+        w.Runtime.Input.Play(replay);
+        Assert.True(w.Runtime.Log.Contains("line 5"));
+        w.Frames(10);
+        Assert.True(w.Runtime.Input.GetButton("Fire"));
     }
 
     [Theory]
@@ -150,15 +150,15 @@ public sealed class ReplayTests
     [Fact]
     public void Clicks_and_loads_go_to_the_app_in_time_order()
     {
-        using var rt = TestControls.Runtime();
+        using var w = TestControls.World();
         var replay = InputReplay.Parse("0.10 load Level 2\n0.05 click Canvas/Play\n0.05 click Options\n");
         var seen = new List<string>();
         replay.ClickRequested += p => seen.Add("click " + p);
         replay.LoadRequested += s => seen.Add("load " + s);
-        rt.Input.Play(replay);
-        rt.Run(3);
+        w.Runtime.Input.Play(replay);
+        w.Frames(3);
         Assert.Equal(new[] { "click Canvas/Play", "click Options" }, seen);
-        rt.Run(3);
+        w.Frames(3);
         Assert.Equal(new[] { "click Canvas/Play", "click Options", "load Level 2" }, seen);
     }
 }

@@ -6,12 +6,12 @@ namespace Steelshift.Engine.Tests.Input;
 /// </summary>
 internal static class TestControls
 {
-    /// <summary>A runtime with the table defined.</summary>
-    public static Runtime Runtime(IClock? clock = null)
+    /// <summary>A test world with the table defined.</summary>
+    public static TestWorld World(double frameSeconds = 1.0 / 60.0)
     {
-        var rt = new Runtime(new RuntimeOptions { RethrowScriptErrors = true, Clock = clock ?? new FixedStepClock() });
-        Define(rt.Input);
-        return rt;
+        var w = new TestWorld(frameSeconds);
+        Define(w.Runtime.Input);
+        return w;
     }
 
     public static void Define(InputState input)
