@@ -11,7 +11,7 @@ namespace Steelshift.App.Tests;
 /// </summary>
 public class WindowTests
 {
-    private const string Wave = "HUD/Wave", Speed = "HUD/Speed";
+    private const string Wave = "HUD/Wave", Speed = "HUD/Speed", Handle = "HUD/Speed/Handle";
 
     [Fact]
     public void Demo_window_draws_the_scene_and_answers_clicks_and_drags_before_and_after_a_resize()
@@ -26,9 +26,8 @@ public class WindowTests
         {
             wave = hud.Centre(Wave);
             var slider = hud.RectOf(Speed);
-            float start = (DemoScene.StartSpeed - DemoScene.MinSpeed) / (DemoScene.MaxSpeed - DemoScene.MinSpeed);
-            slideFrom = new Vector2(slider.X + slider.Width * start, slider.Center.Y);
-            slideTo = new Vector2(slider.XMax + 40, slider.Center.Y);
+            slideFrom = hud.Centre(Handle);
+            slideTo = new Vector2(slider.XMax + 40, slider.Center.Y);   // past the end: the slider stops at its top speed
             hud.Resize(960, 540);
             waveSmall = hud.Centre(Wave);
         }
