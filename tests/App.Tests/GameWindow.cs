@@ -129,9 +129,14 @@ internal sealed class GameWindow : IDisposable
         Release();
     }
 
-    /// <summary>Resizes the window and waits until the game lays out for the new size.</summary>
+    /// <summary>
+    /// Resizes the window and waits until the game lays out for the new size. The pointer is first
+    /// brought to where the smaller window will still be: with no window manager the X server gives the
+    /// keyboard focus to the window under the pointer, and a window without focus reads no input.
+    /// </summary>
     public void Resize(int width, int height)
     {
+        MoveTo(new Vector2(Math.Min(width, Last.Width) / 2f, Last.Height - Math.Min(height, Last.Height) / 2f));
         Xdo("windowsize", _window, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
         WaitFor(f => f.Width == width && f.Height == height, $"a frame at {width}×{height}");
     }
