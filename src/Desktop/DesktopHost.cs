@@ -60,8 +60,8 @@ public sealed partial class DesktopHost : Microsoft.Xna.Framework.Game
     public string? LastError { get; private set; }
 
     /// <summary>
-    /// Ends the run after the next frame is drawn, as if its last frame had come: the screenshot is taken
-    /// from it. Safe to call from any thread (a signal handler does).
+    /// Ends the run as if its last frame had come: after the next frame, drawn first when there is a
+    /// screenshot to take from it. Safe to call from any thread (a signal handler does).
     /// </summary>
     public void RequestEnd() => _endRequested = true;
 
@@ -132,7 +132,8 @@ public sealed partial class DesktopHost : Microsoft.Xna.Framework.Game
         }
         ApplyFrameRate();
         _updateMs = _watch.Elapsed.TotalMilliseconds - now;
-        if (_runtime.App.QuitRequested) Exit();
+        // An end asked for from outside waits for a drawn frame only when that frame is to be kept.
+        if (_runtime.App.QuitRequested || (_endRequested && _options.ScreenshotPath is null)) Exit();
         base.Update(gameTime);
     }
 
