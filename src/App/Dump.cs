@@ -2,12 +2,14 @@ using System.Reflection;
 using System.Text;
 using System.Text.Json;
 using Steelshift.Engine;
+using Steelshift.Engine.UI;
 
 namespace Steelshift.App;
 
 /// <summary>
 /// The --dump file: one JSON object with the scene, frame, game time, every stored value with its
-/// type, every object of the loaded scenes in hierarchy order, and the public fields of simple type
+/// type, every object of the loaded scenes in hierarchy order (with the interactable flag of a
+/// button, toggle or slider), and the public fields of simple type
 /// of the gameplay managers. Nothing in it depends on the wall clock.
 /// </summary>
 public static class Dump
@@ -54,6 +56,7 @@ public static class Dump
             w.WriteNumberValue(Math.Round(p.Y, 3));
             w.WriteNumberValue(Math.Round(p.Z, 3));
             w.WriteEndArray();
+            if (Control(go) is { } control) w.WriteBoolean("interactable", control.Interactable);
             w.WriteEndObject();
         }
         w.WriteEndArray();
@@ -80,6 +83,10 @@ public static class Dump
         sb.AppendJoin('/', parts);
         return sb.ToString();
     }
+
+    /// <summary>The object's button, toggle or slider, whose interactable flag the dump reports.</summary>
+    private static Selectable? Control(GameObject go) =>
+        (Selectable?)go.GetComponent<Button>() ?? (Selectable?)go.GetComponent<Toggle>() ?? go.GetComponent<Slider>();
 
     private static Behaviour? FindByTypeName(Runtime runtime, string typeName)
     {

@@ -13,7 +13,7 @@ public sealed partial class Launcher
     {
         if (files.Replay is InputReplay replay)
         {
-            foreach (var e in replay.Errors) Errors.WriteLine($"[Warning] {cl.Replay}:{e}");
+            // Unreadable lines are logged by the replay itself when it starts.
             replay.ClickRequested += path =>
             {
                 if (!runtime.Ui.Click(path)) runtime.Log.Warning($"Replay: no clickable button '{path}'.");

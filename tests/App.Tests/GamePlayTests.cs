@@ -6,19 +6,22 @@ namespace Steelshift.App.Tests;
 /// <summary>Level start seen from outside: the gameplay scene run headless for each mode, read back from its dump.</summary>
 public class GamePlayTests
 {
-    private sealed record Dump(Dictionary<string, (Vector3 At, bool Active)> Objects, JsonElement Managers, string Log);
+    private sealed record Dump(Dictionary<string, (Vector3 At, bool Active)> Objects, JsonElement Managers, string Log,
+        Dictionary<string, bool?> Interactable);
 
-    private static Dump Run(int mode, int level, string scene = "GamePlay")
+    private static Dump Run(int mode, int level, string scene = "GamePlay", int unlocked = 0)
     {
         using var tmp = new TempDir();
         var dir = tmp.Path;
         var dump = Path.Combine(dir, "d.json");
         var (code, output, err) = GameProcess.Run(["--headless", "--scene", scene, "--mode", mode.ToString(), "--set-int", $"ActiveLevel={level}",
-            "--seconds", "20", "--dump", dump, "--data-dir", dir], timeoutSeconds: 180);
+            "--set-int", $"UnlockLevels={unlocked}", "--seconds", "20", "--dump", dump, "--data-dir", dir], timeoutSeconds: 180);
         Assert.True(code == 0, err);
         using var doc = JsonDocument.Parse(File.ReadAllText(dump));
-        var objects = DumpObjects.Read(doc.RootElement).ToDictionary(kv => kv.Key, kv => (kv.Value.At, kv.Value.Active));
-        return new Dump(objects, doc.RootElement.GetProperty("managers").Clone(), output + err);
+        var read = DumpObjects.Read(doc.RootElement);
+        var objects = read.ToDictionary(kv => kv.Key, kv => (kv.Value.At, kv.Value.Active));
+        return new Dump(objects, doc.RootElement.GetProperty("managers").Clone(), output + err,
+            read.ToDictionary(kv => kv.Key, kv => kv.Value.Interactable));
     }
 
     private static int WinCount(Dump d) => d.Managers.GetProperty("UIManager").GetProperty("winCount").GetInt32();
@@ -78,5 +81,17 @@ public class GamePlayTests
         var map = Steelshift.Content.Data.LevelData.Table.Events;
         var targets = (mode switch { 4 => map.Snow, 5 => map.Hongkong, _ => map.Halloween }).Objectives;
         Assert.Equal(targets[level], WinCount(d));
+    }
+
+    [Theory]
+    [InlineData(0, false, false)]
+    [InlineData(3, true, false)]   // the helicopter opens at career level 3
+    [InlineData(7, true, true)]    // and the tank at level 7
+    public void The_form_buttons_are_usable_from_their_unlock_level_on_and_the_dump_says_so(int unlocked, bool heli, bool tank)
+    {
+        var d = Run(mode: 0, 0, unlocked: unlocked);
+        Assert.Equal(heli, d.Interactable["HUD/Player Controls/HELI Button"]);
+        Assert.Equal(tank, d.Interactable["HUD/Player Controls/TANK Button"]);
+        Assert.Null(d.Interactable["Robot"]); // only buttons, toggles and sliders carry the flag
     }
 }
