@@ -85,7 +85,9 @@ public sealed partial class PhysicsWorld
             var handler = go.GetComponent<IOutOfBoundsHandler>();
             if (handler is not null && handler is not Behaviour { IsActiveAndEnabled: false })
             {
-                handler.OnLeftWorldBounds(bounds);
+                // The handler is a script: its fault is reported like any other, and the step goes on.
+                try { handler.OnLeftWorldBounds(bounds); }
+                catch (Exception e) when (handler is Behaviour script) { _runtime.ReportScriptError(script, e); }
                 continue;
             }
             // Off at once, so the next step of this frame no longer sees it; gone at the frame's end.

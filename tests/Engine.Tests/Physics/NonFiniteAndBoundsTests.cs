@@ -37,6 +37,17 @@ public class NonFiniteAndBoundsTests
         }
     }
 
+    private sealed class BrokenKeeper : Behaviour, IOutOfBoundsHandler
+    {
+        public int Calls;
+
+        public void OnLeftWorldBounds(WorldBounds bounds)
+        {
+            Calls++;
+            throw new InvalidOperationException("keeper fails");
+        }
+    }
+
     private static int Reports(PhysicsScene s, string name) =>
         s.Runtime.Log.Recent().Count(e => e.Level == LogLevel.Warning && e.Message.Contains($"Body '{name}'"));
 
@@ -110,6 +121,37 @@ public class NonFiniteAndBoundsTests
         Assert.Equal(1, keeper.Calls);
         Assert.True(s.World.Bounds.Value.Contains(kept.Transform.Position), $"kept at {kept.Transform.Position}");
         Assert.True(stayer.GameObject.IsAlive && stayer.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_handler_that_throws_is_reported_as_a_script_fault_and_the_world_steps_on()
+    {
+        using var s = new PhysicsScene(rethrowScriptErrors: false);
+        s.Ground(size: 20f);
+        s.World.Bounds = WorldBounds.AroundGround(10f, 0f, floorDepth: 5f, ceiling: 100f);
+        var lost = PhysicsScene.DynamicSphere("Lost", new Vector3(15, 2, 0), 0.5f);
+        var keeper = lost.GameObject.AddComponent<BrokenKeeper>();
+        var faller = PhysicsScene.DynamicSphere("Faller", new Vector3(-15, 2, 0), 0.5f);
+
+        s.Steps(100);
+
+        Assert.True(keeper.Calls > 0);
+        Assert.Equal(keeper.Calls, s.Runtime.ScriptErrorCount);
+        Assert.True(lost.GameObject.IsAlive);            // a handler took it: not removed, however it fared
+        Assert.False(faller.GameObject.IsAlive);         // the steps after the fault still keep the bounds
+        Assert.Equal(1, s.World.OutOfBoundsRemovals);
+    }
+
+    [Fact]
+    public void When_errors_are_passed_on_a_throwing_handler_is_wrapped_once_and_counted_once()
+    {
+        using var s = new PhysicsScene();
+        s.World.Bounds = WorldBounds.AroundGround(10f, 0f, floorDepth: 5f, ceiling: 100f);
+        PhysicsScene.DynamicSphere("Lost", new Vector3(15, 2, 0), 0.5f).GameObject.AddComponent<BrokenKeeper>();
+
+        var e = Assert.Throws<ScriptException>(() => s.Steps(5));
+        Assert.IsType<InvalidOperationException>(e.InnerException);
+        Assert.Equal(1, s.Runtime.ScriptErrorCount);
     }
 
     [Theory]

@@ -4,13 +4,13 @@ namespace Steelshift.Engine.Tests.Physics;
 
 /// <summary>
 /// A runtime whose frames are exactly one physics step (0.02 s), with builders for the objects the
-/// physics tests use. Script errors fail the test.
+/// physics tests use. Script errors fail the test, unless it asks to see them counted as in play.
 /// </summary>
-internal sealed class PhysicsScene : IDisposable
+internal sealed class PhysicsScene(bool rethrowScriptErrors = true) : IDisposable
 {
     public const float Step = 0.02f;
 
-    private readonly TestWorld _w = new(Step);
+    private readonly TestWorld _w = new(Step, rethrowScriptErrors: rethrowScriptErrors);
 
     public Runtime Runtime => _w.Runtime;
 
