@@ -62,7 +62,6 @@ internal sealed class PhaseList
     {
         if (_pending.Count == 0) return;
         if (_holes) Sweep();
-        // A cached comparison: sorting through an IComparer makes a new delegate on every call.
         if (_pending.Count > 1) _pending.Sort(RunOrder.Comparison);
         int need = _count + _pending.Count;
         if (need > _items.Length) Array.Resize(ref _items, Math.Max(need, _items.Length * 2));
@@ -108,14 +107,13 @@ internal sealed class PhaseList
     }
 }
 
-/// <summary>The run order as one shared comparer, so sorting a batch of newcomers allocates nothing.</summary>
-internal sealed class RunOrder : IComparer<Behaviour>
+/// <summary>
+/// The run order as one cached comparison. Sorting through an <see cref="IComparer{T}"/> makes a new
+/// delegate on every call; sorting a batch of newcomers with this one allocates nothing.
+/// </summary>
+internal static class RunOrder
 {
-    public static readonly RunOrder Instance = new();
-
     public static readonly Comparison<Behaviour> Comparison = PhaseList.Compare;
-
-    public int Compare(Behaviour? a, Behaviour? b) => PhaseList.Compare(a!, b!);
 }
 
 /// <summary>A phase's call, as a struct so the loop is a direct virtual call with no delegate.</summary>

@@ -206,7 +206,7 @@ public sealed partial class Runtime : IDisposable
             _startBatch.Clear();
             _startBatch.AddRange(_pendingStarts);
             _pendingStarts.Clear();
-            if (_startBatch.Count > 1) _startBatch.Sort(RunOrder.Instance);
+            if (_startBatch.Count > 1) _startBatch.Sort(RunOrder.Comparison);
             foreach (var b in _startBatch)
             {
                 b.StartQueued = false;
@@ -350,7 +350,7 @@ public sealed partial class Runtime : IDisposable
         {
             var batch = _deferred.ToArray();
             _deferred.Clear();
-            Array.Sort(batch, RunOrder.Instance);
+            Array.Sort(batch, RunOrder.Comparison);
             foreach (var b in batch)
             {
                 b.ActivationQueued = false;
