@@ -5,8 +5,9 @@ namespace Steelshift.Engine;
 /// <summary>
 /// One named method of a type: its no-argument form and its one-argument form, if any, each a direct
 /// delegate. An argument of the parameter's own type goes straight through; whole and real numbers
-/// are converted without boxing; anything else is converted (boxed), and a value of a type that
-/// cannot be cast passes the parameter's default.
+/// are converted without boxing; anything else is converted (boxed), and a value that does not
+/// convert (another type, text that is no number, a number out of the parameter's range) passes the
+/// parameter's default.
 /// </summary>
 internal sealed class MethodInvoker
 {
@@ -50,7 +51,10 @@ internal sealed class MethodInvoker
         if (value is null) return to.IsValueType ? Activator.CreateInstance(to) : null;
         if (to.IsInstanceOfType(value)) return value;
         try { return System.Convert.ChangeType(value, to, System.Globalization.CultureInfo.InvariantCulture); }
-        catch (InvalidCastException) { return to.IsValueType ? Activator.CreateInstance(to) : null; }
+        catch (Exception e) when (e is InvalidCastException or FormatException or OverflowException)
+        {
+            return to.IsValueType ? Activator.CreateInstance(to) : null;
+        }
     }
 }
 

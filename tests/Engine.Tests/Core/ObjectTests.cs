@@ -171,6 +171,21 @@ public class ObjectTests
         public void Ping() => Pings++;
     }
 
+    [Theory]
+    [InlineData("3", 3)]
+    [InlineData("three", 0)]            // text that is no number
+    [InlineData(1L << 40, 0)]           // past the parameter's range
+    [InlineData(7L, 7)]
+    public void A_message_argument_that_does_not_convert_passes_the_default(object argument, int taken)
+    {
+        using var w = new TestWorld();
+        var go = new GameObject("Target");
+        var whole = go.AddComponent<WholeDamage>();
+        go.SendMessage("Hurt", argument);
+        Assert.Equal(taken, whole.Taken);
+        Assert.Equal(0, w.Runtime.ScriptErrorCount);
+    }
+
     [Fact]
     public void Messages_by_name_allocate_nothing_once_known_even_across_whole_and_real_numbers()
     {
