@@ -31,11 +31,8 @@ public readonly record struct WorldBounds
         p.X >= Min.X && p.X <= Max.X && p.Y >= Min.Y && p.Y <= Max.Y && p.Z >= Min.Z && p.Z <= Max.Z;
 
     /// <summary>The point inside nearest <paramref name="p"/>; the box's centre when <paramref name="p"/> is not finite.</summary>
-    public Vector3 ClosestPoint(Vector3 p)
-    {
-        if (!float.IsFinite(p.X) || !float.IsFinite(p.Y) || !float.IsFinite(p.Z)) return (Min + Max) * 0.5f;
-        return Vector3.Clamp(p, Min, Max);
-    }
+    public Vector3 ClosestPoint(Vector3 p) =>
+        MathUtil.IsFinite(p) ? Vector3.Clamp(p, Min, Max) : (Min + Max) * 0.5f;
 }
 
 /// <summary>
