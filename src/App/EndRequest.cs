@@ -10,7 +10,8 @@ namespace Steelshift.App;
 internal sealed class EndRequest : IDisposable
 {
     private readonly PosixSignalRegistration[] _registrations;
-    private volatile bool _requested;
+    private int _requested;
+    private Action? _onRequested;
 
     public EndRequest()
     {
@@ -18,17 +19,26 @@ internal sealed class EndRequest : IDisposable
     }
 
     /// <summary>Whether a signal asked the run to end (read by the frame loop; set on the signal thread).</summary>
-    public bool IsRequested => _requested;
+    public bool IsRequested => Volatile.Read(ref _requested) != 0;
 
-    /// <summary>Raised on the signal thread when the first signal arrives.</summary>
-    public event Action? Requested;
+    /// <summary>
+    /// Calls <paramref name="end"/> when the first signal arrives (on the signal thread), or at once when it
+    /// came before the call: a signal during start-up is not lost. <paramref name="end"/> may run twice, so it must be
+    /// safe to repeat.
+    /// </summary>
+    public void OnRequested(Action end)
+    {
+        // Called from the main thread only. Both sides store with a full fence before they look at the
+        // other's field, so either this call sees the signal or the signal sees this subscriber.
+        Interlocked.Exchange(ref _onRequested, _onRequested + end);
+        if (IsRequested) end();
+    }
 
     private void OnSignal(PosixSignalContext context)
     {
-        if (_requested) return;
+        if (Interlocked.Exchange(ref _requested, 1) != 0) return;
         context.Cancel = true;
-        _requested = true;
-        Requested?.Invoke();
+        Volatile.Read(ref _onRequested)?.Invoke();
     }
 
     public void Dispose()

@@ -17,7 +17,7 @@ public sealed partial class Launcher(CommandLine cl, LaunchFiles files, DateTime
     public int Run()
     {
         string dataDir = cl.DataDir ?? ProgressStore.DefaultDirectory();
-        var store = OpenStore(dataDir);
+        var store = OpenStore(dataDir, Errors);
         IClock clock = cl.Headless ? new FixedStepClock() : new RealClock();
         using var runtime = new Runtime(new RuntimeOptions { Clock = clock, Store = store, Seed = cl.Seed, DataDirectory = dataDir });
         runtime.Log.AddSink(e => Errors.WriteLine($"[{e.Level}] {e.Message}"));
@@ -40,10 +40,11 @@ public sealed partial class Launcher(CommandLine cl, LaunchFiles files, DateTime
         store.Flush();
 
         if (cl.Mode is int mode) SceneCatalog.SetMode(mode);
+        // From here a signal ends the run with its files written, even one that comes while the first scene loads.
+        using var end = new EndRequest();
         PrepareInput(runtime);
         runtime.Scenes.Load(first);
 
-        using var end = new EndRequest();
         var trace = cl.Trace ? new FrameTrace(runtime, Console.Out) : null;
         int code = cl.Headless ? RunHeadless(runtime, end, trace) : RunWindow(runtime, end, trace);
         FinishInput(runtime);
@@ -65,9 +66,9 @@ public sealed partial class Launcher(CommandLine cl, LaunchFiles files, DateTime
     partial void FinishInput(Runtime runtime);
 
     // Never throws: a store that cannot be written still reads what it can, and says why.
-    private static ProgressStore OpenStore(string dataDir) =>
+    private static ProgressStore OpenStore(string dataDir, TextWriter errors) =>
         ProgressStore.Open(Path.Combine(dataDir, ProgressStore.DefaultFileName),
-            msg => Console.Error.WriteLine($"[Error] {msg}"));
+            msg => errors.WriteLine($"[Error] {msg}"));
 
     private int RunHeadless(Runtime runtime, EndRequest end, FrameTrace? trace)
     {
@@ -85,7 +86,7 @@ public sealed partial class Launcher(CommandLine cl, LaunchFiles files, DateTime
             trace?.Write();
         }
         if (stats is not null) Console.WriteLine(stats.ToJson(runtime.Scenes.ActiveScene?.Name ?? "", runtime.Time.FrameCount));
-        return 0;
+        return CommandLine.ExitOk;
     }
 
     private int RunWindow(Runtime runtime, EndRequest end, FrameTrace? trace)
@@ -102,7 +103,7 @@ public sealed partial class Launcher(CommandLine cl, LaunchFiles files, DateTime
             ProcessStartUtc = processStartUtc,
         };
         using var host = new DesktopHost(runtime, options);
-        end.Requested += host.RequestEnd;
+        end.OnRequested(host.RequestEnd);
         if (trace is not null) host.OnAfterFrame(trace.Write);
         host.Run();
         if (cl.Bench) Console.WriteLine(host.Stats.ToJson(runtime.Scenes.ActiveScene?.Name ?? "", host.FramesDrawn));
