@@ -102,19 +102,25 @@ internal sealed class GameWindow : IDisposable
         return WaitFor(f => !f.Down, "the release");
     }
 
-    /// <summary>A click on the object at <paramref name="p"/>, which must be <paramref name="target"/> (or inside it) as the game sees it.</summary>
-    public void Click(Vector2 p, string target)
+    /// <summary>A press at <paramref name="p"/> that the game saw land on <paramref name="target"/> (or inside it).</summary>
+    private TraceFrame PressOn(Vector2 p, string target)
     {
         var pressed = Press(p);
         Assert.True(pressed.Over.StartsWith(target, StringComparison.Ordinal), $"pressed at {p} on '{pressed.Over}', not on '{target}'");
+        return pressed;
+    }
+
+    /// <summary>A click on the object at <paramref name="p"/>, which must be <paramref name="target"/> (or inside it) as the game sees it.</summary>
+    public void Click(Vector2 p, string target)
+    {
+        PressOn(p, target);
         Release();
     }
 
     /// <summary>Holds the left button at <paramref name="p"/> until <paramref name="gameSeconds"/> of the game's time have passed with it down.</summary>
     public void Hold(Vector2 p, string target, double gameSeconds)
     {
-        var pressed = Press(p);
-        Assert.True(pressed.Over.StartsWith(target, StringComparison.Ordinal), $"pressed at {p} on '{pressed.Over}', not on '{target}'");
+        var pressed = PressOn(p, target);
         var held = WaitFor(f => f.Time >= pressed.Time + gameSeconds || !f.Down, $"{gameSeconds} s of play with the button held");
         Assert.True(held.Down, "the button came up while held");
         Release();
@@ -123,8 +129,7 @@ internal sealed class GameWindow : IDisposable
     /// <summary>Presses at one point, moves in steps to another (each step seen by the game), and lets go.</summary>
     public void Drag(Vector2 from, Vector2 to, string target, int steps = 10)
     {
-        var pressed = Press(from);
-        Assert.True(pressed.Over.StartsWith(target, StringComparison.Ordinal), $"pressed at {from} on '{pressed.Over}', not on '{target}'");
+        PressOn(from, target);
         for (int i = 1; i <= steps; i++) MoveTo(Vector2.Lerp(from, to, i / (float)steps));
         Release();
     }

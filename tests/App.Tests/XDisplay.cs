@@ -10,6 +10,7 @@ internal sealed class XDisplay : IDisposable
 {
     private readonly Process _xvfb;
     private readonly int _number;
+    private bool _up;
 
     public string Name { get; }
 
@@ -35,7 +36,7 @@ internal sealed class XDisplay : IDisposable
             var deadline = DateTime.UtcNow.AddSeconds(10);
             while (DateTime.UtcNow < deadline && !p.HasExited)
             {
-                if (File.Exists(SocketFile(n))) return d;
+                if (File.Exists(SocketFile(n))) { d._up = true; return d; }
                 Thread.Sleep(50);
             }
             d.Dispose();
@@ -69,13 +70,19 @@ internal sealed class XDisplay : IDisposable
         throw new TimeoutException("the game's window did not appear");
     }
 
-    /// <summary>Stops the server with SIGTERM, so it removes its lock file and socket; one that hangs is killed and tidied after.</summary>
+    /// <summary>
+    /// Stops the server with SIGTERM, so it removes its lock file and socket; one that hangs is killed and
+    /// tidied after. A server that ended by itself before it came up found its display taken: the lock
+    /// file and socket there are another server's and stay.
+    /// </summary>
     public void Dispose()
     {
+        bool owns = _up || !_xvfb.HasExited;
         if (!_xvfb.HasExited && Signals.Terminate(_xvfb.Id) && _xvfb.WaitForExit(5000)) { _xvfb.Dispose(); return; }
         try { if (!_xvfb.HasExited) _xvfb.Kill(); } catch (InvalidOperationException) { }
         _xvfb.WaitForExit(5000);
         _xvfb.Dispose();
+        if (!owns) return;
         File.Delete(LockFile(_number));
         File.Delete(SocketFile(_number));
     }
