@@ -93,6 +93,23 @@ public class WeaponImpactAndSpreadTests
         Assert.True(second.ActiveSelf);
     }
 
+    [Fact]
+    public void The_pool_of_a_removed_template_is_let_go_when_another_template_first_hits()
+    {
+        using var w = new TestWorld();
+        var old = Spark();
+        var copy = ImpactEffects.Current.Show(old, Vector3.Zero, Quaternion.Identity, 0.1f);
+        w.Frames(12);
+        Assert.Equal(1, ImpactEffects.Current.FreeCount(old));
+        // The old scene goes, its gun's template and the copy with it.
+        EngineObject.Destroy(old);
+        EngineObject.Destroy(copy);
+        w.Frame();
+
+        ImpactEffects.Current.Show(Spark(), Vector3.One, Quaternion.Identity, 0.1f);
+        Assert.Equal(0, ImpactEffects.Current.FreeCount(old));
+    }
+
     /// <summary>Where the first shots of a scattering gun land on a wall, in a game started with <paramref name="seed"/>.</summary>
     private static Vector3[] Scatter(int seed)
     {

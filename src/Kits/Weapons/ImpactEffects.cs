@@ -27,7 +27,11 @@ public sealed class ImpactEffects
     /// </summary>
     public GameObject Show(GameObject template, Vector3 position, Quaternion rotation, float lifetime)
     {
-        if (!_free.TryGetValue(template, out var free)) _free[template] = free = new Stack<PooledImpact>(8);
+        if (!_free.TryGetValue(template, out var free))
+        {
+            ForgetRemovedTemplates();
+            _free[template] = free = new Stack<PooledImpact>(8);
+        }
         PooledImpact? fx = null;
         while (free.Count > 0 && fx is null)
         {
@@ -46,5 +50,18 @@ public sealed class ImpactEffects
         t.Rotation = rotation;
         fx.ShowFor(lifetime);
         return fx.GameObject;
+    }
+
+    /// <summary>
+    /// Drops the copies of templates that are gone (their scene was unloaded), so a game that loads
+    /// many scenes keeps only the pools of the guns it still has. Runs when a new template first hits.
+    /// </summary>
+    private void ForgetRemovedTemplates()
+    {
+        List<GameObject>? gone = null;
+        foreach (var template in _free.Keys)
+            if (!template) (gone ??= new List<GameObject>()).Add(template);
+        if (gone is null) return;
+        foreach (var template in gone) _free.Remove(template);
     }
 }
