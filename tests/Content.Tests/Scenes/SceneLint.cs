@@ -54,9 +54,10 @@ public static class SceneLint
         var list = value as IList;
         int count = list?.Count ?? 0;
         if (count < rule.MinLength) problems.Add($"{where} holds {count} entries; the code reads {rule.MinLength}");
-        if (list is null || !IsReferenceList(rule.Field.FieldType)) return;
-        if (count == 0)
+        if (!IsReferenceList(rule.Field.FieldType)) return;
+        if (list is null || count == 0)
         {
+            // No array at all is as empty as one without entries, to the scripts that loop over it.
             if (!rule.Optional) problems.Add($"{where} is empty");
         }
         else if (rule.Needed.Length == 0)
@@ -67,7 +68,7 @@ public static class SceneLint
         foreach (int slot in rule.Needed)
         {
             if (slot >= count) problems.Add($"{where} has no slot {slot}; the code uses it");
-            else if (!IsSet(list[slot])) problems.Add($"{where}[{slot}] is not set");
+            else if (!IsSet(list![slot])) problems.Add($"{where}[{slot}] is not set");
         }
     }
 

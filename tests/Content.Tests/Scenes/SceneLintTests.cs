@@ -8,9 +8,6 @@ namespace Steelshift.Content.Tests.Scenes;
 [Collection(LevelModes.Name)]
 public class SceneLintTests : IDisposable
 {
-    /// <summary>The mode numbers a scene can be started in (the command line takes 0–6).</summary>
-    private const int Modes = 7;
-
     private TestWorld _w = new(scenes: GameScenes.Catalog);
 
     public void Dispose() => _w.Dispose();
@@ -33,7 +30,7 @@ public class SceneLintTests : IDisposable
 
         var problems = new List<string>();
         foreach (var name in names)
-            for (int mode = 0; mode < Modes; mode++)
+            for (int mode = Modes.First; mode <= Modes.Last; mode++) // every mode the command line takes
             {
                 Load(name, mode);
                 foreach (var p in SceneLint.Problems(_w.Runtime)) problems.Add($"mode {mode}: {p}");
@@ -131,5 +128,9 @@ public class SceneLintTests : IDisposable
         probe.Helpers = [probe];
         probe.Table = [1f, 2f];
         Assert.Equal(["Probe: 'Root/Holder' Probe.Wanted is not set"], SceneLint.Problems(_w.Runtime));
+
+        probe.Wanted = probe.GameObject;
+        probe.Helpers = null!;
+        Assert.Equal(["Probe: 'Root/Holder' Probe.Helpers is empty"], SceneLint.Problems(_w.Runtime));
     }
 }
