@@ -5,7 +5,7 @@ using Steelshift.Game;
 
 namespace Steelshift.Content.Tests.Data;
 
-[Collection("Level modes")]
+[Collection(LevelModes.Name)]
 public class TuningTableTests
 {
     private static readonly string Shipped = ContentJson.ReadResource("content/tuning.json");

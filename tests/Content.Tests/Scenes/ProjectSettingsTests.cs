@@ -3,7 +3,7 @@ using Steelshift.Engine;
 
 namespace Steelshift.Content.Tests.Scenes;
 
-[Collection("Level modes")]
+[Collection(LevelModes.Name)]
 public sealed class ProjectSettingsTests : IDisposable
 {
     private readonly TestWorld _w = new(scenes: GameScenes.Catalog);

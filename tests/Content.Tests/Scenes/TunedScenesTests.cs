@@ -9,7 +9,7 @@ using Steelshift.Kits.Traffic;
 namespace Steelshift.Content.Tests.Scenes;
 
 /// <summary>The scenes built from the tuning table stand, move and drive exactly as they did when these numbers were written in the builders.</summary>
-[Collection("Level modes")]
+[Collection(LevelModes.Name)]
 public class TunedScenesTests : IDisposable
 {
     private readonly TestWorld _w = new(scenes: GameScenes.Catalog);
