@@ -221,6 +221,25 @@ public class CharacterControllerTests : IDisposable
         Assert.Equal(270f, orbit.Yaw, 1);
     }
 
+    [Fact]
+    public void A_target_turned_before_the_cameras_first_frame_is_met_behind_its_back_and_later_re_enables_keep_the_players_look()
+    {
+        // A level start places and turns the robot in its first frame's starts, before the camera's first late update.
+        var t = GameObject.Create("T", new Vector3(0, 20, 0)).Transform;
+        t.Rotation = MathUtil.Euler(0, 90, 0);
+        var orbit = Orbit(t, 6f);
+        _w.Frames(1);
+        Assert.Equal(90f, orbit.Yaw, 1);
+        Assert.True(Vector3.Dot(orbit.Transform.Forward, t.Forward) > 0.9f, "the camera looks the way the target faces");
+
+        orbit.Yaw = 200f; // the player looked round
+        orbit.Enabled = false;
+        _w.Frames(1);
+        orbit.Enabled = true;
+        _w.Frames(1);
+        Assert.Equal(200f, orbit.Yaw, 1);
+    }
+
     [Theory]
     [InlineData(1f, 0f)]
     [InlineData(-1f, 0f)]

@@ -53,6 +53,7 @@ public sealed class OrbitFollowCamera : Behaviour
 
     private readonly RaycastHit[] _hits = new RaycastHit[8];
     private Transform? _lastTarget;
+    private bool _framedOnce;
     private Vector3 _pivot;
     private float _distance;
 
@@ -78,9 +79,11 @@ public sealed class OrbitFollowCamera : Behaviour
 
         var wantedPivot = target.Position + new Vector3(0, TargetHeight, 0);
         // A target that jumps across the map (placed at a level's start) is met behind its back at once,
-        // not chased through the city.
+        // not chased through the city. So is the target of the camera's very first frame: a level may
+        // have placed and turned it before any camera frame ran.
         bool teleported = _lastTarget == target && Vector3.DistanceSquared(_pivot, wantedPivot) > SnapDistance * SnapDistance;
-        if (teleported) Yaw = target.EulerAngles.Y;
+        if (teleported || !_framedOnce) Yaw = target.EulerAngles.Y;
+        _framedOnce = true;
         if (_lastTarget is null || teleported)
         {
             _pivot = wantedPivot;
