@@ -17,7 +17,7 @@ internal static class CityGround
         var ground = new GameObject("Ground Collider", parent);
         ground.Transform.Position = new Vector3(0, -0.5f, 0);
         ground.AddComponent<BoxCollider>().Size = new Vector3(h * 2 + 80, 1f, h * 2 + 80);
-        Runtime.Require().Physics.Bounds = WorldBounds.AroundGround(h + 40, 0f, floorDepth: 5f, ceiling: 1000f);
+        Runtime.Require().Physics.AddPlayArea(WorldBounds.AroundGround(h + 40, 0f, floorDepth: 5f, ceiling: 1000f));
 
         if (solidCity) BuildSolids(parent, layout);
         var nav = new NavMeshBuilder { CellSize = 0.75f, AgentRadius = 0.45f };

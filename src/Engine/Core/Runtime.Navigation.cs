@@ -18,4 +18,14 @@ public sealed partial class Runtime
             return _navigation;
         }
     }
+
+    /// <summary>
+    /// What a scene sets for the whole world, its play-area bounds and its walkable mesh, goes when the
+    /// scene is replaced: a scene that sets none does not inherit the last one's.
+    /// </summary>
+    internal void ForgetSceneWorld()
+    {
+        if (_physics is not null) _physics.Bounds = null;
+        if (_navigation is not null) _navigation.Mesh = null;
+    }
 }

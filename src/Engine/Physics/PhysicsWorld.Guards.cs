@@ -9,8 +9,11 @@ namespace Steelshift.Engine;
 // world's bounds is handed to its out-of-bounds handler or removed.
 public sealed partial class PhysicsWorld
 {
-    /// <summary>The space bodies may be in; null (the default) leaves it unbounded.</summary>
+    /// <summary>The space bodies may be in; null (the default) leaves it unbounded. It goes with the scene that set it.</summary>
     public WorldBounds? Bounds { get; set; }
+
+    /// <summary>Widens the bounds to take in <paramref name="area"/> too (a scene with several maps adds each one's ground).</summary>
+    public void AddPlayArea(WorldBounds area) => Bounds = Bounds is { } b ? b.Union(area) : area;
 
     /// <summary>Times a body was put back because its pose or velocity was not finite.</summary>
     public int NonFiniteRestores { get; private set; }

@@ -26,6 +26,9 @@ public readonly record struct WorldBounds
     public static WorldBounds AroundGround(float halfExtent, float groundY, float floorDepth, float ceiling) =>
         new(new Vector3(-halfExtent, groundY - floorDepth, -halfExtent), new Vector3(halfExtent, groundY + ceiling, halfExtent));
 
+    /// <summary>The smallest box that holds both.</summary>
+    public WorldBounds Union(WorldBounds other) => new(Vector3.Min(Min, other.Min), Vector3.Max(Max, other.Max));
+
     /// <summary>Whether the point lies inside (on the faces counts as inside; a point that is not a number never does).</summary>
     public bool Contains(Vector3 p) =>
         p.X >= Min.X && p.X <= Max.X && p.Y >= Min.Y && p.Y <= Max.Y && p.Z >= Min.Z && p.Z <= Max.Z;

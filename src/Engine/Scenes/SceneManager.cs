@@ -162,6 +162,8 @@ public sealed class SceneRegistry
             _loaded.RemoveAt(i);
         }
         ActiveScene = null;
+        // A scene loaded in the background set its world while it was built; one built now sets it next.
+        if (staged is null) _runtime.ForgetSceneWorld();
 
         long started = System.Diagnostics.Stopwatch.GetTimestamp();
         var scene = staged ?? Build(def);

@@ -51,6 +51,11 @@ public class GamePlaySceneTests : IDisposable
         Assert.True(gm.CobraControls!.ActiveSelf);
         Assert.False(gm.PlayerControls!.ActiveSelf);
         Assert.Equal(gm.newLevelObjective[3], gm.uiManRef!.winCount);
+        // The cobra may fly over the whole snow field, which reaches past the city's edge.
+        float half = GameObject.Find("Snow Ground Collider")!.GetComponent<BoxCollider>()!.Size.X / 2f;
+        Assert.True(half > 200f, "the snow field reaches past the city's edge");
+        var corner = new Vector3(half - 1f, 30f, -(half - 1f));
+        Assert.True(_w.Runtime.Physics.Bounds!.Value.Contains(corner), $"{corner} is outside the play area");
     }
 
     /// <summary>Nothing solid stands where a player is put or an objective waits, and walkers could reach it.</summary>

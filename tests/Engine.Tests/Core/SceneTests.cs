@@ -35,6 +35,32 @@ public class SceneTests
         Assert.Equal(1, w.Runtime.Scenes.Get("Level")!.BuildIndex);
     }
 
+    [Fact]
+    public void A_scene_s_play_area_and_walkable_mesh_go_with_it_and_its_areas_add_up()
+    {
+        using var w = new TestWorld();
+        w.Runtime.Scenes.Register("City", _ =>
+        {
+            var r = Runtime.Require();
+            r.Physics.AddPlayArea(WorldBounds.AroundGround(10f, 0f, floorDepth: 5f, ceiling: 100f));
+            r.Physics.AddPlayArea(WorldBounds.AroundGround(30f, 0f, floorDepth: 1f, ceiling: 50f)); // a second map, wider and lower
+            var nav = new NavMeshBuilder { CellSize = 1f };
+            nav.AddWalkable(new Rect(-10, -10, 20, 20), 0f);
+            r.Navigation.Mesh = nav.Build();
+        });
+        w.Runtime.Scenes.Register("Menu", _ => new GameObject("Menu Root"));
+
+        w.Runtime.Scenes.Load("City");
+        w.Frame();
+        Assert.Equal(new WorldBounds(new(-30, -5, -30), new(30, 100, 30)), w.Runtime.Physics.Bounds);
+        Assert.NotNull(w.Runtime.Navigation.Mesh);
+
+        w.Runtime.Scenes.Load("Menu");
+        w.Frame();
+        Assert.Null(w.Runtime.Physics.Bounds);
+        Assert.Null(w.Runtime.Navigation.Mesh);
+    }
+
     private sealed class LoadOnUpdate : Behaviour
     {
         public string Target = "";
