@@ -24,6 +24,9 @@ public static class CityBlocks
 
     public static int BoxCount { get; private set; }
 
+    /// <summary>The tree of the park's ring (of twelve, counted from the east) left out at the south.</summary>
+    private const int ParkGap = 9;
+
     /// <summary>The centre of block (<paramref name="bx"/>, <paramref name="bz"/>) on the ground; (0, 0) is the south-west corner.</summary>
     public static Vector3 BlockCentre(int bx, int bz) =>
         new(-HalfExtent + RoadWidth / 2f + bx * Pitch + BlockSize / 2f, 0f, -HalfExtent + RoadWidth / 2f + bz * Pitch + BlockSize / 2f);
@@ -91,11 +94,16 @@ public static class CityBlocks
             lawn.BoxOnGround(center + new Vector3(0, 0.18f, 0), new Vector3(BlockSize - 6, 0.1f, BlockSize - 6), palette.GrassDark, palette.Grass);
             BoxCount++;
             Static(block.Transform, "Lawn", lawn.ToMesh("Lawn"), Palette.Solid);
+            // A ring of trees with a gap on the south side: the robot starts just inside it facing
+            // north, and its camera stands in the gap. The gap's seed is still drawn, so the rest of
+            // the city grows as it always has.
             for (int i = 0; i < 12; i++)
             {
                 float a = i / 12f * MathF.Tau;
+                int treeSeed = rng.Range(0, int.MaxValue);
+                if (i == ParkGap) continue;
                 var p = center + new Vector3(MathF.Cos(a) * 17f, 0.28f, MathF.Sin(a) * 17f);
-                TreeModel.Create(rng.Range(0, int.MaxValue), i % 2 == 0 ? TreeStyle.Round : TreeStyle.Pine, block.Transform, p);
+                TreeModel.Create(treeSeed, i % 2 == 0 ? TreeStyle.Round : TreeStyle.Pine, block.Transform, p);
                 BoxCount += 2;
             }
             return;
