@@ -123,7 +123,8 @@ public partial class GameManager1
                 Invoke(nameof(showStartingPanels), 3f);
                 break;
             case Modes.Career:
-                PlaceRobot(levelStats?.playerStartingPos);
+                // Placed when the scene came up; placing it again would pull back a robot that walked off.
+                if (!placedAtStart) PlaceRobot(levelStats?.playerStartingPos);
                 if (currentLevel == 2) StartCoroutine(ChangetoHeliInStart());
                 if (currentLevel == 3) StartCoroutine(ChangetoTankInStart());
                 break;
@@ -137,6 +138,12 @@ public partial class GameManager1
         if (SaveKeys.LevelPlayedOnce.Get() == 0) SaveKeys.LevelPlayedOnce.Set(1);
         PaintForms(RobotSelection.temp);
     }
+
+    private bool placedAtStart;
+
+    /// <summary>The start point of career level <paramref name="level"/>, or none for a level the scene does not hold.</summary>
+    private Transform? CareerStart(int level) =>
+        Levels is not null && level >= 0 && level < Levels.ChildCount ? Levels.GetChild(level).GetComponent<LevelStats>()?.playerStartingPos : null;
 
     private Transform? PositionAt(int index) => index >= 0 && index < playerPositions.Length ? playerPositions[index] : null;
 

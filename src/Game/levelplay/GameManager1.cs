@@ -171,6 +171,11 @@ public partial class GameManager1 : Behaviour
             ActivateLevel();
             return;
         }
+        // The level comes up after its opening, but the robot stands at the level's start from the
+        // first drawn frame: it never shows at the scene's build position and then jumps.
+        var start = CareerStart(currentLevel);
+        PlaceRobot(start);
+        placedAtStart = start is not null;
         float wait = 0f;
         var waits = uiManRef?.cutsceneWait;
         if (waits is { Length: > 0 }) wait = waits[Math.Clamp(currentLevel, 0, waits.Length - 1)];

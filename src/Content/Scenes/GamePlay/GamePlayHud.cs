@@ -1,5 +1,6 @@
 using System.Numerics;
 using Steelshift.Content.City;
+using Steelshift.Content.Data;
 using Steelshift.Content.Tools;
 using Steelshift.Engine;
 using Steelshift.Engine.UI;
@@ -36,6 +37,7 @@ internal static class GamePlayHud
         ui.winCountText = UiBuilder.Label("Win Count", score.Transform, "0", UiBuilder.TopLeft, new Vector2(80, 40), new Vector2(220, -2), 24,
             color: palette.RobotAccent, style: FontStyle.Bold);
         BuildCountdown(gm, root);
+        LevelTitleCard.Build(root, gm, LevelData.Table.Career.Select(l => l.Name).ToArray(), levelPanel.GameObject, score.GameObject);
 
         var map = CityMiniMap.Build(root, layout, rig.Character.Transform, palette);
         if (LevelSelection.modeSelected == Modes.SnowBattle)
