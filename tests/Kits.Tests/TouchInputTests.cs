@@ -2,6 +2,7 @@ using System.Numerics;
 using Steelshift.Engine;
 using Steelshift.Engine.UI;
 using Steelshift.Kits.TouchInput;
+using Steelshift.Kits.Weapons;
 
 namespace Steelshift.Kits.Tests;
 
@@ -92,6 +93,38 @@ public class TouchInputTests : IDisposable
         Assert.Equal(0f, Engine.Input.GetAxisRaw("Horizontal"));
         Assert.Equal(0f, Engine.Input.GetAxisRaw("Vertical"));
         Assert.Equal(Vector2.Zero, stick.Knob.AnchoredPosition);
+    }
+
+    [Theory]
+    [InlineData(0f)]     // the pointer stays on the stick's ring
+    [InlineData(400f)]   // the drag runs off the stick, over the world
+    public void Dragging_the_stick_with_the_mouse_neither_lights_FIRE_nor_shoots(float runOff)
+    {
+        var stick = TouchControls.Stick(_canvas.Transform, Vector2.Zero, new Vector2(20, 20), radius: 50f);
+        var fire = TouchControls.Button(_canvas.Transform, "Fire", "FIRE", Vector2.Zero, new Vector2(100, 100), new Vector2(650, 20));
+        var gun = new GameObject("Gun").AddComponent<WeaponLauncher>();
+        _w.Frame();
+        var centre = stick.GetComponent<RectTransform>()!.ScreenRect.Center;
+        Press(centre);
+        D.MousePosition = centre + new Vector2(30 + runOff, 0);
+        _w.Frames(3);
+        Assert.True(Engine.Input.GetButton("Fire"));        // the left button is a fire key…
+        Assert.InRange(Engine.Input.GetAxisRaw("Horizontal"), 0.59f, 1f);
+        Assert.Equal(fire.Normal, fire.Background!.Color); // …but the stick has it
+        Assert.False(gun.CanLaunch);
+        Release();
+
+        // The same button on FIRE lights it and lets the gun shoot; a click on the world shoots unlit.
+        Press(fire.GetComponent<RectTransform>()!.ScreenRect.Center);
+        _w.Frames(2);
+        Assert.Equal(fire.Held, fire.Background.Color);
+        Assert.True(gun.CanLaunch);
+        Release();
+        Press(new Vector2(400, 500));
+        _w.Frames(2);
+        Assert.True(gun.CanLaunch);
+        Assert.Equal(fire.Held, fire.Background.Color);
+        Release();
     }
 
     [Theory]

@@ -32,6 +32,18 @@ public sealed partial class EventSystem
     /// <summary>The object that gets the pointer's events at this frame's start.</summary>
     public GameObject? HoveredObject => Alive(_hovered);
 
+    /// <summary>The object the held left button went down on (a stick being dragged, say), or null.</summary>
+    public GameObject? PressedObject => Alive(_pressed);
+
+    /// <summary>
+    /// Whether the HUD has the pointer: it is over a UI raycast target, or the held left button went
+    /// down on a UI object (a drag that started on the stick keeps it however far it runs).
+    /// </summary>
+    public bool HudHasPointer => Alive(_pressed) is not null || IsPointerOverGameObject();
+
+    /// <summary>The object that has the pointer: the pressed one while the button is held, else the one under it.</summary>
+    public GameObject? PointerOwner => Alive(_pressed) ?? Alive(_hovered);
+
     private void ProcessPointer()
     {
         var input = _runtime.Input;

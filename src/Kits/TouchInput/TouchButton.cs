@@ -6,7 +6,8 @@ namespace Steelshift.Kits.TouchInput;
 /// <summary>
 /// An on-screen button that holds a named control (or a key, by its name) while a finger or the
 /// mouse is on it. Scripts read it like any button ("Fire", "Jump", "B"); code may let it go with
-/// <c>Input.ReleaseVirtualButton</c>. Its picture darkens while the control is held, whoever holds it.
+/// <c>Input.ReleaseVirtualButton</c>. Its picture lights while the control is held, whoever holds it,
+/// except the mouse button while it drags another HUD object.
 /// </summary>
 public sealed class TouchButton : Behaviour, IControlButton, IPointerDownHandler, IPointerUpHandler, IPointerExitHandler
 {
@@ -45,7 +46,19 @@ public sealed class TouchButton : Behaviour, IControlButton, IPointerDownHandler
 
     protected override void Update()
     {
-        if (Background is not null) Background.Color = Engine.Input.GetButton(ButtonName) ? Held : Normal;
+        if (Background is not null) Background.Color = IsLit() ? Held : Normal;
+    }
+
+    /// <summary>
+    /// Held by this button's pointer, a key or the gamepad. The left mouse button is a fire key, but
+    /// while it drags another HUD object (the stick) it holds nothing here, and guns do not fire.
+    /// </summary>
+    private bool IsLit()
+    {
+        if (_down) return true;
+        if (!Engine.Input.GetButton(ButtonName)) return false;
+        var owner = EventSystem.Current.PressedObject;
+        return owner is null || ReferenceEquals(owner, GameObject);
     }
 
     protected override void OnDisable() => Let();

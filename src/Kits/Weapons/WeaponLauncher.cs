@@ -83,14 +83,15 @@ public sealed class WeaponLauncher : Behaviour
     public string[] FireControls = ["Fire", "Fire1"];
 
     /// <summary>
-    /// A click on a HUD button must not also shoot (the left button is a fire key), but the on-screen
-    /// FIRE button is pressed to shoot, so the pointer on it does not block.
+    /// A click on a HUD button, or a drag that started on the stick, must not also shoot (the left
+    /// button is a fire key), but the on-screen FIRE button is pressed to shoot, so the pointer on it
+    /// does not block.
     /// </summary>
     private bool PointerOnHud()
     {
         var ui = EventSystem.Current;
-        if (!ui.IsPointerOverGameObject()) return false;
-        var button = ui.HoveredObject?.GetComponent<IControlButton>();
+        if (!ui.HudHasPointer) return false;
+        var button = ui.PointerOwner?.GetComponent<IControlButton>();
         if (button is null) return true;
         foreach (var c in FireControls)
             if (c == button.ControlName) return false;
