@@ -150,7 +150,7 @@ public class TouchInputTests : IDisposable
     [Theory]
     [InlineData("Jump", "Space / Y")]
     [InlineData("Fire", "LMB / A")]
-    [InlineData("FireMissile", "RMB / RightShoulder")]
+    [InlineData("FireMissile", "RMB / RB")]
     [InlineData("B", "B")]
     [InlineData("NoSuchControl", "")]
     public void Buttons_show_the_keys_of_their_control(string control, string hint)

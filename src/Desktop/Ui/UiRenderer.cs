@@ -11,7 +11,8 @@ namespace Steelshift.Desktop.Ui;
 
 /// <summary>
 /// Draws the engine's UI model back to front: images (simple, sliced, filled horizontally,
-/// vertically or radially), text with the layout's own line breaks and alignment, and the caret of
+/// vertically or radially), text with the layout's own line breaks and alignment (light text with a
+/// dark rim), and the caret of
 /// the focused text field. The engine lays out in pixels with y up; the screen has y down.
 /// </summary>
 public sealed class UiRenderer : IDisposable
@@ -24,6 +25,7 @@ public sealed class UiRenderer : IDisposable
     private readonly StringBuilder _line = new(128);
     private readonly XVector2[] _rim = new XVector2[40];
     private readonly XVector2[] _uvRim = new XVector2[40];
+    private static readonly XVector2[] s_outline = [new(-1, -1), new(1, -1), new(-1, 1), new(1, 1)];
     private float _height;
     private double _time;
 
@@ -164,7 +166,7 @@ public sealed class UiRenderer : IDisposable
         if (content.Length == 0) return;
         float k = txt.Canvas?.ResolvedScaleFactor ?? 1f;
         var rect = txt.ScreenRect;
-        float size = txt.ResolvedFontSize;
+        float size = txt.PixelFontSize / k; // in canvas units, so lines break where they will be drawn
         float wrap = txt.Wrap ? rect.Width / k : float.PositiveInfinity;
         TextLayout.BreakLines(content, size, txt.FontStyle, wrap, _fonts, _lines);
         var font = _fonts.Get(size * k, txt.FontStyle);
@@ -172,6 +174,8 @@ public sealed class UiRenderer : IDisposable
         float lineHeight = _fonts.LineHeight(size) * k * txt.LineSpacing;
         float total = lineHeight * _lines.Count;
         var (tl, br) = ToScreen(rect);
+        float outline = OutlineWidth(txt.DrawColor, txt.PixelFontSize);
+        var rim = new XColor(0f, 0f, 0f, 0.85f * color.A / 255f);
         float y = txt.Alignment switch
         {
             TextAnchor.UpperLeft or TextAnchor.UpperCenter or TextAnchor.UpperRight => tl.Y,
@@ -188,9 +192,24 @@ public sealed class UiRenderer : IDisposable
                 _ => (tl.X + br.X - w) / 2f,
             };
             _line.Clear().Append(content, line.Start, line.Length);
-            font.DrawText(_batch, _line, new XVector2(MathF.Round(x), MathF.Round(y)), color);
+            var at = new XVector2(MathF.Round(x), MathF.Round(y));
+            if (outline > 0f)
+                for (int d = 0; d < s_outline.Length; d++)
+                    font.DrawText(_batch, _line, at + s_outline[d] * outline, rim);
+            font.DrawText(_batch, _line, at, color);
             y += lineHeight;
         }
+    }
+
+    /// <summary>
+    /// Light text gets a dark rim a pixel or two wide, so it reads on snow and pale walls as well as
+    /// on the dark panels; dark text sits on light plates and needs none.
+    /// </summary>
+    private static float OutlineWidth(Engine.Color c, float pixelSize)
+    {
+        float luminance = 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B;
+        if (luminance < 0.5f) return 0f;
+        return MathF.Max(1f, MathF.Round(pixelSize / 20f));
     }
 
     private void WarmNewFonts()
@@ -210,7 +229,7 @@ public sealed class UiRenderer : IDisposable
         var rect = t.ScreenRect;
         var text = t.Content;
         int caret = Math.Clamp(f.CaretPosition, 0, text.Length);
-        float size = t.ResolvedFontSize;
+        float size = t.PixelFontSize / k;
         float full = _fonts.MeasureWidth(text, size, t.FontStyle) * k;
         float before = _fonts.MeasureWidth(text.AsSpan(0, caret), size, t.FontStyle) * k;
         var (tl, br) = ToScreen(rect);

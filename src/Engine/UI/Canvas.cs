@@ -18,6 +18,7 @@ public sealed class Canvas : Behaviour
     [SerializeField] private float _matchWidthOrHeight = 0.5f;
     [SerializeField] private float _scaleFactor = 1f;
     [SerializeField] private int _sortingOrder;
+    [SerializeField] private float _minTextScale;
 
     public CanvasScaleMode ScaleMode { get => _scaleMode; set => _scaleMode = value; }
 
@@ -35,6 +36,15 @@ public sealed class Canvas : Behaviour
     public float ScaleFactor { get => _scaleFactor; set => _scaleFactor = Math.Max(0.01f, value); }
 
     public int SortingOrder { get => _sortingOrder; set => _sortingOrder = value; }
+
+    /// <summary>
+    /// Pixels per unit that text never goes below: on a small screen the layout shrinks with the
+    /// scale factor but the text stops at this scale, so it stays readable. 0 lets text shrink with the rest.
+    /// </summary>
+    public float MinTextScale { get => _minTextScale; set => _minTextScale = Math.Max(0f, value); }
+
+    /// <summary>Pixels per canvas unit for text at the last layout.</summary>
+    public float ResolvedTextScale => MathF.Max(ResolvedScaleFactor, _minTextScale);
 
     /// <summary>Pixels per canvas unit at the last layout.</summary>
     public float ResolvedScaleFactor { get; private set; } = 1f;

@@ -52,7 +52,19 @@ public sealed class Text : Graphic
     /// <summary>The size to draw at: <see cref="FontSize"/>, or the best-fit size.</summary>
     public int ResolvedFontSize { get; private set; } = 14;
 
+    /// <summary>
+    /// The height in screen pixels the text draws at after the last layout: the resolved size times
+    /// the canvas's scale, but never under its text scale floor.
+    /// </summary>
+    public float PixelFontSize { get; private set; } = 14;
+
     internal override void OnLaidOut(EventSystem ui)
+    {
+        Resolve(ui);
+        PixelFontSize = ResolvedFontSize * (Canvas?.ResolvedTextScale ?? 1f);
+    }
+
+    private void Resolve(EventSystem ui)
     {
         if (!_bestFit) { ResolvedFontSize = _fontSize; return; }
         var size = RectTransform?.Size ?? ScreenRect.Size / MathF.Max(0.0001f, Canvas?.ResolvedScaleFactor ?? 1f);

@@ -12,11 +12,19 @@ public static class KeyHints
         if (b is null) return "";
         var parts = new List<string>(3);
         if (b.PositiveKeys.Length > 0) parts.Add(KeyLabel(b.PositiveKeys[0]));
-        if (b.PositiveGamepadButtons.Length > 0) parts.Add(b.PositiveGamepadButtons[0].ToString());
+        if (b.PositiveGamepadButtons.Length > 0) parts.Add(PadLabel(b.PositiveGamepadButtons[0]));
         else if (b.GamepadAxis is GamepadAxis.RightTrigger) parts.Add("RT");
         else if (b.GamepadAxis is GamepadAxis.LeftTrigger) parts.Add("LT");
         return string.Join(" / ", parts);
     }
+
+    /// <summary>A pad button as a player's pad prints it: the shoulders are RB and LB, so a hint fits its button.</summary>
+    public static string PadLabel(GamepadButton b) => b switch
+    {
+        GamepadButton.RightShoulder => "RB",
+        GamepadButton.LeftShoulder => "LB",
+        _ => b.ToString(),
+    };
 
     public static string KeyLabel(Key k) => k switch
     {

@@ -20,8 +20,8 @@ public sealed class TouchButton : Behaviour, IControlButton, IPointerDownHandler
     public string KeyHint = "";
 
     public Image? Background;
-    public Color Normal = new(1f, 1f, 1f, 0.55f);
-    public Color Held = new(0.55f, 0.75f, 1f, 0.85f);
+    public Color Normal = TouchControls.Plate;
+    public Color Held = TouchControls.PlateHeld;
 
     private bool _down;
 

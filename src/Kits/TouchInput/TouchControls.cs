@@ -10,19 +10,26 @@ namespace Steelshift.Kits.TouchInput;
 /// </summary>
 public static class TouchControls
 {
-    public static readonly Color Plate = new(1f, 1f, 1f, 0.55f);
+    /// <summary>A button's plate: dark, so its light caption reads and it stands out on snow as on asphalt.</summary>
+    public static readonly Color Plate = new(0.08f, 0.1f, 0.14f, 0.7f);
+
+    /// <summary>A plate while its control is held.</summary>
+    public static readonly Color PlateHeld = new(0.18f, 0.49f, 0.96f, 0.9f);
+
+    /// <summary>The smallest text on a control (its key hints).</summary>
+    public const int HintSize = 16;
 
     public static TouchJoystick Stick(Transform parent, Vector2 anchor, Vector2 position, float radius = 70f,
         string horizontal = "Horizontal", string vertical = "Vertical")
     {
         var go = Element("Joystick", parent, anchor, new Vector2(radius * 2.6f, radius * 2.6f), position);
         var ring = go.AddComponent<Image>();
-        ring.Color = new Color(1f, 1f, 1f, 0.18f);
+        ring.Color = new Color(0.08f, 0.1f, 0.14f, 0.45f);
         var knobGo = new GameObject("Knob", go.Transform);
         var knob = knobGo.AddComponent<RectTransform>();
         knob.Place(new Vector2(0.5f, 0.5f), new Vector2(radius, radius), Vector2.Zero);
         var knobImg = knobGo.AddComponent<Image>();
-        knobImg.Color = Plate;
+        knobImg.Color = PlateHeld;
         knobImg.RaycastTarget = false;
         var stick = go.AddComponent<TouchJoystick>();
         stick.Radius = radius;
@@ -43,7 +50,7 @@ public static class TouchControls
         button.Background = bg;
         button.KeyHint = KeyHints.For(Runtime.Require().Input, control);
         Label(go.Transform, "Caption", caption, 0.62f, 0.38f, 20, FontStyle.Bold);
-        Label(go.Transform, "Keys", button.KeyHint, 0.38f, 0f, 14, FontStyle.Normal);
+        Label(go.Transform, "Keys", button.KeyHint, 0.38f, 0f, HintSize, FontStyle.Normal);
         return button;
     }
 
@@ -74,7 +81,7 @@ public static class TouchControls
         t.FontSize = size;
         t.FontStyle = style;
         t.Alignment = TextAnchor.MiddleCenter;
-        t.Color = new Color(0.08f, 0.1f, 0.14f);
+        t.Color = Color.White;
         t.RaycastTarget = false;
     }
 }

@@ -26,6 +26,31 @@ public sealed class CanvasLayoutTests
     }
 
     [Theory]
+    // screen, text floor → pixels per unit for the layout and for text, a 16-unit label's pixel height
+    [InlineData(640, 360, 0.75f, 0.5f, 0.75f, 12f)]   // the layout halves, the text stops at 3/4
+    [InlineData(960, 540, 0.75f, 0.75f, 0.75f, 12f)]
+    [InlineData(1920, 1080, 0.75f, 1.5f, 1.5f, 24f)]  // the floor never enlarges text on a big screen
+    [InlineData(640, 360, 0f, 0.5f, 0.5f, 8f)]        // no floor: text shrinks with the rest
+    public void Text_stops_shrinking_at_the_canvas_text_floor_while_the_layout_goes_on(int w, int h, float floor,
+        float layoutScale, float textScale, float pixels)
+    {
+        using var scene = new UiTestScene(w, h);
+        var c = scene.Canvas;
+        c.ScaleMode = CanvasScaleMode.ScaleWithScreenSize;
+        c.ReferenceResolution = new Vector2(1280, 720);
+        c.MinTextScale = floor;
+        var label = new GameObject("Hint", c.Transform).AddComponent<Text>();
+        RectTransform.Of(label.GameObject).Place(Vector2.Zero, new Vector2(200, 40), new Vector2(10, 10));
+        label.Content = "Space / Y";
+        label.FontSize = 16;
+        scene.Step();
+        Assert.Equal(layoutScale, c.ResolvedScaleFactor, 4);
+        Assert.Equal(textScale, c.ResolvedTextScale, 4);
+        Assert.Equal(pixels, label.PixelFontSize, 3);
+        Assert.Equal(200f * layoutScale, label.ScreenRect.Width, 2); // the box scales with the layout
+    }
+
+    [Theory]
     // A 200×100 button pinned to the top-right corner, 20 units in from both edges,
     // and a panel stretched over the canvas with 10-unit margins.
     [InlineData(1920, 1080, 1700f, 960f, 200f, 100f, 10f, 10f, 1910f, 1070f)]

@@ -16,7 +16,10 @@ namespace Steelshift.Content.Scenes;
 /// </summary>
 internal static class GamePlayHud
 {
-    private static readonly Color LockColor = new(0.08f, 0.08f, 0.1f, 0.7f);
+    private static readonly Color LockColor = new(0.08f, 0.08f, 0.1f, 0.45f);
+
+    /// <summary>The strip along a form button's foot that names the level opening it.</summary>
+    private static readonly Vector2 CaptionStrip = new(100, 20);
 
     public static void Build(GameManager1 gm, UIManager ui, RobotRig.Parts rig, GamePlayForms.Parts forms,
         CityBlocks.Layout layout, Palette palette)
@@ -24,17 +27,18 @@ internal static class GamePlayHud
         var canvas = UiBuilder.Canvas("HUD");
         var root = canvas.Transform;
 
-        var levelPanel = UiBuilder.Panel("Level Number Panel", root, UiBuilder.TopLeft, new Vector2(190, 44), new Vector2(20, -20));
-        gm.LevelNumberText = UiBuilder.Label("Level Number", levelPanel.Transform, "Level : 1", UiBuilder.Centre, new Vector2(170, 40),
+        // Wide enough that the words keep their room on a small window, where text stops shrinking before the layout does.
+        var levelPanel = UiBuilder.Panel("Level Number Panel", root, UiBuilder.TopLeft, new Vector2(230, 44), new Vector2(20, -20));
+        gm.LevelNumberText = UiBuilder.Label("Level Number", levelPanel.Transform, "Level : 1", UiBuilder.Centre, new Vector2(220, 40),
             Vector2.Zero, 24, TextAnchor.MiddleCenter, style: FontStyle.Bold);
         Centre(gm.LevelNumberText.GameObject);
 
-        var score = UiBuilder.Panel("Score Panel", root, new Vector2(0.5f, 1f), new Vector2(300, 44), new Vector2(0, -20));
-        UiBuilder.Label("Score Caption", score.Transform, "SCORE", UiBuilder.TopLeft, new Vector2(80, 40), new Vector2(10, -2), 16);
-        ui.killCountText = UiBuilder.Label("Kill Count", score.Transform, "100", UiBuilder.TopLeft, new Vector2(80, 40), new Vector2(70, -2), 24,
+        var score = UiBuilder.Panel("Score Panel", root, new Vector2(0.5f, 1f), new Vector2(380, 44), new Vector2(0, -20));
+        UiBuilder.Label("Score Caption", score.Transform, "SCORE", UiBuilder.TopLeft, new Vector2(90, 40), new Vector2(12, -2), 16);
+        ui.killCountText = UiBuilder.Label("Kill Count", score.Transform, "100", UiBuilder.TopLeft, new Vector2(86, 40), new Vector2(102, -2), 24,
             style: FontStyle.Bold);
-        UiBuilder.Label("Target Caption", score.Transform, "TARGET", UiBuilder.TopLeft, new Vector2(80, 40), new Vector2(150, -2), 16);
-        ui.winCountText = UiBuilder.Label("Win Count", score.Transform, "0", UiBuilder.TopLeft, new Vector2(80, 40), new Vector2(220, -2), 24,
+        UiBuilder.Label("Target Caption", score.Transform, "TARGET", UiBuilder.TopLeft, new Vector2(100, 40), new Vector2(192, -2), 16);
+        ui.winCountText = UiBuilder.Label("Win Count", score.Transform, "0", UiBuilder.TopLeft, new Vector2(86, 40), new Vector2(292, -2), 24,
             color: palette.RobotAccent, style: FontStyle.Bold);
         BuildCountdown(gm, root);
         LevelTitleCard.Build(root, gm, LevelData.Table.Career.Select(l => l.Name).ToArray(), levelPanel.GameObject, score.GameObject);
@@ -89,8 +93,8 @@ internal static class GamePlayHud
         gm.transformButtons = [heli.GameObject, tank.GameObject];
         gm.hoverLocks = [LockMark(heli.Transform, "Level 3")];
         gm.jetLocks = [LockMark(tank.Transform, "")];
-        gm.displayPanels = [UiBuilder.Label("Tank Unlock Note", tank.Transform, "Level 7", UiBuilder.BottomLeft, new Vector2(100, 24),
-            new Vector2(0, -26), 16, TextAnchor.MiddleCenter).GameObject];
+        gm.displayPanels = [UiBuilder.Caption("Tank Unlock Note", tank.Transform, "Level 7", UiBuilder.BottomLeft, CaptionStrip,
+            Vector2.Zero).GameObject];
         var switchGun = UiBuilder.Button("Switch Weapon", robot.Transform, "GUN", UiBuilder.BottomRight, new Vector2(90, 60), new Vector2(-300, 40));
         switchGun.GameObject.SetActive(false);
         gm.switchWeaponBtn = switchGun.GameObject;
@@ -133,20 +137,25 @@ internal static class GamePlayHud
     /// <summary>A form button: usable once career progress opens it.</summary>
     private static Button FormButton(Transform parent, GameManager1 gm, string caption, string method, Vector2 position)
     {
-        var b = UiBuilder.Button(caption + " Button", parent, caption, UiBuilder.BottomRight, new Vector2(100, 64), position);
+        var b = UiBuilder.Button(caption + " Button", parent, caption, UiBuilder.BottomRight, new Vector2(100, 64), position, fontSize: 20);
         b.OnClick.AddPersistentListener(gm, method);
         b.Interactable = false;
         return b;
     }
 
+    /// <summary>
+    /// A locked form button: a dark veil over it, a small lock in its top corner clear of the form's
+    /// name, and the level that opens it on a strip along its foot.
+    /// </summary>
     private static GameObject LockMark(Transform button, string caption)
     {
-        var mark = UiBuilder.Panel("Lock", button, UiBuilder.BottomLeft, new Vector2(100, 64), Vector2.Zero, LockColor,
-            Sprite.Create(TextureFactory.Icon(IconShape.Lock, 64)));
+        var mark = UiBuilder.Panel("Lock", button, UiBuilder.BottomLeft, new Vector2(100, 64), Vector2.Zero, LockColor);
         mark.RaycastTarget = false;
+        var icon = UiBuilder.Panel("Lock Icon", mark.Transform, UiBuilder.TopRight, new Vector2(22, 22), new Vector2(-3, -3), Color.White,
+            Sprite.Create(TextureFactory.Icon(IconShape.Lock, 64)));
+        icon.RaycastTarget = false;
         if (caption.Length > 0)
-            UiBuilder.Label("Lock Caption", mark.Transform, caption, UiBuilder.BottomLeft, new Vector2(100, 24), new Vector2(0, -26), 16,
-                TextAnchor.MiddleCenter);
+            UiBuilder.Caption("Lock Caption", mark.Transform, caption, UiBuilder.BottomLeft, CaptionStrip, Vector2.Zero);
         return mark.GameObject;
     }
 
@@ -177,7 +186,7 @@ internal static class GamePlayHud
     /// <summary>A centred dialog, hidden until called for; its last child is the button that closes it.</summary>
     private static GameObject Dialog(Transform root, string name, string title, string body, string ok, out Text text)
     {
-        var panel = UiBuilder.Panel(name, root, UiBuilder.Centre, new Vector2(520, 260), Vector2.Zero);
+        var panel = UiBuilder.DialogPanel(name, root, new Vector2(520, 260));
         UiBuilder.Label("Title", panel.Transform, title, UiBuilder.TopLeft, new Vector2(480, 50), new Vector2(20, -10), 30,
             TextAnchor.MiddleCenter, style: FontStyle.Bold);
         text = UiBuilder.Label("Text", panel.Transform, body, UiBuilder.TopLeft, new Vector2(480, 120), new Vector2(20, -60), 22,

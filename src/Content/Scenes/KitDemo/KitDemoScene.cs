@@ -68,8 +68,9 @@ public static class KitDemoScene
         var canvas = UiBuilder.Canvas("HUD");
         var root = canvas.Transform;
         var map = CityMiniMap.Build(root, world.Layout, world.Robot.Transform, world.Palette);
-        UiBuilder.Label("Help", root, "WASD move · RMB + mouse look · Space jump · LMB fire · Shift run · E car",
-            UiBuilder.TopLeft, new Vector2(900, 40), new Vector2(24, -24), 20, TextAnchor.MiddleLeft);
+        var help = UiBuilder.Panel("Help Panel", root, UiBuilder.TopLeft, new Vector2(640, 64), new Vector2(24, -24));
+        UiBuilder.Label("Help", help.Transform, "WASD move · RMB + mouse look · Space jump\nLMB fire · Shift run · E car",
+            UiBuilder.TopLeft, new Vector2(612, 64), new Vector2(14, 0), 18, TextAnchor.MiddleLeft);
 
         var cross = UiBuilder.Panel("Crosshair", root, UiBuilder.Centre, new Vector2(28, 28), new Vector2(0, 0), Color.White,
             Sprite.Create(TextureFactory.Icon(IconShape.Crosshair, 64)));

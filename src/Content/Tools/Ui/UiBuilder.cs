@@ -8,12 +8,24 @@ namespace Steelshift.Content.Tools;
 /// Short calls for building screens in a scene builder: a canvas, panels, labels, buttons, sliders,
 /// text fields and toggles, each placed by an anchor, a size and a position in reference pixels
 /// (y up from the anchor, like the engine's layout).
+/// <para>
+/// One style for every HUD: light text on dark panels (and a dark rim the renderer draws round light
+/// text), so a caption reads on snow, sky and pale walls alike; dialogs are opaque and centred; text
+/// stops shrinking at <see cref="MinTextScale"/> on small screens while the layout goes on scaling.
+/// </para>
 /// </summary>
 public static class UiBuilder
 {
-    public static readonly Color PanelColor = new(0.08f, 0.1f, 0.14f, 0.72f);
+    public static readonly Color PanelColor = new(0.08f, 0.1f, 0.14f, 0.8f);
+    public static readonly Color DialogColor = new(0.1f, 0.12f, 0.17f, 1f);
     public static readonly Color ButtonColor = Color.FromHex("#2F7DF6");
     public static readonly Color TextColor = Color.White;
+
+    /// <summary>Text never draws under this many pixels per reference pixel (3/4 size: 16 stays 12 px on a 640×360 window).</summary>
+    public const float MinTextScale = 0.75f;
+
+    /// <summary>The smallest font size a HUD uses (hints and captions).</summary>
+    public const int SmallFont = 16;
 
     public static readonly Vector2 BottomLeft = new(0, 0);
     public static readonly Vector2 TopLeft = new(0, 1);
@@ -29,6 +41,7 @@ public static class UiBuilder
         c.ReferenceResolution = new Vector2(width, height);
         c.MatchWidthOrHeight = 0.5f;
         c.SortingOrder = order;
+        c.MinTextScale = MinTextScale;
         return c;
     }
 
@@ -63,6 +76,21 @@ public static class UiBuilder
         Style(t, text, fontSize, align, color, style);
         return t;
     }
+
+    /// <summary>A small caption on a dark backing of its own, for words that sit over the world; the backing is returned.</summary>
+    public static Image Caption(string name, Transform parent, string text, Vector2 anchor, Vector2 size, Vector2 position,
+        int fontSize = SmallFont)
+    {
+        var backing = Panel(name, parent, anchor, size, position);
+        backing.RaycastTarget = false;
+        var t = Fill("Text", backing.Transform, 2f).AddComponent<Text>();
+        Style(t, text, fontSize, TextAnchor.MiddleCenter, null, FontStyle.Normal);
+        return backing;
+    }
+
+    /// <summary>An opaque panel in the middle of the screen, for dialogs (hidden or shown by the caller).</summary>
+    public static Image DialogPanel(string name, Transform parent, Vector2 size) =>
+        Panel(name, parent, Centre, size, Vector2.Zero, DialogColor);
 
     private static void Style(Text t, string text, int fontSize, TextAnchor align, Color? color, FontStyle style)
     {
