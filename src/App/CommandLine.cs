@@ -19,19 +19,25 @@ public sealed class CommandLine
     /// <summary>Exit codes: a normal end, an unhandled fault, a refused command line, and a run in which scripts threw.</summary>
     public const int ExitOk = 0, ExitFault = 1, ExitBadCommandLine = 2, ExitScriptErrors = 3;
 
+    /// <summary>A window run with no display to show it on ends as a refused command line does: the player must change how it is started.</summary>
+    public const int ExitNoDisplay = ExitBadCommandLine;
+
     public const string Usage = """
         usage: steelshift [--scene NAME] [--mode N] [--headless] [--frames N | --seconds S] [--seed N]
                           [--data-dir DIR] [--set-int K=V] [--set-float K=V] [--set-text K=V]
                           [--replay FILE] [--record FILE] [--dump FILE] [--screenshot FILE] [--bench]
-                          [--size WxH] [--trace]
+                          [--size WxH] [--trace] [--help]
           --mode N        0 to 6
           --seconds S     at least one frame (1/60 s)
           --size WxH      64 to 16384 a side (default 1280x720)
           --set-float K=V a finite 32-bit number
           --replay FILE   at most 32 MiB and 1,000,000 lines, none longer than 4096 characters
           --trace         one line a frame on standard output: frame, time, screen size, pointer, UI object under it
+          --help, -h      print this and exit
+        With no --scene the game opens career level 1 (the level saved as active) in a window.
+        A window needs a display (DISPLAY or WAYLAND_DISPLAY); without one the game says so and exits with 2.
         SIGTERM or Ctrl+C ends a run as closing the window does (screenshot, dump and store written).
-        exit codes: 0 normal end, 1 unhandled fault, 2 refused command line or file,
+        exit codes: 0 normal end, 1 unhandled fault, 2 refused command line or file, or no display,
                     3 scripts threw during the run (the count is in the log)
         """;
 
@@ -50,6 +56,9 @@ public sealed class CommandLine
     public string? Dump { get; private set; }
     public string? Screenshot { get; private set; }
     public bool Bench { get; private set; }
+
+    /// <summary>--help or -h: print the usage and exit; nothing else runs.</summary>
+    public bool Help { get; private set; }
 
     /// <summary>One line a frame on standard output: frame, time, screen size, pointer and the UI object under it.</summary>
     public bool Trace { get; private set; }
@@ -83,6 +92,7 @@ public sealed class CommandLine
                 case "--screenshot": c.Screenshot = reader.Text(); break;
                 case "--bench": c.Bench = true; break;
                 case "--trace": c.Trace = true; break;
+                case "--help" or "-h": c.Help = true; return c;
                 case "--size": (c.Width, c.Height) = reader.Size(MinSide, MaxSide); break;
                 default: throw new CommandLineException($"unknown option '{opt}'");
             }

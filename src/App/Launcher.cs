@@ -11,6 +11,9 @@ public sealed partial class Launcher(CommandLine cl, LaunchFiles files, DateTime
     /// <summary>Registers the scenes the run can load: the game's own, or a test's.</summary>
     public Action<SceneRegistry> RegisterScenes { get; init; } = SceneCatalog.RegisterAll;
 
+    /// <summary>The scene a run without --scene opens.</summary>
+    public string FirstScene { get; init; } = SceneCatalog.FirstScene;
+
     /// <summary>Where the run's log and refusals go.</summary>
     public TextWriter Errors { get; init; } = Console.Error;
 
@@ -27,8 +30,8 @@ public sealed partial class Launcher(CommandLine cl, LaunchFiles files, DateTime
 
         // The scene is the last thing the command line can be refused for: check it before any value is written.
         RegisterScenes(runtime.Scenes);
-        var first = cl.Scene ?? runtime.Scenes.Get(0)?.Name;
-        if (first is null || !runtime.Scenes.Exists(first))
+        var first = cl.Scene ?? FirstScene;
+        if (!runtime.Scenes.Exists(first))
         {
             Errors.WriteLine($"steelshift: no scene named '{first}'. Scenes: {string.Join(", ", runtime.Scenes.Definitions.Select(d => d.Name))}");
             return CommandLine.ExitBadCommandLine;
@@ -40,13 +43,21 @@ public sealed partial class Launcher(CommandLine cl, LaunchFiles files, DateTime
         store.Flush();
 
         if (cl.Mode is int mode) SceneCatalog.SetMode(mode);
+        // The window comes before the scene, so a display SDL could not reach is told before the level loads.
+        using var host = cl.Headless ? null : OpenWindow(runtime);
+        if (host?.NoDisplay is string why)
+        {
+            Errors.WriteLine(DisplayCheck.Advice(why));
+            return CommandLine.ExitNoDisplay;
+        }
         // From here a signal ends the run with its files written, even one that comes while the first scene loads.
         using var end = new EndRequest();
+        if (host is not null) end.OnRequested(host.RequestEnd);
         PrepareInput(runtime);
         runtime.Scenes.Load(first);
 
         var trace = cl.Trace ? new FrameTrace(runtime, Console.Out) : null;
-        int code = cl.Headless ? RunHeadless(runtime, end, trace) : RunWindow(runtime, end, trace);
+        int code = host is null ? RunHeadless(runtime, end, trace) : RunWindow(runtime, host, trace);
         FinishInput(runtime);
         if (cl.Dump is not null) Dump.Write(runtime, cl.Dump);
         runtime.Store.Flush();
@@ -89,21 +100,20 @@ public sealed partial class Launcher(CommandLine cl, LaunchFiles files, DateTime
         return CommandLine.ExitOk;
     }
 
-    private int RunWindow(Runtime runtime, EndRequest end, FrameTrace? trace)
+    private DesktopHost OpenWindow(Runtime runtime) => new(runtime, new DesktopOptions
     {
-        var options = new DesktopOptions
-        {
-            Width = cl.Width,
-            Height = cl.Height,
-            Frames = cl.Frames > 0 ? cl.Frames : cl.Bench && cl.Seconds <= 0 ? 600 : 0,
-            Seconds = cl.Seconds,
-            ScreenshotPath = cl.Screenshot,
-            Bench = cl.Bench,
-            Unthrottled = cl.Bench || cl.Frames > 0 || cl.Screenshot is not null,
-            ProcessStartUtc = processStartUtc,
-        };
-        using var host = new DesktopHost(runtime, options);
-        end.OnRequested(host.RequestEnd);
+        Width = cl.Width,
+        Height = cl.Height,
+        Frames = cl.Frames > 0 ? cl.Frames : cl.Bench && cl.Seconds <= 0 ? 600 : 0,
+        Seconds = cl.Seconds,
+        ScreenshotPath = cl.Screenshot,
+        Bench = cl.Bench,
+        Unthrottled = cl.Bench || cl.Frames > 0 || cl.Screenshot is not null,
+        ProcessStartUtc = processStartUtc,
+    });
+
+    private int RunWindow(Runtime runtime, DesktopHost host, FrameTrace? trace)
+    {
         if (trace is not null) host.OnAfterFrame(trace.Write);
         host.Run();
         if (cl.Bench) Console.WriteLine(host.Stats.ToJson(runtime.Scenes.ActiveScene?.Name ?? "", host.FramesDrawn));

@@ -16,6 +16,11 @@ public static class Program
         try
         {
             cl = CommandLine.Parse(args);
+            if (cl.Help)
+            {
+                Console.Out.WriteLine(CommandLine.Usage);
+                return CommandLine.ExitOk;
+            }
             files = LaunchFiles.Check(cl);
         }
         catch (CommandLineException e)
@@ -23,6 +28,12 @@ public static class Program
             Console.Error.WriteLine($"steelshift: {e.Message}");
             Console.Error.WriteLine(CommandLine.Usage);
             return CommandLine.ExitBadCommandLine;
+        }
+        // Before the store, the scenes or the window: a run that cannot be seen says so at once.
+        if (!cl.Headless && DisplayCheck.MissingFromEnvironment(Environment.GetEnvironmentVariable) is string why)
+        {
+            Console.Error.WriteLine(DisplayCheck.Advice(why));
+            return CommandLine.ExitNoDisplay;
         }
         try
         {

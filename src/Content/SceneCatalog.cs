@@ -17,6 +17,13 @@ public static class SceneCatalog
         scenes.Register(GamePlayScene.Env2, GamePlayScene.BuildEnv2);
     }
 
+    /// <summary>
+    /// The scene a plain start opens: the gameplay scene, which plays the level saved as active in the
+    /// mode chosen (career, level 1, on a fresh store). The game's menus will take this place once
+    /// they exist; the renderer's show-case stays reachable by name.
+    /// </summary>
+    public const string FirstScene = GamePlayScene.Name;
+
     /// <summary>The mode number a level starts in (what the mode screen would have chosen).</summary>
     public static void SetMode(int mode) => LevelSelection.modeSelected = mode;
 }

@@ -46,7 +46,11 @@ public sealed partial class DesktopHost : Microsoft.Xna.Framework.Game
         Window.AllowUserResizing = true;
         Window.Title = options.Title ?? runtime.App.ProductName;
         Window.ClientSizeChanged += (_, _) => SyncScreenSize();
+        NoDisplay = DisplayCheck.OffScreenNow();
     }
+
+    /// <summary>Why this window would be drawn where no one sees it (SDL fell back to off-screen), or null.</summary>
+    public string? NoDisplay { get; }
 
     /// <summary>Frame figures collected with --bench.</summary>
     public FrameStats Stats => _stats;

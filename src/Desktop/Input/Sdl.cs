@@ -5,19 +5,21 @@ namespace Steelshift.Desktop.Input;
 
 /// <summary>
 /// The few SDL calls MonoGame does not expose: the mouse state as SDL sees it right now (under a
-/// virtual X server a drag's motion reaches SDL even when MonoGame's cached state lags), and
-/// relative mouse mode for a locked cursor. SDL is the copy MonoGame already loaded.
+/// virtual X server a drag's motion reaches SDL even when MonoGame's cached state lags),
+/// relative mouse mode for a locked cursor, and the video driver SDL chose. SDL is the copy MonoGame already loaded.
 /// </summary>
 internal static unsafe class Sdl
 {
     private static readonly delegate* unmanaged[Cdecl]<int*, int*, uint> s_getMouseState;
     private static readonly delegate* unmanaged[Cdecl]<int, int> s_setRelative;
+    private static readonly delegate* unmanaged[Cdecl]<byte*> s_currentVideoDriver;
 
     static Sdl()
     {
         if (!TryLoad(out var lib)) return;
         if (NativeLibrary.TryGetExport(lib, "SDL_GetMouseState", out var f)) s_getMouseState = (delegate* unmanaged[Cdecl]<int*, int*, uint>)f;
         if (NativeLibrary.TryGetExport(lib, "SDL_SetRelativeMouseMode", out var r)) s_setRelative = (delegate* unmanaged[Cdecl]<int, int>)r;
+        if (NativeLibrary.TryGetExport(lib, "SDL_GetCurrentVideoDriver", out var v)) s_currentVideoDriver = (delegate* unmanaged[Cdecl]<byte*>)v;
     }
 
     private static bool TryLoad(out IntPtr lib)
@@ -42,6 +44,10 @@ internal static unsafe class Sdl
         y = my;
         return mask;
     }
+
+    /// <summary>The name of the video driver SDL runs on ("x11", "wayland", "offscreen" …), or null before SDL starts its video.</summary>
+    public static string? CurrentVideoDriver() =>
+        s_currentVideoDriver != null ? Marshal.PtrToStringUTF8((IntPtr)s_currentVideoDriver()) : null;
 
     public static void SetRelativeMouseMode(bool on)
     {
