@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
-using Microsoft.Xna.Framework.Input;
 using Steelshift.Desktop.Rendering;
 using Steelshift.Engine;
 
@@ -25,7 +24,6 @@ public sealed partial class DesktopHost : Microsoft.Xna.Framework.Game
     private long _allocAtFrameStart;
     private bool _firstFrameDrawn;
     private int _frames;
-    private bool _altEnterHeld;
     private Action? _afterFrame;
     private volatile bool _endRequested;
 
@@ -93,7 +91,7 @@ public sealed partial class DesktopHost : Microsoft.Xna.Framework.Game
         if (b.Width <= 0 || b.Height <= 0) return;
         _runtime.App.ScreenWidth = b.Width;
         _runtime.App.ScreenHeight = b.Height;
-        if (_graphics.PreferredBackBufferWidth != b.Width || _graphics.PreferredBackBufferHeight != b.Height)
+        if (!_fullScreen && (_graphics.PreferredBackBufferWidth != b.Width || _graphics.PreferredBackBufferHeight != b.Height))
         {
             _graphics.PreferredBackBufferWidth = b.Width;
             _graphics.PreferredBackBufferHeight = b.Height;
@@ -176,20 +174,6 @@ public sealed partial class DesktopHost : Microsoft.Xna.Framework.Game
         var data = new byte[w * h * 4];
         GraphicsDevice.GetBackBufferData(data);
         PngWriter.Write(path, w, h, data);
-    }
-
-    private void HandleWindowKeys()
-    {
-        if (!IsActive) return;
-        var k = Keyboard.GetState();
-        bool alt = k.IsKeyDown(Keys.LeftAlt) || k.IsKeyDown(Keys.RightAlt);
-        bool altEnter = alt && k.IsKeyDown(Keys.Enter);
-        if (altEnter && !_altEnterHeld)
-        {
-            _graphics.ToggleFullScreen();
-            SyncScreenSize();
-        }
-        _altEnterHeld = altEnter;
     }
 
     protected override void UnloadContent()

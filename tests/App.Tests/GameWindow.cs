@@ -24,10 +24,13 @@ internal sealed class GameWindow : IDisposable
         _window = window;
     }
 
-    /// <summary>Starts the game with <paramref name="args"/> and waits for its first drawn frame.</summary>
-    public static GameWindow Start(IEnumerable<string> args, int width = 1280, int height = 720)
+    /// <summary>
+    /// Starts the game with <paramref name="args"/> in a window of <paramref name="width"/>×<paramref name="height"/>
+    /// and waits for its first drawn frame. The screen is the window's size unless <paramref name="screen"/> gives a larger one.
+    /// </summary>
+    public static GameWindow Start(IEnumerable<string> args, int width = 1280, int height = 720, (int Width, int Height)? screen = null)
     {
-        var x = XDisplay.Start(width, height);
+        var x = XDisplay.Start(screen?.Width ?? width, screen?.Height ?? height);
         GameProcess? game = null;
         try
         {
@@ -144,6 +147,23 @@ internal sealed class GameWindow : IDisposable
         MoveTo(new Vector2(Math.Min(width, Last.Width) / 2f, Last.Height - Math.Min(height, Last.Height) / 2f));
         Xdo("windowsize", _window, width.ToString(CultureInfo.InvariantCulture), height.ToString(CultureInfo.InvariantCulture));
         WaitFor(f => f.Width == width && f.Height == height, $"a frame at {width}×{height}");
+    }
+
+    /// <summary>Holds <paramref name="keys"/> (xdotool's names, "alt+Return") until the game reports a frame that matches, then lets go.</summary>
+    public TraceFrame PressKeys(string keys, Func<TraceFrame, bool> seen, string what)
+    {
+        Xdo("keydown", "--window", _window, keys);
+        try { return WaitFor(seen, what); }
+        finally { Xdo("keyup", "--window", _window, keys); }
+    }
+
+    /// <summary>Where the X server has the window now: its top-left corner and size in screen pixels.</summary>
+    public (int X, int Y, int Width, int Height) Geometry()
+    {
+        var values = new Dictionary<string, int>();
+        foreach (var line in _x.Xdo("getwindowgeometry", "--shell", _window).Split('\n'))
+            if (line.Split('=') is [var name, var value] && int.TryParse(value, CultureInfo.InvariantCulture, out int n)) values[name] = n;
+        return (values["X"], values["Y"], values["WIDTH"], values["HEIGHT"]);
     }
 
     /// <summary>Asks the game to end (SIGTERM); it finishes the frame, writes its dump and screenshot and exits. Returns the exit code.</summary>
