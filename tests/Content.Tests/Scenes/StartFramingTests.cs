@@ -114,7 +114,21 @@ public class StartFramingTests : IDisposable
             if (!r.GameObject.ActiveInHierarchy || r.GameObject.Name is "Ground" or "Roads" or "Sidewalk" or "Lawn") continue;
             Assert.False(SegmentCrossesBox(r, camera, chest),
                 $"{where}: {r.GameObject.Name} under {r.Transform.Parent?.GameObject.Name} stands between the camera at {camera} and the player at {player.Position}");
+            // A lamp post or a wall right beside the camera fills the side of the screen.
+            float near = DistanceToBox(r, camera);
+            Assert.True(near > NearestClutter,
+                $"{where}: {r.GameObject.Name} under {r.Transform.Parent?.GameObject.Name} stands {near:0.00} m from the camera at {camera}");
         }
+    }
+
+    /// <summary>How close a solid piece of the city may stand to the camera, in metres.</summary>
+    private const float NearestClutter = 1.5f;
+
+    private static float DistanceToBox(MeshRenderer r, Vector3 point)
+    {
+        if (!Matrix4x4.Invert(r.Transform.LocalToWorldMatrix, out var inv)) return float.PositiveInfinity;
+        var local = Vector3.Clamp(Vector3.Transform(point, inv), r.Mesh!.BoundsMin, r.Mesh.BoundsMax);
+        return Vector3.Distance(Vector3.Transform(local, r.Transform.LocalToWorldMatrix), point);
     }
 
     private static bool BelongsTo(Transform t, Transform player)
