@@ -18,26 +18,28 @@ public class StartFramingTests : IDisposable
 
     public void Dispose() => _w.Dispose();
 
-    public static TheoryData<int> CareerLevels()
+    /// <summary>Each career level in both cities: the evening city has other buildings on the same streets.</summary>
+    public static TheoryData<string, int> CareerLevels()
     {
-        var levels = new TheoryData<int>();
-        for (int i = 0; i < 30; i++) levels.Add(i);
+        var levels = new TheoryData<string, int>();
+        foreach (var scene in new[] { GamePlayScene.Name, GamePlayScene.Env2 })
+            for (int i = 0; i < 30; i++) levels.Add(scene, i);
         return levels;
     }
 
     [Theory]
     [MemberData(nameof(CareerLevels))]
-    public void Every_career_level_starts_with_the_robot_in_view_from_behind(int level)
+    public void Every_career_level_starts_with_the_robot_in_view_from_behind(string scene, int level)
     {
-        var gm = LoadUntilUp(GamePlayScene.Name, Modes.Career, level);
-        AssertFramed($"career level {level + 1}", gm.activePlayer!);
+        var gm = LoadUntilUp(scene, Modes.Career, level);
+        AssertFramed($"{scene} career level {level + 1}", gm.activePlayer!);
     }
 
     [Theory]
     [InlineData(GamePlayScene.Name, Modes.SnowBattle)]
     [InlineData(GamePlayScene.Name, Modes.HongKong)]
     [InlineData(GamePlayScene.Name, Modes.Halloween)]
-    [InlineData(GamePlayScene.Env2, Modes.Career)]
+    [InlineData(GamePlayScene.Env2, Modes.SnowBattle)]
     [InlineData(GamePlayScene.Env2, Modes.HongKong)]
     [InlineData(GamePlayScene.Env2, Modes.Halloween)]
     public void Every_event_map_starts_with_its_player_in_view_from_behind(string scene, int mode)
@@ -46,10 +48,12 @@ public class StartFramingTests : IDisposable
         AssertFramed($"{scene} in mode {mode}", gm.activePlayer!);
     }
 
-    [Fact]
-    public void Each_of_the_open_worlds_start_points_shows_the_robot_from_behind()
+    [Theory]
+    [InlineData(GamePlayScene.Name)]
+    [InlineData(GamePlayScene.Env2)]
+    public void Each_of_the_open_worlds_start_points_shows_the_robot_from_behind(string scene)
     {
-        var gm = LoadUntilUp(GamePlayScene.Name, Modes.OpenWorld, 0);
+        var gm = LoadUntilUp(scene, Modes.OpenWorld, 0);
         var robot = gm.playerChar!;
         // The open world picks one of its first ten points at random: put the robot on each in turn as
         // level start does. Neighbouring points lie far apart, so the camera meets each as a new start.
@@ -65,7 +69,7 @@ public class StartFramingTests : IDisposable
                 body.Velocity = Vector3.Zero;
             }
             _w.RunFor(0.5);
-            AssertFramed($"open-world point {i}", robot);
+            AssertFramed($"{scene} open-world point {i}", robot);
         }
     }
 
