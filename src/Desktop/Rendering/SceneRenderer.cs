@@ -7,7 +7,8 @@ namespace Steelshift.Desktop.Rendering;
 
 /// <summary>
 /// Draws what a runtime's scenes hold from the screen camera: sky, merged static city, batched moving
-/// meshes, then billboards and particles, lit by up to three directional lights with ambient and fog.
+/// meshes, the soft shadows under them, then billboards and particles, lit by up to three directional
+/// lights with ambient and fog.
 /// Every frame reuses its buffers; steady frames allocate nothing.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
@@ -20,6 +21,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly StaticBatches _static = new();
     private readonly DynamicBatches _dynamic = new();
     private readonly DynamicBatches _sprites = new();
+    private readonly DynamicBatches _shadowQuads = new();
+    private readonly BlobShadowSet _shadows = new();
     private readonly TextureCache _textures;
     private readonly MeshBuffers _meshes;
     private readonly SkyDome _sky;
@@ -150,6 +153,7 @@ public sealed class SceneRenderer : IDisposable
         _effect.DiffuseColor = Vector3.One;
         _effect.Alpha = 1f;
         calls += DrawGroups(_dynamic, cull);
+        calls += DrawShadows(world, eye, frustum);
         GlFlush.Now();
 
         // Camera-facing quads: billboards and particles.
@@ -248,6 +252,23 @@ public sealed class SceneRenderer : IDisposable
         return calls;
     }
 
+    /// <summary>Every ground patch of the frame in one quad batch and one call, over the ground and under the blended things.</summary>
+    private int DrawShadows(RenderWorld world, NVector3 eye, BoundingFrustum frustum)
+    {
+        _shadowQuads.Begin();
+        if (_shadows.Gather(world, eye) == 0) return 0;
+        var patches = _shadows.Patches;
+        var w = _shadowQuads.For(BatchKey.Of(BlobShadowSet.Material));
+        for (int i = 0; i < patches.Length; i++)
+        {
+            ref readonly var p = ref patches[i];
+            float reach = p.AxisX.Length() + p.AxisZ.Length();
+            if (frustum.Contains(new BoundingSphere(p.Centre.ToXna(), reach)) == ContainmentType.Disjoint) continue;
+            w.Quad(p.Centre, p.AxisX, p.AxisZ, new Microsoft.Xna.Framework.Color(0f, 0f, 0f, p.Alpha));
+        }
+        return DrawGroups(_shadowQuads, RasterizerState.CullNone);
+    }
+
     private bool _fog;
 
     private void SetupLighting(RenderWorld world, RenderSettings s)
@@ -342,6 +363,7 @@ public sealed class SceneRenderer : IDisposable
         _static.Dispose();
         _dynamic.Dispose();
         _sprites.Dispose();
+        _shadowQuads.Dispose();
         _textures.Dispose();
         _meshes.Dispose();
         _sky.Dispose();

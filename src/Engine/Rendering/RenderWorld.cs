@@ -1,7 +1,7 @@
 namespace Steelshift.Engine;
 
 /// <summary>
-/// What the host draws: the live renderers, cameras, lights, billboards and particle systems of the
+/// What the host draws: the live renderers, cameras, lights, billboards, ground shadows and particle systems of the
 /// running scenes, kept as lists so a frame never walks the scene. <see cref="StaticVersion"/> changes
 /// whenever the set of static renderers does, telling the host to merge them again.
 /// </summary>
@@ -13,6 +13,7 @@ public sealed class RenderWorld
     private readonly List<Light> _lights = new();
     private readonly List<ParticleSystem> _particles = new();
     private readonly List<Billboard> _billboards = new();
+    private readonly List<BlobShadow> _shadows = new();
 
     public RenderSettings Settings { get; } = new();
 
@@ -22,6 +23,7 @@ public sealed class RenderWorld
     public IReadOnlyList<Light> Lights => _lights;
     public IReadOnlyList<ParticleSystem> ParticleSystems => _particles;
     public IReadOnlyList<Billboard> Billboards => _billboards;
+    public IReadOnlyList<BlobShadow> BlobShadows => _shadows;
 
     public int StaticVersion { get; private set; }
 
@@ -45,6 +47,8 @@ public sealed class RenderWorld
     internal void Remove(ParticleSystem p) => _particles.Remove(p);
     internal void Add(Billboard b) => _billboards.Add(b);
     internal void Remove(Billboard b) => _billboards.Remove(b);
+    internal void Add(BlobShadow s) => _shadows.Add(s);
+    internal void Remove(BlobShadow s) => _shadows.Remove(s);
 
     /// <summary>The camera that fills the screen: tagged "MainCamera" first, else the highest depth.</summary>
     public Camera? MainCamera

@@ -42,7 +42,7 @@ public static class CarModel
         var color = paint ?? p.CarRed;
         var glass = Color.FromHex("#26384F");
         var trim = p.RobotDark;
-        var m = new ModelBuilder(name);
+        var m = new ModelBuilder(name) { CastsShadow = true };
 
         var body = m.Part(Body, new Vector3(0f, 0.6f, 0f));
         body.BevelBox(new Vector3(0f, 0.64f, 0f), new Vector3(1.8f, 0.52f, 4.2f), 0.08f, color);

@@ -29,6 +29,9 @@ public sealed class ModelBuilder
 
     public IReadOnlyList<ModelPart> Parts => _parts;
 
+    /// <summary>Moving copies get a soft shadow on the ground the size of the model's outline from above.</summary>
+    public bool CastsShadow { get; init; }
+
     /// <summary>
     /// Adds a part turning about <paramref name="pivot"/> (model coordinates) under <paramref name="parent"/>
     /// (a part added before, or null for the model's root), and returns the builder for its faces.
@@ -64,6 +67,7 @@ public sealed class ModelBuilder
         {
             _sealed = true;
             foreach (var part in _parts) { part.BuiltMesh(Name); part.ProxyMesh(Name); }
+            if (CastsShadow) _outline ??= Bounds();
         }
         var root = new GameObject(Name, parent);
         root.Transform.LocalPosition = position;
@@ -85,7 +89,20 @@ public sealed class ModelBuilder
             }
             made.Add(part.Name, go.Transform);
         }
+        if (CastsShadow && !isStatic) AddShadow(root);
         return root;
+    }
+
+    private (Vector3 Min, Vector3 Max)? _outline;
+
+    private void AddShadow(GameObject root)
+    {
+        if (_outline is not { } outline) return;
+        var (min, max) = outline;
+        if (min.X > max.X) return; // no faces: nothing to stand on the ground
+        var shadow = root.AddComponent<BlobShadow>();
+        shadow.HalfSize = new Vector2((max.X - min.X) * 0.5f, (max.Z - min.Z) * 0.5f);
+        shadow.Centre = new Vector2((min.X + max.X) * 0.5f, (min.Z + max.Z) * 0.5f);
     }
 
     /// <summary>The part of a built model by name, at any depth (parts are nested, so a direct lookup is not enough).</summary>

@@ -53,7 +53,7 @@ public static class RobotModel
         var accent = trim ?? p.RobotAccent;
         var steel = p.RobotSteel;
         var dark = p.RobotDark;
-        var m = new ModelBuilder(name);
+        var m = new ModelBuilder(name) { CastsShadow = true };
 
         var hips = m.Part(Hips, HipsPivot);
         hips.BevelBox(new Vector3(0f, 1.38f, 0f), new Vector3(0.66f, 0.26f, 0.38f), 0.05f, dark);

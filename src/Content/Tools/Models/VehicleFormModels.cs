@@ -107,7 +107,7 @@ public static class HelicopterModel
         var p = palette ?? Palette.Day;
         var c = paint ?? p.RobotBlue;
         var dark = p.RobotDark;
-        var m = new ModelBuilder(name);
+        var m = new ModelBuilder(name) { CastsShadow = true };
 
         var body = m.Part(Body, new Vector3(0f, 1.5f, 0f));
         // Belly and chin, the glass cockpit over the front, the cabin behind it.
@@ -168,7 +168,7 @@ public static class CobraModel
         var p = palette ?? Palette.Day;
         var c = paint ?? Olive;
         var dark = p.RobotDark;
-        var m = new ModelBuilder(name);
+        var m = new ModelBuilder(name) { CastsShadow = true };
 
         var body = m.Part(Body, new Vector3(0f, 1.4f, 0f));
         FormShapes.Side(body, [new(-2.2f, 0.75f), new(2.4f, 0.75f), new(3.3f, 0.95f), new(3.75f, 1.25f), new(3.5f, 1.5f), new(-2.2f, 1.7f)], 0.95f, c);
@@ -237,7 +237,7 @@ public static class TankModel
         var p = palette ?? Palette.Day;
         var c = paint ?? FieldGreen;
         var dark = p.RobotDark;
-        var m = new ModelBuilder(name);
+        var m = new ModelBuilder(name) { CastsShadow = true };
 
         var hull = m.Part(Hull, new Vector3(0f, 1.0f, 0f));
         FormShapes.Side(hull, [new(-3.2f, 0.45f), new(3.05f, 0.45f), new(3.35f, 1.1f), new(-3.25f, 1.1f)], 2.2f, c);
