@@ -46,12 +46,12 @@ public static class CityBlocks
         var rng = new RandomSource(seed);
         var layout = new Layout();
         BoxCount = 0;
-        var solid = Palette.Solid;
 
         // Ground and roads.
-        var ground = new MeshBuilder();
+        var grass = Palette.Textured(TextureFactory.Grass(seed));
+        var ground = new MeshBuilder { UvPerMetre = GrassUvPerMetre };
         ground.Plane(new Vector3(0, -0.05f, 0), new Vector2(HalfExtent * 2 + 80, HalfExtent * 2 + 80), 1, 1, palette.Grass);
-        Static(parent, "Ground", ground.ToMesh("Ground"), solid);
+        Static(parent, "Ground", ground.ToMesh("Ground"), grass);
         var roadTex = TextureFactory.Road(seed);
         var roads = new MeshBuilder { UvPerMetre = 1f / 14f };
         for (int i = 0; i <= Blocks; i++)
@@ -70,11 +70,14 @@ public static class CityBlocks
         if (night) windowMat.Unlit = true;
         for (int bx = 0; bx < Blocks; bx++)
             for (int bz = 0; bz < Blocks; bz++)
-                BuildBlock(parent, palette, rng, windowMat, BlockCentre(bx, bz), bx == Blocks / 2 && bz == Blocks / 2, layout);
+                BuildBlock(parent, palette, rng, windowMat, grass, BlockCentre(bx, bz), bx == Blocks / 2 && bz == Blocks / 2, layout);
         return layout;
     }
 
-    private static void BuildBlock(Transform parent, Palette palette, RandomSource rng, Material windowMat, Vector3 center, bool plaza, Layout layout)
+    /// <summary>One tile of lawn texture every six metres: blades a player can make out without a visible repeat.</summary>
+    private const float GrassUvPerMetre = 1f / 6f;
+
+    private static void BuildBlock(Transform parent, Palette palette, RandomSource rng, Material windowMat, Material grass, Vector3 center, bool plaza, Layout layout)
     {
         // Sidewalk corners and mid-points, a metre in from the kerb.
         float e = BlockSize / 2f - 1.2f;
@@ -90,10 +93,10 @@ public static class CityBlocks
         if (plaza)
         {
             // The centre block is a small park where the robot stands.
-            var lawn = new MeshBuilder();
+            var lawn = new MeshBuilder { UvPerMetre = GrassUvPerMetre };
             lawn.BoxOnGround(center + new Vector3(0, 0.18f, 0), new Vector3(BlockSize - 6, 0.1f, BlockSize - 6), palette.GrassDark, palette.Grass);
             BoxCount++;
-            Static(block.Transform, "Lawn", lawn.ToMesh("Lawn"), Palette.Solid);
+            Static(block.Transform, "Lawn", lawn.ToMesh("Lawn"), grass);
             // A ring of trees with a gap on the south side: the robot starts just inside it facing
             // north, and its camera stands in the gap. The gap's seed is still drawn, so the rest of
             // the city grows as it always has.

@@ -52,8 +52,8 @@ public sealed record Palette
     public Color RoadLineYellow { get; init; } = Color.FromHex("#F5C518");
     public Color Sidewalk { get; init; } = Color.FromHex("#B9B5AC");
     public Color Curb { get; init; } = Color.FromHex("#8E8A84");
-    public Color Grass { get; init; } = Color.FromHex("#5DBB4C");
-    public Color GrassDark { get; init; } = Color.FromHex("#3F9A3A");
+    public Color Grass { get; init; } = Color.FromHex("#86B06A");
+    public Color GrassDark { get; init; } = Color.FromHex("#62894F");
     public Color Dirt { get; init; } = Color.FromHex("#8B6A45");
     public Color Water { get; init; } = Color.FromHex("#3C8DD8");
     public Color BuildingA { get; init; } = Color.FromHex("#E8D9C0");

@@ -66,6 +66,47 @@ public static partial class TextureFactory
     }
 
     /// <summary>
+    /// A tile of lawn, light grey so the ground's own colour tints it: soft lighter and darker patches
+    /// of growth and short blades leaning every way, drawn across the tile's edges so it repeats unseen.
+    /// </summary>
+    public static Texture Grass(int seed, int size = 128)
+    {
+        var rng = new RandomSource(seed);
+        var paint = new TexturePainter(size, size);
+        paint.Fill(new Color(0.9f, 0.9f, 0.9f));
+        int patches = 14;
+        for (int i = 0; i < patches; i++)
+        {
+            float x = rng.Range(0f, size), y = rng.Range(0f, size), r = rng.Range(size * 0.06f, size * 0.16f);
+            var shade = (i % 2 == 0 ? new Color(0.78f, 0.8f, 0.76f) : new Color(1f, 1f, 0.96f)).WithAlpha(0.45f);
+            Wrapped(size, x, y, r, (px, py) => paint.FillCircle(px, py, r, shade));
+        }
+        int blades = size * size / 40;
+        for (int i = 0; i < blades; i++)
+        {
+            float x = rng.Range(0f, size), y = rng.Range(0f, size), len = rng.Range(size * 0.015f, size * 0.04f);
+            float lean = rng.Range(-0.6f, 0.6f);
+            var shade = (rng.Range(0f, 1f) < 0.5f ? new Color(0.7f, 0.74f, 0.68f) : new Color(1f, 1f, 0.95f)).WithAlpha(0.7f);
+            float dx = MathF.Sin(lean) * len, dy = -MathF.Cos(lean) * len;
+            Wrapped(size, x, y, len, (px, py) => paint.Line(px, py, px + dx, py + dy, 0.7f, shade));
+        }
+        paint.Grain(rng, 0.06f);
+        return paint.ToTexture($"Grass {seed}");
+    }
+
+    /// <summary>Draws a shape once, and again on the far side of every edge it reaches within <paramref name="reach"/>.</summary>
+    private static void Wrapped(int size, float x, float y, float reach, Action<float, float> draw)
+    {
+        for (int oy = -1; oy <= 1; oy++)
+            for (int ox = -1; ox <= 1; ox++)
+            {
+                float px = x + ox * size, py = y + oy * size;
+                if (px + reach < 0 || px - reach > size || py + reach < 0 || py - reach > size) continue;
+                draw(px, py);
+            }
+    }
+
+    /// <summary>
     /// Riveted plating for the robot and machines: 2 × 2 plates with lit top edges and shaded bottom
     /// edges, a rivet in each plate corner and a few seeded scratches. Light grey, to be tinted.
     /// </summary>

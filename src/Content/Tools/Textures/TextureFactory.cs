@@ -27,7 +27,7 @@ public static partial class TextureFactory
     /// and glass go dark and a seeded share of the windows (<paramref name="litShare"/>, never all nor none)
     /// glows warm, each a slightly different lamp.
     /// </summary>
-    public static Texture Windows(int seed, bool night, int columns = 4, int rows = 4, int size = 128,
+    public static Texture Windows(int seed, bool night, int columns = 4, int rows = 4, int size = 256,
         float litShare = 0.45f, Palette? palette = null)
     {
         var p = palette ?? Palette.Day;
