@@ -16,7 +16,7 @@ public sealed class BlobShadow : Behaviour
     public Vector2 Centre;
 
     /// <summary>How dark the patch is at its middle when the thing stands on the ground (0..1).</summary>
-    public float Darkness = 0.6f;
+    public float Darkness = 0.7f;
 
     /// <summary>Height above the ground at which the patch has faded out.</summary>
     public float FadeHeight = 8f;

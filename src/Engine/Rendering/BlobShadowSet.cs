@@ -21,8 +21,11 @@ public sealed class BlobShadowSet
     /// <summary>Patches farther than this from the eye (along the ground) are left out; they fade over the last fifth.</summary>
     public float MaxDistance = 70f;
 
-    /// <summary>Patches float this high over the ground so it never hides them.</summary>
-    public const float Lift = 0.04f;
+    /// <summary>
+    /// Patches float this high over the ground the ray found, so the ground never hides them: enough to
+    /// clear the lawn, which stands a little above the slab a robot walks on.
+    /// </summary>
+    public const float Lift = 0.11f;
 
     private ShadowPatch[] _patches = new ShadowPatch[64];
 

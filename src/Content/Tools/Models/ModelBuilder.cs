@@ -95,13 +95,18 @@ public sealed class ModelBuilder
 
     private (Vector3 Min, Vector3 Max)? _outline;
 
+    private const float ShadowMargin = 1.25f;
+
     private void AddShadow(GameObject root)
     {
         if (_outline is not { } outline) return;
         var (min, max) = outline;
         if (min.X > max.X) return; // no faces: nothing to stand on the ground
+        // The patch reaches a little past the outline, since its rim fades to nothing, and is never much
+        // thinner than half as wide as long: a robot side-on is narrow, but its shadow is not a line.
+        float x = (max.X - min.X) * 0.5f * ShadowMargin, z = (max.Z - min.Z) * 0.5f * ShadowMargin;
         var shadow = root.AddComponent<BlobShadow>();
-        shadow.HalfSize = new Vector2((max.X - min.X) * 0.5f, (max.Z - min.Z) * 0.5f);
+        shadow.HalfSize = new Vector2(MathF.Max(x, z * 0.45f), MathF.Max(z, x * 0.45f));
         shadow.Centre = new Vector2((min.X + max.X) * 0.5f, (min.Z + max.Z) * 0.5f);
     }
 
