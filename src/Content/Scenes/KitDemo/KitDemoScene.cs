@@ -53,7 +53,7 @@ public static class KitDemoScene
         chase.Target = car.Car.Transform;
         chase.Enabled = false;
 
-        var player = robot.AddComponent<KitDemoPlayer>();
+        var player = new GameObject("Driver").AddComponent<KitDemoPlayer>();
         player.Character = character;
         player.Guns = guns;
         player.FootCamera = foot;
