@@ -6,7 +6,8 @@ namespace Steelshift.Content.Scenes;
 /// <summary>
 /// The demo HUD's wiring: the button counts clicks (kept in saved progress as "DemoClicks") and
 /// plays a click, the slider sets the camera's speed ("DemoSlider"), the field stores a name
-/// ("DemoName"), and the status line shows the frame rate.
+/// ("DemoName"), and the status line shows the frame rate. The slider and the name saved last time are
+/// put back when the demo starts.
 /// </summary>
 public sealed class DemoHud : Behaviour
 {
@@ -19,13 +20,33 @@ public sealed class DemoHud : Behaviour
     public AudioSource? Sound;
     public AudioClip? ClickClip;
     public DemoOrbitCamera? Orbit;
+    public Slider? Speed;
+    public InputField? NameField;
     public Transform? WavingArm;
 
     private float _fpsTimer;
     private int _fpsFrames;
     private float _wave;
 
-    protected override void Start() => ShowClicks();
+    protected override void Start()
+    {
+        ShowClicks();
+        RestoreSaved();
+    }
+
+    /// <summary>
+    /// The slider and the field show what was saved; a value of another type or none leaves the
+    /// control as built, and the slider keeps a saved speed within its own range.
+    /// </summary>
+    private void RestoreSaved()
+    {
+        if (Speed is not null)
+        {
+            Speed.SetValueWithoutNotify(SavedProgress.GetFloat(SliderKey, Speed.Value));
+            if (Orbit is not null) Orbit.Speed = Speed.Value;
+        }
+        if (NameField is not null) NameField.SetTextWithoutNotify(SavedProgress.GetString(NameKey, NameField.Text));
+    }
 
     public void OnWave()
     {

@@ -37,11 +37,13 @@ public static partial class DemoScene
         UiBuilder.Label("Speed Label", root, "Camera speed", UiBuilder.BottomLeft, new Vector2(320, 24), BottomUp(SpeedSlider) + new Vector2(0, 30), 18);
         var speed = UiBuilder.Slider("Speed", root, UiBuilder.BottomLeft, Size(SpeedSlider), BottomUp(SpeedSlider), MinSpeed, MaxSpeed, StartSpeed);
         speed.OnValueChanged.AddPersistentListener(hud, nameof(DemoHud.OnSpeed));
+        hud.Speed = speed;
 
         CityMiniMap.Build(root, layout, robot.Transform, palette);
 
         var name = UiBuilder.InputField("Name", root, "Type a name…", UiBuilder.BottomLeft, Size(NameField), BottomUp(NameField));
         name.OnEndEdit.AddPersistentListener(hud, nameof(DemoHud.OnName));
+        hud.NameField = name;
     }
 
     private static Vector2 Size((int X, int Y, int W, int H) r) => new(r.W, r.H);
