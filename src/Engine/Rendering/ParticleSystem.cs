@@ -25,7 +25,8 @@ public struct Particle
 /// Sparks, smoke, fire, snow: particles born at the object's place, moving under gravity, fading from
 /// a start colour to an end colour and growing or shrinking, drawn by the host as camera-facing quads
 /// with <see cref="Material"/>. Particles live in a fixed pool; nothing is allocated while it plays.
-/// Runs on game time.
+/// Runs on game time. Particles emitted by hand live out their lives even when the system was never
+/// played; with <see cref="SimulateInLocalSpace"/> they ride along with the object as it moves and turns.
 /// </summary>
 public sealed class ParticleSystem : Behaviour
 {
@@ -53,6 +54,8 @@ public sealed class ParticleSystem : Behaviour
     /// <summary>Half-angle of the cone in degrees; the cone opens along the object's forward axis.</summary>
     public float ConeAngle = 25f;
     public ParticleStopAction StopAction;
+    /// <summary>Whether live particles move and turn with the object (a muzzle flash on a walking robot's hand) instead of staying where they were born.</summary>
+    public bool SimulateInLocalSpace;
 
     private Particle[] _pool = [];
     private int _count;
@@ -60,6 +63,8 @@ public sealed class ParticleSystem : Behaviour
     private float _emitDebt;
     private bool _playing;
     private bool _emitting;
+    private Vector3 _carriedFrom;
+    private Quaternion _carriedTurn = Quaternion.Identity;
 
     public bool IsPlaying => _playing;
     public int ParticleCount => _count;
@@ -104,6 +109,8 @@ public sealed class ParticleSystem : Behaviour
     public void Emit(int count)
     {
         EnsurePool();
+        Carry();
+        _playing = true; // an idle system wakes to age what it was given; it stops again when they are gone
         var rng = GameObject.Runtime.Random;
         var origin = Transform.Position;
         var rot = Transform.Rotation;
@@ -145,6 +152,7 @@ public sealed class ParticleSystem : Behaviour
         float dt = Time.DeltaTime;
         if (dt <= 0f) return;
         _time += dt;
+        Carry();
         if (_emitting)
         {
             _emitDebt += EmissionRate * dt;
@@ -172,6 +180,31 @@ public sealed class ParticleSystem : Behaviour
             if (StopAction == ParticleStopAction.Disable) GameObject.SetActive(false);
             else if (StopAction == ParticleStopAction.Destroy) Destroy(GameObject);
         }
+    }
+
+    /// <summary>In local space, moves the live particles by how far the object moved and turned since they were last carried.</summary>
+    private void Carry()
+    {
+        var at = Transform.Position;
+        var turn = Transform.Rotation;
+        if (SimulateInLocalSpace && _count > 0)
+        {
+            var delta = turn * Quaternion.Inverse(_carriedTurn);
+            bool turned = MathF.Abs(delta.W) < 1f - 1e-7f;
+            for (int i = 0; i < _count; i++)
+            {
+                ref var p = ref _pool[i];
+                var rel = p.Position - _carriedFrom;
+                if (turned)
+                {
+                    rel = Vector3.Transform(rel, delta);
+                    p.Velocity = Vector3.Transform(p.Velocity, delta);
+                }
+                p.Position = at + rel;
+            }
+        }
+        _carriedFrom = at;
+        _carriedTurn = turn;
     }
 
     private void EnsurePool()

@@ -116,7 +116,12 @@ public sealed class WeaponLauncher : Behaviour
         if (Projectile) FireProjectile(origin, dir);
         else FireRay(origin, dir);
 
-        if (MuzzleFlash is not null) MuzzleFlash.Emit(MuzzleFlashBurst);
+        if (MuzzleFlash is not null)
+        {
+            // The flash stays on the muzzle while it shows, however the robot walks or turns, and fades out on its own.
+            MuzzleFlash.SimulateInLocalSpace = true;
+            MuzzleFlash.Emit(MuzzleFlashBurst);
+        }
         if (Audio is not null && FireSound is not null) Audio.PlayOneShot(FireSound);
         return true;
     }
