@@ -100,4 +100,23 @@ public class PedestrianTests : IDisposable
         _w.Frames(2);
         Assert.True(pose.Enabled);
     }
+
+    [Fact]
+    public void No_walker_is_placed_inside_the_spawn_ring_nor_left_there_when_the_player_lands_among_them()
+    {
+        _manager.MinSpawnDistance = 15f;
+        _player.Transform.Position = new Vector3(40f, 0, 40f); // on a corner of the sidewalk ring
+        _w.Frames(2);
+        Assert.True(_manager.CurrentPedestrians > 0);
+        foreach (var w in _manager.Walkers)
+            Assert.True(Vector3.Distance(w.Transform.Position, _player.Transform.Position) >= 15f, $"a walker started at {w.Transform.Position}");
+
+        // The player jumps across the map onto a walker, as a level putting it at its start does.
+        var landing = _manager.Walkers[0].Transform.Position;
+        _player.Transform.Position = landing;
+        _w.Frame();
+        foreach (var w in _manager.Walkers)
+            Assert.True(Vector3.Distance(w.Transform.Position, landing) >= 15f, $"a walker still stands at {w.Transform.Position}, by the player at {landing}");
+        Assert.True(_manager.CurrentPedestrians > 0);
+    }
 }

@@ -8,7 +8,7 @@ namespace Steelshift.Content.City;
 
 /// <summary>
 /// The city's people: small robots of a few body colours that walk the navigation mesh between
-/// sidewalk points, kept spawned round the player by the pedestrian manager.
+/// sidewalk points, kept spawned round the player by the pedestrian manager, and give way to the player.
 /// </summary>
 internal static class CityWalkers
 {
@@ -46,6 +46,26 @@ internal static class CityWalkers
         manager.MinSpawnDistance = ring.MinSpawnDistance;
         manager.SpawnRadius = ring.SpawnRadius;
         manager.DespawnRadius = ring.DespawnRadius;
+        GiveWayTo(player.GameObject);
         return root;
+    }
+
+    /// <summary>Makes walkers stop for the player's body and step out of it, as wide and tall as its capsule (the robot's size until it has one).</summary>
+    private static void GiveWayTo(GameObject player)
+    {
+        if (player.GetComponent<WalkerObstacle>() is not null) return;
+        var body = player.AddComponent<WalkerObstacle>();
+        body.Radius = 0.55f;
+        body.Height = 2.7f;
+        body.FitToCapsule = true;
+    }
+
+    /// <summary>Makes walkers stop for a vehicle and step out of it: a box footprint of <paramref name="width"/> by <paramref name="length"/>.</summary>
+    public static void GiveWayTo(GameObject vehicle, float width, float length, float height)
+    {
+        var body = vehicle.GetComponent<WalkerObstacle>() ?? vehicle.AddComponent<WalkerObstacle>();
+        body.Radius = 0f;
+        body.Size = new Vector2(width, length);
+        body.Height = height;
     }
 }

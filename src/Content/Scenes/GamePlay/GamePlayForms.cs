@@ -30,6 +30,7 @@ internal static class GamePlayForms
         var tankStats = tank.AddComponent<CamStats>();
         tankStats.distance = cameras.Tank.Distance;
         tankStats.height = cameras.Tank.Height;
+        CityWalkers.GiveWayTo(tank, 3.6f, 6.9f, 2.4f);
         tank.SetActive(false);
 
         // Every form shows on the mini-map as the player does.

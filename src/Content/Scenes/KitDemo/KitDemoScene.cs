@@ -49,6 +49,7 @@ public static class KitDemoScene
             new Vector3(6f, 0.4f, -CityBlocks.Pitch / 2f), yawDegrees: 90f);
         var drive = DrivableCar.Controller(car, tuning.Cars.PlayerCar);
         car.Car.AddComponent<PlayAreaKeeper>(); // driven by the player: brought back, not removed
+        CityWalkers.GiveWayTo(car.Car, 1.9f, 4.2f, 1.6f);
         var chase = camGo.AddComponent<CarChaseCamera>();
         chase.Target = car.Car.Transform;
         chase.Enabled = false;

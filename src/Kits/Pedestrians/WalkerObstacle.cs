@@ -1,0 +1,93 @@
+using System.Numerics;
+using Steelshift.Engine;
+
+namespace Steelshift.Kits.Pedestrians;
+
+/// <summary>
+/// A body that walkers give way to (the player's robot, a car, the tank): its footprint on the ground,
+/// round (<see cref="Radius"/>) or a box turned with its object (<see cref="Size"/> across and along it),
+/// and how high it stands. It joins the walkers' list of obstacles while it is switched on.
+/// </summary>
+public sealed class WalkerObstacle : Behaviour
+{
+    /// <summary>Radius of a round footprint; 0 or less for a box.</summary>
+    public float Radius;
+
+    /// <summary>A box footprint's width (local x) and length (local z), in metres.</summary>
+    public Vector2 Size = new(2f, 4f);
+
+    /// <summary>The footprint's middle, in the object's own frame (only x and z count).</summary>
+    public Vector3 Center;
+
+    /// <summary>How high the body stands above its origin; a walker not within that span passes under or over it.</summary>
+    public float Height = 2f;
+
+    /// <summary>When set, a round footprint as wide and tall as the object's capsule, read when it is switched on.</summary>
+    public bool FitToCapsule;
+
+    private WalkerObstacles? _list;
+
+    protected override void OnEnable()
+    {
+        if (FitToCapsule && GetComponent<CapsuleCollider>() is { } capsule)
+        {
+            Radius = capsule.Radius;
+            Height = capsule.Center.Y + capsule.Height * 0.5f;
+        }
+        _list = WalkerObstacles.Current;
+        _list.Add(this);
+    }
+
+    protected override void OnDisable()
+    {
+        _list?.Remove(this);
+        _list = null;
+    }
+
+    /// <summary>
+    /// How far the ground point <paramref name="p"/> is from the footprint's edge (negative inside),
+    /// and the way out of it, flat on the ground.
+    /// </summary>
+    public float Gap(Vector3 p, out Vector3 away)
+    {
+        var t = Transform;
+        var right = Flat(t.Right, Vector3.UnitX);
+        var forward = Flat(t.Forward, Vector3.UnitZ);
+        var centre = t.Position + right * Center.X + forward * Center.Z;
+        var d = p - centre;
+        d.Y = 0f;
+        if (Radius > 0f)
+        {
+            float len = d.Length();
+            away = len > 1e-5f ? d / len : forward;
+            return len - Radius;
+        }
+        float lx = Vector3.Dot(d, right), lz = Vector3.Dot(d, forward);
+        float hx = MathF.Abs(Size.X) * 0.5f, hz = MathF.Abs(Size.Y) * 0.5f;
+        float ox = MathF.Abs(lx) - hx, oz = MathF.Abs(lz) - hz;
+        float sx = lx < 0f ? -1f : 1f, sz = lz < 0f ? -1f : 1f;
+        if (ox > 0f || oz > 0f)
+        {
+            var outside = right * (sx * MathF.Max(ox, 0f)) + forward * (sz * MathF.Max(oz, 0f));
+            float len = outside.Length();
+            away = outside / len;
+            return len;
+        }
+        // Inside: out through the nearer side.
+        away = ox > oz ? right * sx : forward * sz;
+        return MathF.Max(ox, oz);
+    }
+
+    /// <summary>Whether a walker standing at height <paramref name="y"/>, <paramref name="tall"/> metres tall, meets the body's height span.</summary>
+    public bool Spans(float y, float tall)
+    {
+        float bottom = Transform.Position.Y;
+        return y < bottom + Height && y + tall > bottom;
+    }
+
+    private static Vector3 Flat(Vector3 v, Vector3 fallback)
+    {
+        v.Y = 0f;
+        return v.LengthSquared() > 1e-6f ? Vector3.Normalize(v) : fallback;
+    }
+}
