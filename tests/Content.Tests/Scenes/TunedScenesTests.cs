@@ -34,7 +34,7 @@ public class TunedScenesTests : IDisposable
         Assert.All(cars, m => Assert.Equal((20f, 160f, 220f), (m.MinSpawnDistance, m.SpawnRadius, m.DespawnRadius)));
         var people = All<PedestrianManager>();
         Assert.Equal(walkers, people.Select(m => m.MaxPedestrians).ToArray());
-        Assert.All(people, m => Assert.Equal((0f, 120f, 170f), (m.MinSpawnDistance, m.SpawnRadius, m.DespawnRadius)));
+        Assert.All(people, m => Assert.Equal((12f, 120f, 170f), (m.MinSpawnDistance, m.SpawnRadius, m.DespawnRadius)));
         var foot = Assert.Single(All<OrbitFollowCamera>());
         Assert.Equal((distance, height, pitch), (foot.FollowDistance, foot.TargetHeight, foot.Pitch));
     }
