@@ -37,19 +37,20 @@ public sealed partial class Launcher(CommandLine cl, LaunchFiles files, DateTime
             return CommandLine.ExitBadCommandLine;
         }
 
-        foreach (var (k, v) in cl.SetInts) store.SetInt(k, v);
-        foreach (var (k, v) in cl.SetFloats) store.SetFloat(k, v);
-        foreach (var (k, v) in cl.SetTexts) store.SetString(k, v);
-        store.Flush();
-
-        if (cl.Mode is int mode) SceneCatalog.SetMode(mode);
-        // The window comes before the scene, so a display SDL could not reach is told before the level loads.
+        // The window comes before any value is written and before the scene, so a display SDL could not reach is told at once.
         using var host = cl.Headless ? null : OpenWindow(runtime);
         if (host?.NoDisplay is string why)
         {
             Errors.WriteLine(DisplayCheck.Advice(why));
             return CommandLine.ExitNoDisplay;
         }
+
+        foreach (var (k, v) in cl.SetInts) store.SetInt(k, v);
+        foreach (var (k, v) in cl.SetFloats) store.SetFloat(k, v);
+        foreach (var (k, v) in cl.SetTexts) store.SetString(k, v);
+        store.Flush();
+
+        if (cl.Mode is int mode) SceneCatalog.SetMode(mode);
         // From here a signal ends the run with its files written, even one that comes while the first scene loads.
         using var end = new EndRequest();
         if (host is not null) end.OnRequested(host.RequestEnd);
