@@ -12,8 +12,8 @@ namespace Steelshift.Desktop.Ui;
 /// <summary>
 /// Draws the engine's UI model back to front: images (simple, sliced, filled horizontally,
 /// vertically or radially), text with the layout's own line breaks and alignment (light text with a
-/// dark rim), and the caret of
-/// the focused text field. The engine lays out in pixels with y up; the screen has y down.
+/// dark rim), and the caret of the focused text field. The engine lays out in pixels with y up; the
+/// screen has y down.
 /// </summary>
 public sealed class UiRenderer : IDisposable
 {
