@@ -25,7 +25,8 @@ public sealed class UiRenderer : IDisposable
     private readonly StringBuilder _line = new(128);
     private readonly XVector2[] _rim = new XVector2[40];
     private readonly XVector2[] _uvRim = new XVector2[40];
-    private static readonly XVector2[] s_outline = [new(-1, -1), new(1, -1), new(-1, 1), new(1, 1)];
+    // Two opposite corners make the rim: every stroke gets a dark edge on one side or the other.
+    private static readonly XVector2[] s_outline = [new(1, 1), new(-1, -1)];
     private float _height;
     private double _time;
 
