@@ -39,4 +39,21 @@ public class KitDemoTests
         var cam = o["Main Camera"];
         Assert.True(cam.X < o["City/Player Car"].X, "the chase camera follows behind");
     }
+
+    [Fact]
+    public void E_gets_the_robot_out_of_the_car_again_beside_it_with_the_camera_behind_it()
+    {
+        var o = Run(["0.5 axis Vertical -1", "0.5 axis Horizontal 1", "2.0 axis Horizontal 0", "5.0 axis Vertical 0",
+            "5.5 key E", "6.0 down Throttle", "8.0 up Throttle", "10.5 key E"], 750);
+        var robot = o["Robot"];
+        var car = o["City/Player Car"];
+        Assert.True(robot.Active, "the robot is still inside the car");
+        Assert.True(car.X > 20f, $"the car is at x = {car.X}");
+        float beside = MathF.Sqrt((robot.X - car.X) * (robot.X - car.X) + (robot.Z - car.Z) * (robot.Z - car.Z));
+        Assert.InRange(beside, 1.5f, 6f);                           // got out beside it; the car braked to a stop
+        Assert.InRange(robot.Y, -0.3f, 0.5f);
+        var cam = o["Main Camera"];
+        float back = MathF.Sqrt((cam.X - robot.X) * (cam.X - robot.X) + (cam.Z - robot.Z) * (cam.Z - robot.Z));
+        Assert.InRange(back, 3f, 9f);                               // the camera follows the robot again
+    }
 }
