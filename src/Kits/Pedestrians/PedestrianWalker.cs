@@ -101,19 +101,12 @@ public sealed class PedestrianWalker : Behaviour
         var bodies = list.Bodies;
         float radius = agent.Radius;
         var p = Transform.Position;
+        bool blocked = false, looked = false;
         var ahead = Vector3.Zero;
-        if (agent.HasPath)
-        {
-            ahead = agent.SteeringTarget - p;
-            ahead.Y = 0f;
-            float len = ahead.Length();
-            ahead = len > 0.05f ? ahead / len : Vector3.Zero;
-        }
-        bool blocked = false;
         for (int i = 0; i < bodies.Count; i++)
         {
             var body = bodies[i];
-            if (!body.Spans(p.Y, Tall)) continue;
+            if (!body.Near(p, radius + LookAhead) || !body.Spans(p.Y, Tall)) continue;
             float gap = body.Gap(p, out var away) - radius;
             if (gap < 0f)
             {
@@ -121,9 +114,14 @@ public sealed class PedestrianWalker : Behaviour
                 p = Transform.Position;
                 gap = body.Gap(p, out away) - radius;
             }
-            if (ahead == Vector3.Zero || blocked) continue;
+            if (blocked || gap >= LookAhead) continue;
+            if (!looked)
+            {
+                looked = true;
+                ahead = Heading(agent, p);
+            }
             // Only a body toward which the next step leads stands in the way: one beside or behind is passed.
-            if (gap < LookAhead && Vector3.Dot(ahead, away) < -0.2f) blocked = true;
+            if (Vector3.Dot(ahead, away) < -0.2f) blocked = true;
         }
 
         if (blocked)
@@ -137,5 +135,15 @@ public sealed class PedestrianWalker : Behaviour
         _waiting = false;
         _waited = 0f;
         agent.IsStopped = false;
+    }
+
+    /// <summary>The flat direction toward the walk's next corner, or zero without a walk.</summary>
+    private static Vector3 Heading(NavMeshAgent agent, Vector3 p)
+    {
+        if (!agent.HasPath) return Vector3.Zero;
+        var ahead = agent.SteeringTarget - p;
+        ahead.Y = 0f;
+        float len = ahead.Length();
+        return len > 0.05f ? ahead / len : Vector3.Zero;
     }
 }

@@ -27,8 +27,14 @@ public sealed class WalkerObstacle : Behaviour
 
     private WalkerObstacles? _list;
 
+    // Where the footprint stands this frame, worked out at the first walker's question and shared by the rest.
+    private int _frame = -1;
+    private Vector3 _centre, _right, _forward;
+    private float _bottom, _bound;
+
     protected override void OnEnable()
     {
+        _frame = -1;
         if (FitToCapsule && GetComponent<CapsuleCollider>() is { } capsule)
         {
             Radius = capsule.Radius;
@@ -50,11 +56,10 @@ public sealed class WalkerObstacle : Behaviour
     /// </summary>
     public float Gap(Vector3 p, out Vector3 away)
     {
-        var t = Transform;
-        var right = Flat(t.Right, Vector3.UnitX);
-        var forward = Flat(t.Forward, Vector3.UnitZ);
-        var centre = t.Position + right * Center.X + forward * Center.Z;
-        var d = p - centre;
+        Place();
+        var right = _right;
+        var forward = _forward;
+        var d = p - _centre;
         d.Y = 0f;
         if (Radius > 0f)
         {
@@ -81,8 +86,30 @@ public sealed class WalkerObstacle : Behaviour
     /// <summary>Whether a walker standing at height <paramref name="y"/>, <paramref name="tall"/> metres tall, meets the body's height span.</summary>
     public bool Spans(float y, float tall)
     {
-        float bottom = Transform.Position.Y;
-        return y < bottom + Height && y + tall > bottom;
+        Place();
+        return y < _bottom + Height && y + tall > _bottom;
+    }
+
+    /// <summary>Whether the ground point <paramref name="p"/> is within <paramref name="reach"/> of the footprint's bounding circle: a cheap test before <see cref="Gap"/>.</summary>
+    public bool Near(Vector3 p, float reach)
+    {
+        Place();
+        float dx = p.X - _centre.X, dz = p.Z - _centre.Z, r = _bound + reach;
+        return dx * dx + dz * dz <= r * r;
+    }
+
+    private void Place()
+    {
+        int frame = Time.FrameCount;
+        if (frame == _frame) return;
+        _frame = frame;
+        var t = Transform;
+        _right = Flat(t.Right, Vector3.UnitX);
+        _forward = Flat(t.Forward, Vector3.UnitZ);
+        var at = t.Position;
+        _bottom = at.Y;
+        _centre = at + _right * Center.X + _forward * Center.Z;
+        _bound = Radius > 0f ? Radius : 0.5f * MathF.Sqrt(Size.X * Size.X + Size.Y * Size.Y);
     }
 
     private static Vector3 Flat(Vector3 v, Vector3 fallback)
