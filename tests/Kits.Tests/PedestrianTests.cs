@@ -119,4 +119,21 @@ public class PedestrianTests : IDisposable
             Assert.True(Vector3.Distance(w.Transform.Position, landing) >= 15f, $"a walker still stands at {w.Transform.Position}, by the player at {landing}");
         Assert.True(_manager.CurrentPedestrians > 0);
     }
+
+    [Fact]
+    public void A_player_back_in_play_somewhere_else_leaves_the_walkers_there_alone()
+    {
+        _manager.MinSpawnDistance = 15f;
+        _player.Transform.Position = new Vector3(40f, 0, 40f);
+        _w.Frames(2);
+        // The player gets into a car (switched off), and out again next to a walker.
+        _player.SetActive(false);
+        _w.Frame();
+        var walker = _manager.Walkers[0];
+        var there = walker.Transform.Position;
+        _player.Transform.Position = there + new Vector3(2f, 0, 0);
+        _player.SetActive(true);
+        _w.Frame();
+        Assert.True(Vector3.Distance(walker.Transform.Position, there) < 1f, $"the walker was sent from {there} to {walker.Transform.Position}");
+    }
 }

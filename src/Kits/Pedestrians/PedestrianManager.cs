@@ -29,6 +29,7 @@ public sealed class PedestrianManager : Behaviour
     private Population<PedestrianWalker> _people = new(16);
     private float _timer;
     private Vector3 _lastCentre;
+    private bool _playerWasInPlay;
 
     public IReadOnlyList<PedestrianWalker> Walkers => _people.Active;
 
@@ -38,6 +39,7 @@ public sealed class PedestrianManager : Behaviour
         if (!FillOnStart) return;
         var centre = Centre();
         _lastCentre = centre;
+        _playerWasInPlay = Player is not null && Player.IsAlive && Player.GameObject.ActiveInHierarchy;
         for (int i = 0; i < MaxPedestrians * 4 && CurrentPedestrians < MaxPedestrians; i++) TrySpawn(centre);
     }
 
@@ -46,8 +48,12 @@ public sealed class PedestrianManager : Behaviour
     protected override void Update()
     {
         var centre = Centre();
-        if (Vector3.DistanceSquared(centre, _lastCentre) > JumpDistance * JumpDistance) SendAwayFrom(centre);
+        // Only a player that stays in play and jumps has landed among walkers; one that comes back into
+        // play somewhere else (out of a car it drove) finds the walkers it drove past where they are.
+        bool inPlay = Player is not null && Player.IsAlive && Player.GameObject.ActiveInHierarchy;
+        if (inPlay && _playerWasInPlay && Vector3.DistanceSquared(centre, _lastCentre) > JumpDistance * JumpDistance) SendAwayFrom(centre);
         _lastCentre = centre;
+        _playerWasInPlay = inPlay;
         for (int i = _people.NextGone(int.MaxValue); i >= 0; i = _people.NextGone(i - 1)) _people.RemoveAt(i, switchOff: false);
         for (int i = _people.NextFar(int.MaxValue, centre, DespawnRadius); i >= 0; i = _people.NextFar(i - 1, centre, DespawnRadius))
         {

@@ -53,7 +53,7 @@ public sealed class CityWalkersTests : IDisposable
             _w.Frame();
             Assert.True(NearestWalker(robot.Position) >= ring - 0.5f, $"a walker stands {NearestWalker(robot.Position)} m from the robot where it landed");
         }
-        Assert.True(landings <= 1);
+        Assert.True(landings <= 1, $"the robot jumped {landings} times");
     }
 
     [Theory]
