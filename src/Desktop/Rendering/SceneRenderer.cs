@@ -32,15 +32,6 @@ public sealed class SceneRenderer : IDisposable
     private static readonly RasterizerState CullBack = RasterizerState.CullCounterClockwise;
     private static readonly RasterizerState CullBackMirrored = RasterizerState.CullClockwise;
 
-    /// <summary>
-    /// Tiled surfaces (facades, roads, lawns) pick a finer copy of their texture than the plain choice
-    /// would: a wall seen along its length keeps its window frames crisp instead of blurring to a smear.
-    /// </summary>
-    private static readonly SamplerState SharpWrap = new()
-    {
-        Filter = TextureFilter.Linear, AddressU = TextureAddressMode.Wrap, AddressV = TextureAddressMode.Wrap, MipMapLevelOfDetailBias = -0.6f,
-    };
-
     public SceneRenderer(GraphicsDevice device)
     {
         _device = device;
@@ -326,7 +317,7 @@ public sealed class SceneRenderer : IDisposable
             e.TextureEnabled = true;
             e.Texture = _textures.Get(key.Texture);
             _device.SamplerStates[0] = key.Repeat
-                ? key.Smooth ? SharpWrap : SamplerState.PointWrap
+                ? key.Smooth ? SamplerState.LinearWrap : SamplerState.PointWrap
                 : key.Smooth ? SamplerState.LinearClamp : SamplerState.PointClamp;
         }
         else e.TextureEnabled = false;

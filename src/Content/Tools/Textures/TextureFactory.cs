@@ -25,7 +25,8 @@ public static partial class TextureFactory
     /// One tile of a facade: <paramref name="columns"/> × <paramref name="rows"/> framed windows on a light
     /// wall (tinted by the building's colour). By day the glass is blue with a sky sheen; by night the wall
     /// and glass go dark and a seeded share of the windows (<paramref name="litShare"/>, never all nor none)
-    /// glows warm, each a slightly different lamp.
+    /// glows warm, each a slightly different lamp. 256 pixels a tile, so a facade the camera stands close
+    /// to keeps its window frames crisp; farther off the smaller copies take over and cost no more.
     /// </summary>
     public static Texture Windows(int seed, bool night, int columns = 4, int rows = 4, int size = 256,
         float litShare = 0.45f, Palette? palette = null)
