@@ -27,7 +27,7 @@ public sealed class BlobShadowSet
     /// </summary>
     public const float Lift = 0.11f;
 
-    private ShadowPatch[] _patches = new ShadowPatch[64];
+    private ShadowPatch[] _patches = new ShadowPatch[256];
 
     public int Count { get; private set; }
 
