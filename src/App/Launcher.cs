@@ -85,7 +85,7 @@ public sealed partial class Launcher(CommandLine cl, LaunchFiles files, DateTime
     private int RunHeadless(Runtime runtime, EndRequest end, FrameTrace? trace)
     {
         int frames = cl.HeadlessFrames;
-        var stats = cl.Bench ? new FrameStats(frames, Math.Min(120, frames / 4)) : null;
+        var stats = cl.Bench ? new FrameStats(frames, Math.Min(120, frames / 4)) { Settled = SceneCatalog.LevelIsUp } : null;
         var watch = Stopwatch.StartNew();
         for (int i = 0; i < frames && !runtime.App.QuitRequested && !end.IsRequested; i++)
         {
@@ -111,6 +111,7 @@ public sealed partial class Launcher(CommandLine cl, LaunchFiles files, DateTime
         Bench = cl.Bench,
         Unthrottled = cl.Bench || cl.Frames > 0 || cl.Screenshot is not null,
         ProcessStartUtc = processStartUtc,
+        Settled = SceneCatalog.LevelIsUp,
     });
 
     private int RunWindow(Runtime runtime, DesktopHost host, FrameTrace? trace)

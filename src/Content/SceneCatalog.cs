@@ -24,6 +24,12 @@ public static class SceneCatalog
     /// </summary>
     public const string FirstScene = GamePlayScene.Name;
 
+    /// <summary>
+    /// Whether play has settled: in a level scene, once its level is up (the manager has put the player
+    /// in control); a scene without a level manager is settled from the start.
+    /// </summary>
+    public static bool LevelIsUp() => GameManager1.instance is not { } gm || gm.activePlayer is not null;
+
     /// <summary>The mode number a level starts in (what the mode screen would have chosen).</summary>
     public static void SetMode(int mode) => LevelSelection.modeSelected = mode;
 }

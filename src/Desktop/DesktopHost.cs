@@ -31,6 +31,7 @@ public sealed partial class DesktopHost : Microsoft.Xna.Framework.Game
     {
         _runtime = runtime;
         _options = options;
+        _stats.Settled = options.Settled;
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = options.Width,

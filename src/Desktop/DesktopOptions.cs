@@ -23,6 +23,9 @@ public sealed class DesktopOptions
     /// <summary>Draw as fast as possible (no vertical sync); on for benchmarks and tests.</summary>
     public bool Unthrottled { get; init; }
 
+    /// <summary>Whether the game has settled, for --bench's steady state (see <see cref="FrameStats.Settled"/>).</summary>
+    public Func<bool>? Settled { get; init; }
+
     /// <summary>Time the process started, for the first-frame figure.</summary>
     public DateTime ProcessStartUtc { get; init; } = DateTime.UtcNow;
 }

@@ -23,13 +23,39 @@ public sealed class FrameStats
         _warmup = warmupFrames;
     }
 
+    /// <summary>
+    /// Whether the game has settled (its scene and level are up). Steady play is measured from
+    /// <see cref="SettleFrames"/> after it first holds, once the newly shown level has filled its
+    /// caches (text, batches), so a level that comes up after a few seconds is not measured as steady
+    /// play. A run that never settles is measured from the end of the warm-up.
+    /// </summary>
+    public Func<bool>? Settled { get; set; }
+
+    /// <summary>Frames after <see cref="Settled"/> first holds that are still warm-up.</summary>
+    public const int SettleFrames = 30;
+
+    private int _settledAt = -1;
+    private bool _restartWhenSettled;
+
     public int Count => _count;
     public int DrawCalls { get; set; }
     public double FirstFrameSeconds { get; set; } = -1;
 
     public void Add(double frameMs, double updateMs, double drawMs, long allocatedBytes)
     {
-        if (_seen++ < _warmup || _count >= _frame.Length) return;
+        int seen = _seen++;
+        if (_settledAt < 0 && Settled is { } settled && settled())
+        {
+            _settledAt = seen;
+            _restartWhenSettled = true;
+        }
+        if (_restartWhenSettled)
+        {
+            if (seen < _settledAt + SettleFrames) return;
+            _count = 0; // steady play starts here: what came before was the level's start
+            _restartWhenSettled = false;
+        }
+        if (seen < _warmup || _count >= _frame.Length) return;
         _frame[_count] = frameMs;
         _update[_count] = updateMs;
         _draw[_count] = drawMs;
