@@ -114,4 +114,31 @@ public class MiniMapTests : IDisposable
             _w.Frame();
         }));
     }
+
+    [Fact]
+    public void Markers_coming_into_view_for_the_first_time_make_no_new_images()
+    {
+        // Each round a bigger group of markers joins the map out of its reach and the player walks up
+        // to it, so more markers show than ever before. The images for them were made when they joined,
+        // not one by one mid-walk.
+        var layer = _map.MarkerLayer!.Transform;
+        float x = 0f;
+        int most = 0;
+        for (int round = 1; round <= 3; round++)
+        {
+            for (int i = 0; i < 4 * round; i++)
+                new GameObject($"M{round}.{i}").AddComponent<MiniMapMarker>().Transform.Position = new Vector3(x + 80 + i, 0, 0);
+            _w.Frame();
+            int images = layer.ChildCount;
+            for (int f = 0; f < 160; f++)
+            {
+                x += 0.5f;
+                _player.Transform.Position = new Vector3(x, 0, 0);
+                _w.Frame();
+                most = Math.Max(most, _map.MarkersShown);
+            }
+            Assert.True(most >= 4 * round, $"round {round}: at most {most} markers shown");
+            Assert.Equal(images, layer.ChildCount);
+        }
+    }
 }

@@ -146,6 +146,9 @@ public sealed class MiniMap : Behaviour
         int shown = 0;
         if (layer is not null)
         {
+            // Room for every marker there is, made at once: the count shown climbs as traffic and
+            // walkers come into view, and a new high would otherwise make an image mid-game.
+            if (_pool.Count < markers.Count) Pooled(markers.Count - 1);
             var half = layer.Size / 2f;
             for (int i = 0; i < markers.Count; i++)
             {
