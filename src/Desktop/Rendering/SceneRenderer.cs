@@ -309,6 +309,14 @@ public sealed class SceneRenderer : IDisposable
         target.SpecularColor = l.Specular ? (l.Color * (0.5f * l.Intensity)).ToXnaRgb() : Vector3.Zero;
     }
 
+    // Tiled surfaces (facades, roads, grass) sample the nearest mip level smoothly rather than blending
+    // two: on a software rasteriser the blend costs 4-8 % of a street frame, and the step between
+    // levels barely shows on flat low-poly surfaces.
+    private static readonly SamplerState s_linearWrapNearestMip = new()
+    {
+        Filter = TextureFilter.LinearMipPoint, AddressU = TextureAddressMode.Wrap, AddressV = TextureAddressMode.Wrap,
+    };
+
     private void Apply(in BatchKey key, RasterizerState cull)
     {
         var e = _effect;
@@ -317,7 +325,7 @@ public sealed class SceneRenderer : IDisposable
             e.TextureEnabled = true;
             e.Texture = _textures.Get(key.Texture);
             _device.SamplerStates[0] = key.Repeat
-                ? key.Smooth ? SamplerState.LinearWrap : SamplerState.PointWrap
+                ? key.Smooth ? s_linearWrapNearestMip : SamplerState.PointWrap
                 : key.Smooth ? SamplerState.LinearClamp : SamplerState.PointClamp;
         }
         else e.TextureEnabled = false;
