@@ -28,7 +28,7 @@ public static class SceneCatalog
     /// Whether play has settled: in a level scene, once its level is up (the manager has put the player
     /// in control); a scene without a level manager is settled from the start.
     /// </summary>
-    public static bool LevelIsUp() => GameManager1.instance is not { } gm || gm.activePlayer is not null;
+    public static bool LevelIsUp() => LevelTitleCard.IsUp(GameManager1.instance);
 
     /// <summary>The mode number a level starts in (what the mode screen would have chosen).</summary>
     public static void SetMode(int mode) => LevelSelection.modeSelected = mode;

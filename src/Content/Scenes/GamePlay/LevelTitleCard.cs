@@ -27,7 +27,10 @@ public class LevelTitleCard : Behaviour
 
     private bool[] _wasShown = [];
 
-    private bool LevelIsUp => manager is null || manager.activePlayer is not null; // the manager sets it as the level comes up
+    private bool LevelIsUp => IsUp(manager);
+
+    /// <summary>Whether a level manager's level is up: it puts the player in control as the level comes up. No manager, no wait.</summary>
+    public static bool IsUp(GameManager1? manager) => manager is null || manager.activePlayer is not null;
 
     protected override void Start()
     {
