@@ -25,6 +25,52 @@ public partial class GameManager1
     public GameObject? heliJoystick;
     public GameObject? tankControls;
     public GameObject? tankCamera;
+    // The other forms, their control sets and cameras. Each is set by the scene as its form is built.
+    [Optional(Wired)] public GameObject? robotPlayer;
+    [Optional(Wired)] public GameObject? DragonPlayer;
+    [Optional(Wired)] public GameObject? dronePlayer;
+    [Optional(Wired)] public GameObject? jetPlayer;
+    [Optional(Wired)] public GameObject? spaceshipPlayer;
+    [Optional(Wired)] public GameObject? flyingRobotPlayer;
+    [Optional(Wired)] public GameObject? hoverPlayer;
+    [Optional(Wired)] public GameObject? mechPlayer;
+    [Optional(Wired)] public GameObject? animalPlayer;
+    [Optional(Wired)] public GameObject? girrafePlayer;
+    [Optional(Wired)] public GameObject? zebraPlayer;
+    [Optional(Wired)] public GameObject? rikshawPlayer;
+    [Optional(Wired)] public GameObject? DragonControls;
+    /// <summary>Serves the drone, the jet and the spaceship.</summary>
+    [Optional(Wired)] public GameObject? flyingControls;
+    [Optional(Wired)] public GameObject? flyingRobotControls;
+    [Optional(Wired)] public GameObject? hoverControls;
+    [Optional(Wired)] public GameObject? mechControls;
+    [Optional(Wired)] public GameObject? animalControls;
+    [Optional(Wired)] public GameObject? girrafeControls;
+    [Optional(Wired)] public GameObject? zebraControls;
+    [Optional(Wired)] public GameObject? rikshawControls;
+    [Optional(Wired)] public GameObject? dragonCamera;
+    /// <summary>Serves the drone, the jet and the spaceship.</summary>
+    [Optional(Wired)] public GameObject? flyingCamera;
+    [Optional(Wired)] public GameObject? flyingRobotCamera;
+    [Optional(Wired)] public GameObject? hoverCamera;
+    [Optional(Wired)] public GameObject? mechCamera;
+    [Optional(Wired)] public GameObject? animalCamera;
+    [Optional(Wired)] public GameObject? girrafeCamera;
+    [Optional(Wired)] public GameObject? zebraCamera;
+    [Optional(Wired)] public GameObject? rikshawCamera;
+    /// <summary>Animals standing in the world, hidden while one is ridden.</summary>
+    [Optional(Wired)] public GameObject?[] Animals = [];
+    /// <summary>Passengers shown while the rickshaw is driven.</summary>
+    [Optional(Wired)] public GameObject?[] LiftGirls = [];
+    /// <summary>Vehicles hidden while the rickshaw is driven.</summary>
+    [Optional(Wired)] public GameObject?[] vehicles = [];
+    /// <summary>Sound of the dragon and the tank turning back into the robot.</summary>
+    [Optional(Wired)] public AudioClip? robotTransform;
+    /// <summary>Mini-map marker image given by <c>EnbleAllSprites</c>.</summary>
+    [Optional(Wired)] public Sprite? helisprite;
+    /// <summary>The form in play was entered by a ride button: its way back skips the animation.</summary>
+    public bool missionRide;
+    private const string Wired = "set by the scene as the form is built";
     /// <summary>[0] robot–helicopter model, [4] robot–tank model; each fires "Heli", "Tank" and "Robot".</summary>
     [Optional("slots 1–3 are the forms still to come", Needed = [0, 4])]
     public GameObject?[] transformations = [];
