@@ -157,4 +157,33 @@ public class TouchInputTests : IDisposable
     {
         Assert.Equal(hint, KeyHints.For(_w.Runtime.Input, control));
     }
+
+    [Fact]
+    public void A_key_presses_its_button_once_per_press_and_only_while_the_button_is_usable()
+    {
+        _w.Runtime.Input.Define(new InputBinding("Back") { PositiveKeys = [Key.E], PositiveGamepadButtons = [GamepadButton.Back] });
+        var go = new GameObject("BACK Button", _canvas.Transform);
+        go.AddComponent<RectTransform>().Place(Vector2.Zero, new Vector2(100, 60), new Vector2(10, 10));
+        new GameObject("Label", go.Transform).AddComponent<RectTransform>();
+        go.Transform.GetChild(0).GameObject.AddComponent<Text>().Content = "BACK";
+        var button = go.AddComponent<Button>();
+        int clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        TouchControls.BindKey(button, "Back");
+        _w.Frame();
+        Assert.Equal("E / Back", go.Transform.Find("Keys")!.GetComponent<Text>()!.Content);
+
+        D.SetKey(Key.E, true);
+        _w.Frame(); _w.Frame(); _w.Frame();       // held down over several frames: one click
+        D.SetKey(Key.E, false);
+        _w.Frame();
+        Assert.Equal(1, clicks);
+
+        button.Interactable = false;              // locked: the key does nothing
+        D.SetKey(Key.E, true); _w.Frame(); D.SetKey(Key.E, false); _w.Frame();
+        button.Interactable = true;
+        go.SetActive(false);                      // hidden with its control set: nothing either
+        D.SetKey(Key.E, true); _w.Frame(); D.SetKey(Key.E, false); _w.Frame();
+        Assert.Equal(1, clicks);
+    }
 }

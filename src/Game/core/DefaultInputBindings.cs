@@ -4,8 +4,9 @@ namespace Steelshift.Game;
 
 /// <summary>
 /// The controls the game reads, in one table. Desktop layout: WASD or arrows move, the mouse looks,
-/// Space jumps, left click fires, right click fires a missile; on the gamepad the left stick moves,
-/// the right stick looks, the right trigger or A fires, Y jumps, the right shoulder fires a missile,
+/// Space jumps (and takes a flying form up), Left Ctrl or C takes it down, E leaves a form,
+/// left click fires, right click fires a missile; on the gamepad the left stick moves,
+/// the right stick looks, the right trigger or A fires, Y jumps, the left shoulder descends, Back leaves a form, the right shoulder fires a missile,
 /// A submits and B cancels in menus. The engine knows no control until the game defines them on a
 /// runtime with <see cref="DefineAll"/>; more are added with <see cref="InputState.Define"/>.
 /// </summary>
@@ -38,6 +39,10 @@ public static class DefaultInputBindings
         Fire("Fire1"),
         new("Fire2") { PositiveKeys = [Key.Mouse1], PositiveGamepadButtons = [GamepadButton.X] },
         new("Jump") { PositiveKeys = [Key.Space], PositiveGamepadButtons = [GamepadButton.Y] },
+        // A flying form goes down while this is held (Space takes it up).
+        new("Descend") { PositiveKeys = [Key.LeftControl, Key.C], PositiveGamepadButtons = [GamepadButton.LeftShoulder] },
+        // Every form's BACK button: the robot steps out of the form it is in.
+        new("Back") { PositiveKeys = [Key.E], PositiveGamepadButtons = [GamepadButton.Back] },
         // Vehicle pedals and steering: the same keys as walking, the left stick's halves on a gamepad.
         new("Throttle") { PositiveKeys = [Key.W, Key.Up], GamepadAxis = GamepadAxis.LeftY },
         new("Reverse") { PositiveKeys = [Key.S, Key.Down], GamepadAxis = GamepadAxis.LeftY, InvertGamepadAxis = true },

@@ -54,6 +54,30 @@ public static class TouchControls
         return button;
     }
 
+    /// <summary>
+    /// Gives a clickable button a key: <paramref name="control"/> presses it, and its keys are shown on
+    /// a line under the caption, as on the buttons that hold a control.
+    /// </summary>
+    public static ControlClick BindKey(Button button, string control)
+    {
+        var go = button.GameObject;
+        var click = go.AddComponent<ControlClick>();
+        click.Control = control;
+        // The caption moves up to make room for the keys.
+        var t = go.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            if (t.GetChild(i).GetComponent<Text>() is null || t.GetChild(i).GetComponent<RectTransform>() is not { } rt) continue;
+            rt.AnchorMin = new Vector2(0f, 0.38f);
+            rt.AnchorMax = new Vector2(1f, 1f);
+            rt.OffsetMin = Vector2.Zero;
+            rt.OffsetMax = Vector2.Zero;
+            break;
+        }
+        Label(t, "Keys", KeyHints.For(Runtime.Require().Input, control), 0.38f, 0f, HintSize, FontStyle.Normal);
+        return click;
+    }
+
     public static TouchPad Pad(Transform parent, Vector2 anchor, Vector2 size, Vector2 position)
     {
         var go = Element("Track Pad", parent, anchor, size, position);
