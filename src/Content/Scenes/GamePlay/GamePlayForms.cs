@@ -105,9 +105,12 @@ internal static class GamePlayForms
         parts.Select(p => ModelBuilder.FindPart(model, p)?.GetComponent<MeshRenderer>()).ToArray();
 
     /// <summary>One paint per robot of the shop, in the robots' order.</summary>
-    private static Material?[] RobotPaints(Palette palette) =>
-        new[] { palette.RobotBlue, Color.FromHex("#E53935"), Color.FromHex("#43A047"), Color.FromHex("#FDD835"), Color.FromHex("#8E24AA") }
-            .Select((c, i) => (Material?)new Material("Robot Paint " + i, c)).ToArray();
+    private static Material?[] RobotPaints(Palette palette)
+    {
+        var paints = new Material?[Tools.RobotPaints.Count];
+        for (int i = 0; i < paints.Length; i++) paints[i] = new Material("Robot Paint " + i, i == 0 ? palette.RobotBlue : Tools.RobotPaints.Body(i));
+        return paints;
+    }
 
     /// <summary>
     /// The robot standing in for a form while it changes: it crackles with sparks until the form takes
