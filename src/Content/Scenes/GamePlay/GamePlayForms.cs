@@ -50,6 +50,7 @@ internal static class GamePlayForms
         var smooth = rig.Camera.AddComponent<CameraSmoothFollow>();
         smooth.target = heli.Transform.GetChild(0);
         smooth.Enabled = false;
+        rig.Camera.AddComponent<ShakeObject>();
         gm.HeliCam = rig.Camera.GetComponent<Camera>();
         if (mode == Modes.SnowBattle)
         {
