@@ -18,6 +18,9 @@ public partial class GameManager1
     /// <summary>An interstitial, when there is an ad service and "RemoveAds" is 0. Waits for the ads issue.</summary>
     public void MyShowAd() => SkipAd("an interstitial");
 
+    /// <summary>An interstitial asked of the ad service whenever it exists, "RemoveAds" or not (the changes of form). Waits for the ads issue.</summary>
+    private void AskInterstitial() => SkipAd("an interstitial");
+
     private void SkipAd(string placement)
     {
         if (_toldNoAds) return;

@@ -1,6 +1,4 @@
-using System.Collections;
 using Steelshift.Engine;
-using Steelshift.Kits.CharacterController;
 using Steelshift.Kits.MiniMapKit;
 
 namespace Steelshift.Game;
@@ -26,7 +24,8 @@ public partial class GameManager1
     public GameObject? tankControls;
     public GameObject? tankCamera;
     // The other forms, their control sets and cameras. Each is set by the scene as its form is built.
-    [Optional(Wired)] public GameObject? robotPlayer;
+    /// <summary>The robot the mini-map follows while it is on foot.</summary>
+    public GameObject? robotPlayer;
     [Optional(Wired)] public GameObject? DragonPlayer;
     [Optional(Wired)] public GameObject? dronePlayer;
     [Optional(Wired)] public GameObject? jetPlayer;
@@ -71,14 +70,20 @@ public partial class GameManager1
     /// <summary>The form in play was entered by a ride button: its way back skips the animation.</summary>
     public bool missionRide;
     private const string Wired = "set by the scene as the form is built";
-    /// <summary>[0] robot–helicopter model, [4] robot–tank model; each fires "Heli", "Tank" and "Robot".</summary>
-    [Optional("slots 1–3 are the forms still to come", Needed = [0, 4])]
+    /// <summary>
+    /// [0] robot–helicopter model, [3] robot–dragon, [4] robot–tank (each fires "Heli", "Dragon", "Tank"
+    /// and "Robot"); [5] the marker the quick forms are placed at, never shown.
+    /// </summary>
+    [Optional("slots 1 and 2 hold nothing; the dragon's model comes with the dragon", Needed = [0, 4, 5])]
     public GameObject?[] transformations = [];
-    /// <summary>[3] the helicopter arrives, [6] the tank arrives.</summary>
-    [Optional("the other slots are the forms still to come", Needed = [3, 6])]
+    /// <summary>
+    /// [0] the robot arrives (and a quick change starts), [1] the flying robot ends, [2] and [5] a
+    /// drone-family form ends, [3] the helicopter arrives, [4] the dragon, [6] the tank.
+    /// </summary>
+    [Optional("the flying forms' and the dragon's effects come with them", Needed = [0, 3, 6])]
     public ParticleSystem?[] transformationParticles = [];
     public AudioSource? source;
-    /// <summary>Sound of a transformation into the helicopter or the tank.</summary>
+    /// <summary>Sound of a transformation into the helicopter, the dragon, the tank or the mech car.</summary>
     public AudioClip? heliTransform;
     public Camera? HeliCam;
     public MiniMap? mapCanvasController;
@@ -94,145 +99,4 @@ public partial class GameManager1
     private const string Enemies = "the mode's enemies come with the enemy spawners; until then a form change swaps nothing";
     /// <summary>Enemies spawned in the event maps.</summary>
     [Optional("filled by the event maps' spawners as they spawn")] public List<GameObject?> HKEnemies = new();
-
-    /// <summary>The robot folds into the helicopter: the model plays, then the helicopter takes over.</summary>
-    public void HeliTransform()
-    {
-        PlayerControls?.SetActive(false);
-        var model = TransformationAt(0);
-        StandModelAtRobot(model, "Heli");
-        StartCoroutine(HeliActivation(2f));
-        if (heliTransform is not null) source?.PlayOneShot(heliTransform);
-        AirSwap();
-        if (Mode == Modes.Career && HeliCam is not null) HeliCam.FarClip = 500f;
-    }
-
-    public IEnumerator HeliActivation(float time)
-    {
-        yield return new WaitForSeconds(time);
-        FollowWithSmoothCamera();
-        var model = TransformationAt(0);
-        if (heliPlayer is not null && model is not null)
-        {
-            var t = heliPlayer.Transform;
-            t.Position = (model.Transform.ChildCount > 0 ? model.Transform.GetChild(0) : model.Transform).Position;
-            t.Rotation = model.Transform.Rotation;
-        }
-        model?.SetActive(false);
-        heliPlayer?.SetActive(true);
-        PlayerControls?.SetActive(false);
-        HeliControls?.SetActive(true);
-        heliJoystick?.SetActive(true);
-        activePlayer = heliPlayer?.Transform;
-        PlayEffect(3);
-        if (Mode is Modes.Career or Modes.OpenWorld or Modes.HongKong or Modes.Halloween) mainBGM?.SetActive(false);
-        if (mapCanvasController is not null && heliPlayer is not null) mapCanvasController.Target = heliPlayer.Transform;
-    }
-
-    /// <summary>The robot folds into the tank, which takes over with its own camera.</summary>
-    public void tankTransform()
-    {
-        var model = TransformationAt(4);
-        StandModelAtRobot(model, "Tank");
-        if (heliTransform is not null) source?.PlayOneShot(heliTransform);
-        StartCoroutine(tankActivation());
-    }
-
-    public IEnumerator tankActivation()
-    {
-        var model = TransformationAt(4);
-        if (tankPlayer is not null && model is not null)
-        {
-            tankPlayer.Transform.Position = model.Transform.Position;
-            tankPlayer.Transform.Rotation = model.Transform.Rotation;
-        }
-        PlayerControls?.SetActive(false);
-        yield return new WaitForSeconds(4f);
-        mainCam?.SetActive(false);
-        tankCamera?.SetActive(true);
-        model?.SetActive(false);
-        tankPlayer?.SetActive(true);
-        tankControls?.SetActive(true);
-        activePlayer = tankPlayer?.Transform;
-        if (mapCanvasController is not null && tankPlayer is not null) mapCanvasController.Target = tankPlayer.Transform;
-        if (Mode is Modes.Career or Modes.OpenWorld or Modes.HongKong or Modes.Halloween) mainBGM?.SetActive(false);
-        PlayEffect(6);
-    }
-
-    private GameObject? TransformationAt(int i) => i < transformations.Length ? transformations[i] : null;
-
-    /// <summary>Puts a transformation model where the robot stands, hides the robot and starts the model's animation.</summary>
-    private void StandModelAtRobot(GameObject? model, string trigger)
-    {
-        var robot = RobotPlayer ?? playerChar?.GameObject;
-        if (model is not null && robot is not null)
-        {
-            model.Transform.Position = robot.Transform.Position;
-            model.Transform.Rotation = robot.Transform.Rotation;
-        }
-        robot?.SetActive(false);
-        if (model is null) return;
-        model.SetActive(true);
-        model.GetComponent<Animator>()?.SetTrigger(trigger);
-    }
-
-    private void FollowWithSmoothCamera()
-    {
-        if (mainCam is null) return;
-        var smooth = mainCam.GetComponent<CameraSmoothFollow>();
-        if (smooth is not null) smooth.Enabled = true;
-        var orbit = mainCam.GetComponent<OrbitFollowCamera>();
-        if (orbit is not null) orbit.Enabled = false;
-    }
-
-    private void PlayEffect(int i)
-    {
-        if (i >= transformationParticles.Length || transformationParticles[i] is not { } fx) return;
-        fx.Play();
-        fx.GetComponent<AudioSource>()?.Play();
-    }
-
-    /// <summary>A flying form swaps the mode's ground enemies for its flying ones.</summary>
-    private void AirSwap() => SwapEnemies(air: true);
-
-    private void SwapEnemies(bool air)
-    {
-        switch (Mode)
-        {
-            case Modes.Career:
-                // Levels 5, 10, 15, 20 and 25 keep their own content.
-                if (currentLevel == 29 || (currentLevel + 1) % 5 != 0)
-                {
-                    flyingAI?.SetActive(air);
-                    AllLevels?.SetActive(!air);
-                }
-                break;
-            case Modes.OpenWorld:
-                break;
-            case Modes.SnowBattle:
-                SetAll(HKEnemies, !air);
-                flyingAISnow?.SetActive(air);
-                AllLevelsCobra?.SetActive(!air);
-                break;
-            case Modes.HongKong:
-                SetAll(HKEnemies, !air);
-                flyingAIHongKong?.SetActive(air);
-                AllLevelsHK?.SetActive(!air);
-                break;
-            case Modes.Halloween:
-                SetAll(HKEnemies, !air);
-                flyingAIHalloween?.SetActive(air);
-                AllLevelsHalloween?.SetActive(!air);
-                break;
-            default:
-                SetAll(HKEnemies, !air);
-                break;
-        }
-    }
-
-    private static void SetAll(List<GameObject?> objects, bool on)
-    {
-        foreach (var o in objects)
-            if (o != null) o.SetActive(on);
-    }
 }

@@ -73,7 +73,8 @@ internal static class GamePlayForms
 
         var toHeli = TransformationModel("Robot-Heli", new Vector3(0f, 2.5f, 0f));
         var toTank = TransformationModel("Robot-Tank", Vector3.Zero);
-        gm.transformations = [toHeli, null, null, null, toTank];
+        gm.transformations = [toHeli, null, null, null, toTank, FormMarker()];
+        gm.robotPlayer = rig.Character.GameObject;
         gm.transformationParticles = [Burst("Robot Arrives", rig.Character.Transform, palette.RobotVisor), null, null,
             Burst("Heli Arrives", heli.Transform, palette.RobotAccent), null, null, Burst("Tank Arrives", tank.Transform, palette.RobotAccent)];
         gm.source = gm.GetComponent<AudioSource>();
@@ -143,6 +144,14 @@ internal static class GamePlayForms
         ps.EndColor = new Color(0.2f, 0.4f, 1f, 0f);
         model.SetActive(false);
         return model;
+    }
+
+    /// <summary>The spot a quick form appears at: it takes the robot's place and is never shown.</summary>
+    private static GameObject FormMarker()
+    {
+        var marker = new GameObject("Form Marker");
+        marker.SetActive(false);
+        return marker;
     }
 
     /// <summary>A one-shot burst of light with its sound, fired where a form arrives.</summary>
