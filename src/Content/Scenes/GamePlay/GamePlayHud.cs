@@ -16,11 +16,6 @@ namespace Steelshift.Content.Scenes;
 /// </summary>
 internal static class GamePlayHud
 {
-    private static readonly Color LockColor = new(0.08f, 0.08f, 0.1f, 0.45f);
-
-    /// <summary>The strip along a form button's foot that names the level opening it.</summary>
-    private static readonly Vector2 CaptionStrip = new(100, 20);
-
     public static void Build(GameManager1 gm, UIManager ui, RobotRig.Parts rig, GamePlayForms.Parts forms,
         CityBlocks.Layout layout, Palette palette)
     {
@@ -88,13 +83,7 @@ internal static class GamePlayHud
         TouchControls.Pad(robot.Transform, new Vector2(0.5f, 0f), new Vector2(500, 420), new Vector2(-250, 0));
         TouchControls.Button(robot.Transform, "Jump", "JUMP", UiBuilder.BottomRight, new Vector2(110, 110), new Vector2(-150, 40));
         TouchControls.Button(robot.Transform, "Fire", "FIRE", UiBuilder.BottomRight, new Vector2(130, 130), new Vector2(-20, 170));
-        var heli = FormButton(robot.Transform, gm, "HELI", nameof(GameManager1.HeliTransform), new Vector2(-20, 330));
-        var tank = FormButton(robot.Transform, gm, "TANK", nameof(GameManager1.tankTransform), new Vector2(-130, 330));
-        gm.transformButtons = [heli.GameObject, tank.GameObject];
-        gm.hoverLocks = [LockMark(heli.Transform, "Level 3")];
-        gm.jetLocks = [LockMark(tank.Transform, "")];
-        gm.displayPanels = [UiBuilder.Caption("Tank Unlock Note", tank.Transform, "Level 7", UiBuilder.BottomLeft, CaptionStrip,
-            Vector2.Zero).GameObject];
+        FormButtons.Build(gm, robot.Transform, LevelSelection.modeSelected == Modes.OpenWorld);
         var switchGun = UiBuilder.Button("Switch Weapon", robot.Transform, "GUN", UiBuilder.BottomRight, new Vector2(90, 60), new Vector2(-300, 40));
         switchGun.GameObject.SetActive(false);
         gm.switchWeaponBtn = switchGun.GameObject;
@@ -132,31 +121,6 @@ internal static class GamePlayHud
         var set = UiBuilder.Fill(name, root);
         set.SetActive(on);
         return set;
-    }
-
-    /// <summary>A form button: usable once career progress opens it.</summary>
-    private static Button FormButton(Transform parent, GameManager1 gm, string caption, string method, Vector2 position)
-    {
-        var b = UiBuilder.Button(caption + " Button", parent, caption, UiBuilder.BottomRight, new Vector2(100, 64), position, fontSize: 20);
-        b.OnClick.AddPersistentListener(gm, method);
-        b.Interactable = false;
-        return b;
-    }
-
-    /// <summary>
-    /// A locked form button: a dark veil over it, a small lock in its top corner clear of the form's
-    /// name, and the level that opens it on a strip along its foot.
-    /// </summary>
-    private static GameObject LockMark(Transform button, string caption)
-    {
-        var mark = UiBuilder.Panel("Lock", button, UiBuilder.BottomLeft, new Vector2(100, 64), Vector2.Zero, LockColor);
-        mark.RaycastTarget = false;
-        var icon = UiBuilder.Panel("Lock Icon", mark.Transform, UiBuilder.TopRight, new Vector2(22, 22), new Vector2(-3, -3), Color.White,
-            Sprite.Create(TextureFactory.Icon(IconShape.Lock, 64)));
-        icon.RaycastTarget = false;
-        if (caption.Length > 0)
-            UiBuilder.Caption("Lock Caption", mark.Transform, caption, UiBuilder.BottomLeft, CaptionStrip, Vector2.Zero);
-        return mark.GameObject;
     }
 
     /// <summary>The mission statement, the mode-unlocked notices and the first-time help panels.</summary>
