@@ -206,7 +206,8 @@ public static class CobraModel
 }
 
 /// <summary>
-/// The tank form: a 6.85 m hull on two tracks ("TrackL" at -X, "TrackR" at +X), a turret that turns
+/// The tank form: a 6.85 m hull on two tracks ("TrackL" at -X, "TrackR" at +X), each with its road
+/// wheels, sprocket and idler as parts that turn about their axles (<see cref="Wheel"/>), a turret that turns
 /// about its local Y axis on the hull roof, and a barrel hung from the turret's front that elevates
 /// about its local X axis (a negative turn raises the muzzle). The gun reaches 5.25 m ahead of the origin.
 /// </summary>
@@ -220,6 +221,23 @@ public static class TankModel
     public static readonly Vector3 Trunnion = new(0f, 1.98f, 1.15f);
     public static readonly Vector3 Muzzle = new(0f, 1.98f, 5.25f);
     public const float TrackHalf = 1.45f, TrackWidth = 0.7f;
+
+    /// <summary>Wheels inside each track: six road wheels from the back, then the drive sprocket and the idler.</summary>
+    public const int WheelsPerTrack = 8;
+
+    /// <summary>Radius of a road wheel, metres.</summary>
+    public const float RoadWheelRadius = 0.32f;
+
+    /// <summary>The name of wheel <paramref name="k"/> of a track ("TrackL Wheel 0").</summary>
+    public static string Wheel(string track, int k) => track + " Wheel " + k;
+
+    /// <summary>Where wheel <paramref name="k"/>'s axle crosses the middle of the hull (X = 0), and its radius.</summary>
+    public static (Vector3 Axle, float Radius) WheelAxle(int k) => k switch
+    {
+        < 6 => (new Vector3(0f, 0.4f, -2.3f + k * 0.92f), RoadWheelRadius),
+        6 => (new Vector3(0f, 0.65f, 2.95f), 0.3f),
+        _ => (new Vector3(0f, 0.6f, -2.9f), 0.28f),
+    };
 
     /// <summary>Field green, the paint a tank wears until a robot paints it.</summary>
     public static readonly Color FieldGreen = Color.FromHex("#6E9B3A");
@@ -255,14 +273,17 @@ public static class TankModel
             float x = s * TrackHalf;
             var t = m.Part(track, new Vector3(x, 0.55f, 0f));
             FormShapes.Side(t, [new(-3.25f, 0.55f), new(-2.85f, 0f), new(2.85f, 0f), new(3.35f, 0.6f), new(3.05f, 1.05f), new(-3.1f, 1.05f)], TrackWidth, p.Tyre, x);
+            // The road wheels, then the drive sprocket and the idler: each turns about its own axle.
             float across = TrackWidth * 0.5f + 0.03f;
-            for (int k = 0; k < 6; k++)
+            for (int k = 0; k < WheelsPerTrack; k++)
             {
-                float z = -2.3f + k * 0.92f;
-                t.CylinderBetween(new Vector3(x - across, 0.4f, z), new Vector3(x + across, 0.4f, z), 0.32f, 10, p.Rim);
+                var (axle, radius) = WheelAxle(k);
+                var centre = new Vector3(x, axle.Y, axle.Z);
+                var w = m.Part(Wheel(track, k), centre, track);
+                w.CylinderBetween(centre - new Vector3(across, 0f, 0f), centre + new Vector3(across, 0f, 0f), radius, k < 6 ? 10 : 8, k < 6 ? p.Rim : dark);
+                // A spoke across the outer face shows the wheel turning.
+                w.Box(centre + new Vector3(s * (across + 0.01f), 0f, 0f), new Vector3(0.02f, radius * 1.7f, 0.1f), k < 6 ? dark : p.Rim);
             }
-            t.CylinderBetween(new Vector3(x - across, 0.65f, 2.95f), new Vector3(x + across, 0.65f, 2.95f), 0.3f, 8, dark); // drive sprocket
-            t.CylinderBetween(new Vector3(x - across, 0.6f, -2.9f), new Vector3(x + across, 0.6f, -2.9f), 0.28f, 8, dark); // idler
         }
 
         var turret = m.Part(Turret, TurretRing, Hull);
