@@ -19,6 +19,7 @@ public sealed class TuningData
     public required SpawnRing Walkers { get; init; }
     public required CameraSpots Cameras { get; init; }
     public required WheelCars Cars { get; init; }
+    public required TankTuning Tank { get; init; }
 
     private static readonly Lazy<TuningData> s_table = new(() => Parse(ContentJson.ReadResource("content/tuning.json")));
 
@@ -117,6 +118,29 @@ public sealed class WheelCars
     public required CarDrive DemoCar { get; init; }
     /// <summary>The car the player drives in the kit show-case.</summary>
     public required CarDrive PlayerCar { get; init; }
+}
+
+/// <summary>The tank form: its weight and drive, its missile and its engine note.</summary>
+public sealed class TankTuning
+{
+    /// <summary>Kilograms.</summary>
+    public required float Mass { get; init; }
+    /// <summary>Drive torque of every wheel, newton-metres.</summary>
+    public required float MoveSpeed { get; init; }
+    /// <summary>Steering of the front wheels, degrees.</summary>
+    public required float SteerAngle { get; init; }
+    /// <summary>Seconds added twice between missiles.</summary>
+    public required float MissileRate { get; init; }
+    /// <summary>Share of the tank's speed a missile is launched with on top of its own.</summary>
+    public required float MissileSpeedAdjustment { get; init; }
+    /// <summary>The missile's own speed, metres per second.</summary>
+    public required float MissileSpeed { get; init; }
+    public required int MissileDamage { get; init; }
+    /// <summary>The engine note's pitch at the low and the high speed (metres per second).</summary>
+    public required float MinPitch { get; init; }
+    public required float MaxPitch { get; init; }
+    public required float MinVelocity { get; init; }
+    public required float MaxVelocity { get; init; }
 }
 
 /// <summary>Torques in newton-metres, steering in degrees.</summary>

@@ -62,7 +62,25 @@ public static class TuningLint
             Between($"cars.{name}.brakeTorque", car.BrakeTorque, 50f, 20000f);
             Between($"cars.{name}.steerAngle", car.SteerAngle, 5f, 60f);
         }
+        Tank(t.Tank, Between, problems);
         return problems;
+    }
+
+    /// <summary>A tank that can climb a kerb and steer, a missile that leaves the muzzle, and an engine note that climbs with speed.</summary>
+    private static void Tank(TankTuning k, Action<string, float, float, float> between, List<string> problems)
+    {
+        between("tank.mass", k.Mass, 500f, 60000f);
+        between("tank.moveSpeed", k.MoveSpeed, 50f, 20000f);
+        between("tank.steerAngle", k.SteerAngle, 5f, 60f);
+        between("tank.missileRate", k.MissileRate, 0.1f, 10f);
+        between("tank.missileSpeedAdjustment", k.MissileSpeedAdjustment, 0f, 5f);
+        between("tank.missileSpeed", k.MissileSpeed, 5f, 200f);
+        between("tank.missileDamage", k.MissileDamage, 1f, 1000f);
+        between("tank.minPitch", k.MinPitch, 0.1f, 3f);
+        between("tank.maxPitch", k.MaxPitch, 0.1f, 3f);
+        if (!(k.MinVelocity >= 0f && k.MinVelocity < k.MaxVelocity))
+            problems.Add($"tank: minVelocity {k.MinVelocity} is not between 0 and maxVelocity {k.MaxVelocity}");
+        if (!(k.MinPitch <= k.MaxPitch)) problems.Add($"tank: minPitch {k.MinPitch} is above maxPitch {k.MaxPitch}");
     }
 
     /// <summary>Things appear beyond the near limit and within the spawn radius, and go beyond the despawn radius.</summary>

@@ -43,6 +43,10 @@ public class TuningTableTests
         { "cars.wheelRadius=1.5", "cars.wheelRadius 1.5 is outside 0.2–0.8" },
         { "cars.playerCar.motorTorque=0", "cars.playerCar.motorTorque 0" },
         { "cars.demoCar.steerAngle=75", "cars.demoCar.steerAngle 75" },
+        { "tank.missileRate=0", "tank.missileRate 0 is outside 0.1–10" },
+        { "tank.mass=100", "tank.mass 100" },
+        { "tank.minVelocity=20", "tank: minVelocity 20 is not between 0 and maxVelocity 14" },
+        { "tank.maxPitch=0.5", "tank: minPitch 0.7 is above maxPitch 0.5" },
     };
 
     [Theory]

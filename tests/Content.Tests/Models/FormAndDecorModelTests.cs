@@ -29,6 +29,7 @@ public sealed class FormAndDecorModelTests : IDisposable
         ["helicopter"] = new(at => HelicopterModel.Create(position: at), ["Body", "MainRotor", "TailRotor"], -Ground, 0.05f, 2.8f, 4f, 11f, 13.5f),
         ["cobra"] = new(at => CobraModel.Create(position: at), ["Body", "MainRotor", "TailRotor", "Cobra1"], -Ground, 0.05f, 2.8f, 4f, 11.5f, 14f),
         ["tank"] = new(at => TankModel.Create(position: at), ["Hull", "Turret", "Barrel", "TrackL", "TrackR"], -Ground, Ground, 2.2f, 3.5f, 7.5f, 9.5f),
+        ["missile"] = new(at => MissileModel.Create(position: at), ["Body", "Exhaust"], -0.25f, -0.15f, 0.3f, 0.5f, 1.3f, 1.5f),
         ["snowman"] = new(at => EventDecorModels.CreateSnowman(position: at), ["Body"], -Ground, 0.05f, 2f, 2.8f, 1.5f, 2.6f),
         ["snow pile"] = new(at => EventDecorModels.CreateSnowPile(position: at), ["Body"], -Ground, Ground, 0.3f, 0.8f, 2.5f, 4f),
         ["snowy pine"] = new(at => EventDecorModels.CreateSnowyPine(position: at), ["Trunk", "Canopy"], -Ground, Ground, 3.5f, 5.5f, 2.5f, 3.6f),
@@ -270,6 +271,28 @@ public sealed class FormAndDecorModelTests : IDisposable
             Assert.InRange(lo.Y - At.Y, -Ground, Ground);
             Assert.InRange(hi.Z - lo.Z, 6f, 7.2f);
         }
+    }
+
+    [Fact]
+    public void Each_tank_track_carries_its_wheels_and_each_turns_about_its_own_axle()
+    {
+        var tank = TankModel.Create(position: At);
+        foreach (var track in new[] { TankModel.TrackL, TankModel.TrackR })
+            for (int k = 0; k < TankModel.WheelsPerTrack; k++)
+            {
+                var wheel = Part(tank, TankModel.Wheel(track, k));
+                Assert.Same(Part(tank, track), wheel.Parent);
+                var (lo, hi) = Bounds([Renderer(wheel)]);
+                var (axle, radius) = TankModel.WheelAxle(k);
+                Assert.InRange((hi.Y - lo.Y) * 0.5f, radius - 0.01f, radius + 0.01f);
+                Assert.True(Vector3.Distance((lo + hi) * 0.5f, wheel.Position) < 0.05f, $"{wheel.Name} turns about {wheel.Position - At}, not its middle");
+                Assert.Equal(axle.Z, wheel.Position.Z - At.Z, 3);
+                var before = WorldPoints(Renderer(wheel)).MaxBy(p => p.Y);
+                wheel.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 1f);
+                var (lo2, hi2) = Bounds([Renderer(wheel)]);
+                Assert.True(Vector3.Distance((lo2 + hi2) * 0.5f, (lo + hi) * 0.5f) < 0.05f, $"{wheel.Name} leaves its place when it turns");
+                Assert.True(Vector3.Distance(before, WorldPoints(Renderer(wheel)).MaxBy(p => p.Y)) > 0.01f, $"{wheel.Name} shows no turn");
+            }
     }
 
     [Theory]

@@ -10,8 +10,8 @@ namespace Steelshift.Content.Scenes;
 
 /// <summary>
 /// The player's other bodies in the gameplay scene: the cobra of the snow battle, the helicopter and
-/// the tank, the robot models that play the change into them, their arrival effects and the tank's
-/// own camera. All of them wait switched off until the manager calls for them.
+/// the tank (built by its own form), the robot models that play the change into them and their
+/// arrival effects. All of them wait switched off until the manager calls for them.
 /// </summary>
 internal static class GamePlayForms
 {
@@ -24,17 +24,10 @@ internal static class GamePlayForms
         var cameras = TuningData.Table.Cameras;
         var cobra = Flyer(CobraModel.Create(null, data.Events.Snow.Start), "Cobra", CobraModel.MainRotor, CobraModel.TailRotor, cameras.Flying);
         var heli = Flyer(HelicopterModel.Create(palette.RobotBlue), "Heli", HelicopterModel.MainRotor, HelicopterModel.TailRotor, cameras.Flying);
-        var tank = TankModel.Create(palette.RobotBlue);
-        tank.Name = "Tank Ready";
-        tank.Tag = "Player";
-        var tankStats = tank.AddComponent<CamStats>();
-        tankStats.distance = cameras.Tank.Distance;
-        tankStats.height = cameras.Tank.Height;
-        CityWalkers.GiveWayTo(tank, 3.6f, 6.9f, 2.4f);
-        tank.SetActive(false);
+        var tank = TankForm.Build(gm, palette, rig.Camera.GetComponent<Camera>()!);
 
         // Every form shows on the mini-map as the player does.
-        foreach (var form in new[] { cobra, heli, tank })
+        foreach (var form in new[] { cobra, heli })
         {
             CityMiniMap.Mark(form, PlayerMark, 12f);
             form.AddComponent<PlayAreaKeeper>();
@@ -42,7 +35,6 @@ internal static class GamePlayForms
 
         gm.CobraPlayer = cobra;
         gm.heliPlayer = heli;
-        gm.tankPlayer = tank;
         gm.tankBody = Renderers(tank, TankModel.Hull, TankModel.Turret);
         gm.tankMat = RobotPaints(palette);
 
@@ -60,16 +52,6 @@ internal static class GamePlayForms
             rig.FootCamera.TargetHeight = cameras.SnowBattle.Height;
             rig.FootCamera.Pitch = cameras.SnowBattle.Pitch;
         }
-
-        var tankCamera = new GameObject("Tank Camera");
-        var camera = tankCamera.AddComponent<Camera>();
-        camera.FieldOfView = 60f;
-        camera.FarClip = rig.Camera.GetComponent<Camera>()!.FarClip;
-        camera.Depth = 1f;
-        var tankFollow = tankCamera.AddComponent<CameraSmoothFollow>();
-        tankFollow.target = tank.Transform;
-        tankCamera.SetActive(false);
-        gm.tankCamera = tankCamera;
 
         var toHeli = TransformationModel("Robot-Heli", new Vector3(0f, 2.5f, 0f));
         var toTank = TransformationModel("Robot-Tank", Vector3.Zero);

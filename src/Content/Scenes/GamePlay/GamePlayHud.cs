@@ -103,10 +103,7 @@ internal static class GamePlayHud
         TouchControls.Stick(heliStick.Transform, UiBuilder.BottomLeft, new Vector2(40, 40), radius: 60f);
         gm.heliJoystick = heliStick;
 
-        var tankSet = Set("Tank Controls", root, false);
-        TouchControls.Stick(tankSet.Transform, UiBuilder.BottomLeft, new Vector2(40, 40), radius: 60f);
-        TouchControls.Button(tankSet.Transform, "Fire", "FIRE", UiBuilder.BottomRight, new Vector2(130, 130), new Vector2(-20, 170));
-        gm.tankControls = tankSet;
+        TankControlSet.Build(gm, root);
 
         var car = Set("Car Controls", root, false);
         TouchControls.Button(car.Transform, "SteerLeft", "LEFT", UiBuilder.BottomLeft, new Vector2(110, 110), new Vector2(40, 40));

@@ -1,0 +1,39 @@
+using System.Numerics;
+using Steelshift.Content.Scenes;
+using Steelshift.Engine;
+using Steelshift.Game;
+
+namespace Steelshift.Content.Tests.Scenes;
+
+/// <summary>Career level 4 begins as the tank; once it has taken over, the drive replay moves it down the street.</summary>
+[Collection(LevelModes.Name)]
+public class TankDriveTests : IDisposable
+{
+    private readonly TestWorld _w = new(scenes: GameScenes.Catalog);
+
+    public void Dispose() => _w.Dispose();
+
+    [Fact]
+    public void The_fourth_career_level_begins_as_the_tank_and_eight_seconds_of_throttle_drive_it_at_least_ten_metres()
+    {
+        SaveKeys.ActiveLevel.Set(3);
+        var replay = InputReplay.Load(Path.Combine(AppContext.BaseDirectory, "fixtures", "tank-drive.replay"));
+        Assert.Empty(replay.Errors);
+        _w.Load(GamePlayScene.Name, Modes.Career);
+        replay.Start(_w.Runtime.Input);
+        var gm = GameManager1.instance!;
+        var tank = gm.tankPlayer!;
+        double holdFrom = replay.Lines[0].Time, holdTo = replay.Lines[^1].Time;
+
+        Assert.True(_w.RunUntil(() => tank.ActiveInHierarchy && gm.activePlayer == tank.Transform, holdFrom),
+            $"the tank had not taken over by {holdFrom} s, when the replay starts driving");
+        Assert.False(gm.PlayerControls!.ActiveSelf);
+        Assert.True(gm.tankControls!.ActiveSelf);
+        _w.RunFor(holdFrom - _w.Runtime.Time.RealTimeDouble);
+        var start = tank.Transform.Position;
+        _w.RunFor(holdTo - holdFrom);
+        var end = tank.Transform.Position;
+        Assert.True(Vector3.Distance(start with { Y = 0 }, end with { Y = 0 }) >= 10f, $"the tank drove only from {start} to {end}");
+        Assert.InRange(end.Y, start.Y - 0.5f, start.Y + 0.5f); // on the ground all the way
+    }
+}
