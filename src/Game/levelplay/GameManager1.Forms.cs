@@ -42,7 +42,7 @@ public partial class GameManager1
     [Optional(Wired)] public GameObject? flyingControls;
     [Optional(Wired)] public GameObject? flyingRobotControls;
     [Optional(Wired)] public GameObject? hoverControls;
-    [Optional(Wired)] public GameObject? mechControls;
+    public GameObject? mechControls;
     [Optional(Wired)] public GameObject? animalControls;
     [Optional(Wired)] public GameObject? girrafeControls;
     [Optional(Wired)] public GameObject? zebraControls;

@@ -5,7 +5,7 @@ using Steelshift.Game;
 
 namespace Steelshift.Content.Tests.Scenes;
 
-/// <summary>Career level 4 begins as the tank; once it has taken over, the drive replay moves it down the street.</summary>
+/// <summary>Career level 4 begins as the tank; once it has taken over, the drive replay moves it down the street and E folds it back.</summary>
 [Collection(LevelModes.Name)]
 public class TankDriveTests : IDisposable
 {
@@ -14,8 +14,9 @@ public class TankDriveTests : IDisposable
     public void Dispose() => _w.Dispose();
 
     [Fact]
-    public void The_fourth_career_level_begins_as_the_tank_and_eight_seconds_of_throttle_drive_it_at_least_ten_metres()
+    public void The_fourth_career_level_begins_as_the_tank_and_eight_seconds_of_throttle_drive_it_at_least_ten_metres_and_E_gives_the_robot_back()
     {
+        ProjectSettings.Apply(_w.Runtime); // the game's controls: E is "Back"
         SaveKeys.ActiveLevel.Set(3);
         var replay = InputReplay.Load(Path.Combine(AppContext.BaseDirectory, "fixtures", "tank-drive.replay"));
         Assert.Empty(replay.Errors);
@@ -23,7 +24,9 @@ public class TankDriveTests : IDisposable
         replay.Start(_w.Runtime.Input);
         var gm = GameManager1.instance!;
         var tank = gm.tankPlayer!;
-        double holdFrom = replay.Lines[0].Time, holdTo = replay.Lines[^1].Time;
+        double holdFrom = replay.Lines[0].Time;
+        double holdTo = replay.Lines.First(l => l.Action == ReplayAction.Up).Time;
+        double back = replay.Lines.First(l => l.Action == ReplayAction.Key).Time;
 
         Assert.True(_w.RunUntil(() => tank.ActiveInHierarchy && gm.activePlayer == tank.Transform, holdFrom),
             $"the tank had not taken over by {holdFrom} s, when the replay starts driving");
@@ -35,5 +38,13 @@ public class TankDriveTests : IDisposable
         var end = tank.Transform.Position;
         Assert.True(Vector3.Distance(start with { Y = 0 }, end with { Y = 0 }) >= 10f, $"the tank drove only from {start} to {end}");
         Assert.InRange(end.Y, start.Y - 0.5f, start.Y + 0.5f); // on the ground all the way
+
+        // E presses the BACK button; the tank folds back into the robot where it stands.
+        _w.RunFor(back + 0.1 - _w.Runtime.Time.RealTimeDouble);
+        Assert.False(gm.tankControls.ActiveSelf, "E left the tank's controls on screen");
+        var stood = tank.Transform.Position;
+        Assert.True(_w.RunUntil(() => gm.RobotPlayer!.ActiveInHierarchy, GameManager1.TankFold + 1), "the robot never came back");
+        Assert.False(tank.ActiveInHierarchy);
+        Assert.True(Vector3.Distance(gm.RobotPlayer!.Transform.Position with { Y = 0 }, stood with { Y = 0 }) < 1f, "the robot comes back where the tank stood");
     }
 }

@@ -20,11 +20,21 @@ internal static class TankControlSet
         var tank = Set("Tank Controls", root);
         Pedals(tank.Transform);
         TouchControls.Button(tank.Transform, "FireMissile", "MISSILE", UiBuilder.BottomRight, new Vector2(120, 110), new Vector2(-20, 200));
+        Back(tank.Transform, gm, nameof(GameManager1.ActualTransformForTank));
         gm.tankControls = tank;
 
         var mech = Set("Mech Controls", root);
         Pedals(mech.Transform);
+        Back(mech.Transform, gm, nameof(GameManager1.ActualTransformforMech));
         gm.mechControls = mech;
+    }
+
+    /// <summary>The form's way back to the robot, top left under the level number, pressed by a click or E.</summary>
+    private static void Back(Transform set, GameManager1 gm, string wayBack)
+    {
+        var back = UiBuilder.Button("BACK Button", set, "BACK", UiBuilder.TopLeft, new Vector2(110, 64), new Vector2(20, -84), fontSize: 20);
+        back.OnClick.AddPersistentListener(gm, wayBack);
+        TouchControls.BindKey(back, "Back");
     }
 
     private static GameObject Set(string name, Transform root)
