@@ -1,11 +1,15 @@
 using System.Numerics;
 using Steelshift.Engine;
+using Steelshift.Kits;
 
 namespace Steelshift.Game;
 
 /// <summary>
-/// Follows a vehicle from behind (or ahead), easing toward a point above and back from it every
-/// physics step and turning to look at it; a wall between the two pulls the camera in front of it.
+/// Follows a vehicle from behind (or, with <see cref="followBehind"/> off, from ahead, looking back at
+/// it), easing every physics step toward a point <see cref="height"/> above and <see cref="distance"/>
+/// back from it and turning to look at it with its up. The vehicle's <see cref="CamStats"/> give the
+/// figures each time the camera is switched on or given a new target. A wall between the vehicle and
+/// that point brings the camera in to the wall, and it never sinks into the ground.
 /// </summary>
 public class CameraSmoothFollow : Behaviour
 {
@@ -19,8 +23,15 @@ public class CameraSmoothFollow : Behaviour
     [Optional("read from the target's CamStats each time the camera is switched on")]
     public CamStats? followStats;
 
-    protected override void OnEnable()
+    private readonly CameraClearance _clearance = new();
+    private Transform? _statsOf;
+
+    protected override void OnEnable() => TakeStats();
+
+    /// <summary>The target's figures become the camera's, when it carries any.</summary>
+    private void TakeStats()
     {
+        _statsOf = target;
         if (target == null) return;
         followStats = target.GetComponent<CamStats>();
         if (followStats is null) return;
@@ -32,12 +43,20 @@ public class CameraSmoothFollow : Behaviour
     protected override void FixedUpdate()
     {
         if (target == null) return;
+        if (target != _statsOf) TakeStats();
         float dt = Time.FixedDeltaTime;
         var wanted = target.TransformPoint(new Vector3(0f, height, followBehind ? -distance : distance));
         var t = Transform;
-        t.Position = Vector3.Lerp(t.Position, wanted, MathUtil.Clamp01(dt * damping));
-        var look = MathUtil.LookRotation(target.Position - t.Position, target.Up);
+        var at = Vector3.Lerp(t.Position, wanted, MathUtil.Clamp01(dt * damping));
+        // A wall across the line to the wanted point holds the camera at the wall; one across the way
+        // it is easing along stops it there too, so it never cuts through a corner.
+        var focus = target.Position;
+        var blocked = _clearance.Clear(focus, wanted);
+        t.Position = blocked != wanted ? blocked : _clearance.Clear(focus, at);
+
+        var toTarget = focus - t.Position;
+        if (toTarget.LengthSquared() < 1e-8f) return;
+        var look = MathUtil.LookRotation(toTarget, target.Up);
         t.Rotation = smoothRotation ? Quaternion.Slerp(t.Rotation, look, MathF.Min(1f, dt * rotationDamping)) : look;
-        if (Physics.Linecast(target.Position, wanted, out var hit, 1)) t.Position = hit.Point;
     }
 }

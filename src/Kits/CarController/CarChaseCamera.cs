@@ -7,7 +7,8 @@ namespace Steelshift.Kits.CarControllerKit;
 /// Follows a car from behind and above: it keeps <see cref="Distance"/> behind and
 /// <see cref="Height"/> above the car along the car's heading, eases toward that place and turns to
 /// look at a point <see cref="LookAhead"/> in front of the car. The game switches it on and off
-/// through <see cref="Behaviour.Enabled"/>; it snaps into place on the first frame it is on.
+/// through <see cref="Behaviour.Enabled"/>; it snaps into place on the first frame it is on. A wall
+/// between the car and the camera brings the camera in front of it, and it never sinks into the ground.
 /// </summary>
 public sealed class CarChaseCamera : Behaviour
 {
@@ -27,6 +28,7 @@ public sealed class CarChaseCamera : Behaviour
     /// <summary>How quickly the heading the camera follows catches up with the car's, per second.</summary>
     public float RotationSmoothing = 4f;
 
+    private readonly CameraClearance _clearance = new();
     private bool _placed;
     private float _yaw;
 
@@ -44,10 +46,12 @@ public sealed class CarChaseCamera : Behaviour
         float rad = _yaw * MathUtil.Deg2Rad;
         var heading = new Vector3(MathF.Sin(rad), 0f, MathF.Cos(rad));
         var wanted = target.Position - heading * Distance + new Vector3(0, Height, 0);
-        Transform.Position = _placed ? Vector3.Lerp(Transform.Position, wanted, 1f - MathF.Exp(-PositionSmoothing * dt)) : wanted;
+        var at = _placed ? Vector3.Lerp(Transform.Position, wanted, 1f - MathF.Exp(-PositionSmoothing * dt)) : wanted;
         _placed = true;
+        var lookPoint = target.Position + new Vector3(0, LookHeight, 0);
+        Transform.Position = _clearance.Clear(lookPoint, at);
 
-        var aim = target.Position + heading * LookAhead + new Vector3(0, LookHeight, 0);
+        var aim = lookPoint + heading * LookAhead;
         var look = aim - Transform.Position;
         if (look.LengthSquared() > 1e-6f) Transform.Rotation = MathUtil.LookRotation(look);
     }

@@ -6,8 +6,9 @@ namespace Steelshift.Kits.CharacterController;
 /// <summary>
 /// Orbits the camera round <see cref="FollowTarget"/> at <see cref="FollowDistance"/>, turned by the
 /// mouse ("Mouse X" yaw, "Mouse Y" pitch, pitch clamped). The point it looks at follows the target
-/// smoothly; when a wall stands between that point and the camera, the camera comes in in front of the
-/// wall at once and eases back out once the view is clear. The game switches it on and off through
+/// smoothly; when a wall of the city stands between that point and the camera, the camera comes in in
+/// front of the wall at once and eases back out once the view is clear, and it never sinks into the
+/// ground. The game switches it on and off through
 /// <see cref="Behaviour.Enabled"/>, and mouse look alone through <see cref="LookEnabled"/>.
 /// </summary>
 public sealed class OrbitFollowCamera : Behaviour
@@ -34,11 +35,7 @@ public sealed class OrbitFollowCamera : Behaviour
     /// <summary>How quickly the camera eases back out after a wall, per second.</summary>
     public float ReturnSmoothing = 4f;
 
-    /// <summary>Gap kept between the camera and a wall it was pulled in front of.</summary>
-    public float WallMargin = 0.25f;
-
     public float MinDistance = 0.5f;
-    public int CollisionLayers = Physics.DefaultRaycastLayers;
     public bool LookEnabled = true;
 
     /// <summary>
@@ -51,7 +48,7 @@ public sealed class OrbitFollowCamera : Behaviour
     /// <summary>A target that moves farther than this in one frame has been placed, not walked: the camera snaps behind it.</summary>
     public float SnapDistance = 20f;
 
-    private readonly RaycastHit[] _hits = new RaycastHit[8];
+    private readonly CameraClearance _clearance = new() { WallMargin = 0.25f };
     private Transform? _lastTarget;
     private bool _framedOnce;
     private Vector3 _pivot;
@@ -97,35 +94,13 @@ public sealed class OrbitFollowCamera : Behaviour
 
         var rotation = MathUtil.Euler(Pitch, Yaw, 0f);
         var back = -Vector3.Transform(Vector3.UnitZ, rotation);
-        float allowed = ClearDistance(target, back);
+        float allowed = MathF.Max(MinDistance, _clearance.ClearDistance(_pivot, back, MathF.Max(FollowDistance, MinDistance)));
         _distance = allowed < _distance
             ? allowed
             : MathUtil.Lerp(_distance, allowed, 1f - MathF.Exp(-ReturnSmoothing * dt));
         if (MathF.Abs(_distance - allowed) < 1e-3f) _distance = allowed;
 
-        Transform.Position = _pivot + back * _distance;
+        Transform.Position = _clearance.AboveGround(_pivot + back * _distance, _pivot.Y);
         Transform.Rotation = rotation;
-    }
-
-    // The distance the camera may stand from the pivot along the ray before it would be in a wall.
-    private float ClearDistance(Transform target, Vector3 back)
-    {
-        float want = MathF.Max(FollowDistance, MinDistance);
-        int n = Physics.RaycastNonAlloc(_pivot, back, _hits, want + WallMargin, CollisionLayers);
-        float best = want;
-        for (int i = 0; i < n; i++)
-        {
-            var hit = _hits[i];
-            if (BelongsTo(hit.Transform, target)) continue; // the target's own body never blocks its camera
-            best = MathF.Min(best, MathF.Max(MinDistance, hit.Distance - WallMargin));
-        }
-        return best;
-    }
-
-    private static bool BelongsTo(Transform t, Transform target)
-    {
-        for (Transform? p = t; p is not null; p = p.Parent)
-            if (p == target) return true;
-        return false;
     }
 }
