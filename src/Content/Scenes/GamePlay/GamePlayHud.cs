@@ -80,7 +80,8 @@ internal static class GamePlayHud
     {
         var robot = Set("Player Controls", root, true);
         TouchControls.Stick(robot.Transform, UiBuilder.BottomLeft, new Vector2(40, 40), radius: 60f);
-        TouchControls.Pad(robot.Transform, new Vector2(0.5f, 0f), new Vector2(500, 420), new Vector2(-250, 0));
+        var pad = TouchControls.Pad(robot.Transform, new Vector2(0.5f, 0f), new Vector2(500, 420), new Vector2(-250, 0));
+        pad.GameObject.AddComponent<SenstivityControl>().touchTrackPad = pad;
         TouchControls.Button(robot.Transform, "Jump", "JUMP", UiBuilder.BottomRight, new Vector2(110, 110), new Vector2(-150, 40));
         TouchControls.Button(robot.Transform, "Fire", "FIRE", UiBuilder.BottomRight, new Vector2(130, 130), new Vector2(-20, 170));
         FormButtons.Build(gm, robot.Transform, LevelSelection.modeSelected == Modes.OpenWorld);
