@@ -276,3 +276,60 @@ public class FormChangeTests : IDisposable
         Assert.All(Enumerable.Range(0, group.ChildCount), i => Assert.Null(group.GetChild(i).GetComponent<MiniMapMarker>()));
     }
 }
+
+[Collection(LevelModes.Name)]
+public class SetCameraTests : IDisposable
+{
+    private readonly TestWorld _w = new(scenes: LevelStartScene.Modes);
+
+    public void Dispose() => _w.Dispose();
+
+    [Theory]
+    [InlineData("robot", "orbit")]
+    [InlineData("car", "chase")]
+    [InlineData("heli", "smooth")]
+    [InlineData("other", "as it was")]
+    public void The_main_camera_follows_the_player_in_control_the_way_its_body_wants(string player, string follows)
+    {
+        var s = new FormsScene();
+        _w.Load(s.Build, Modes.OpenWorld);
+        var cam = s.MainCamera;
+        var mainChase = cam.AddComponent<Kits.CarControllerKit.CarChaseCamera>();
+        _w.RunFor(1f);
+        var smooth = cam.GetComponent<CameraSmoothFollow>()!;
+        var orbit = cam.GetComponent<Kits.CharacterController.OrbitFollowCamera>()!;
+        var stats = s["Heli"].Transform.GetChild(0).GameObject.AddComponent<CamStats>();
+        stats.distance = 13f;
+        // Each follow starts in the state no case leaves it in, so every case shows what it changed.
+        (smooth.Enabled, orbit.Enabled, mainChase.Enabled) = (player == "robot", player != "robot", player != "car");
+        var car = new GameObject("Car");
+        var carOwn = car.AddComponent<Kits.CarControllerKit.CarChaseCamera>();
+        carOwn.Enabled = false;
+        s["Heli"].AddComponent<Rigidbody>().UseGravity = false;
+        s["Heli"].AddComponent<HeliController1>();
+        s.Manager.activePlayer = player switch
+        {
+            "robot" => s.Robot.Transform,
+            "car" => car.Transform,
+            "heli" => s["Heli"].Transform,
+            _ => s["Drone"].Transform,
+        };
+        var before = (smooth.Enabled, orbit.Enabled, mainChase.Enabled);
+
+        s.Manager.SetCamera();
+        var expected = follows switch
+        {
+            "orbit" => (false, true, false),
+            "chase" => (false, false, true),
+            "smooth" => (true, false, false),
+            _ => before,
+        };
+        Assert.Equal(expected, (smooth.Enabled, orbit.Enabled, mainChase.Enabled));
+        Assert.False(carOwn.Enabled); // the car's own camera is never the one switched on
+        if (follows == "smooth")
+        {
+            Assert.Same(s["Heli"].Transform.GetChild(0), smooth.target);
+            Assert.Equal(13f, smooth.distance);
+        }
+    }
+}

@@ -3,15 +3,6 @@ using Steelshift.Kits.MiniMapKit;
 
 namespace Steelshift.Game;
 
-/// <summary>
-/// A form the main camera follows from behind: the helicopter and the tank, whose controllers will
-/// carry it. Nothing implements it yet, so <see cref="GameManager1.SetCamera"/>'s third case never
-/// runs: it waits for "Player forms: every body the robot takes, flying and driving, with its cameras".
-/// </summary>
-public interface IFlownOrDrivenForm
-{
-}
-
 public partial class GameManager1
 {
     // ---- the forms, set by the scene

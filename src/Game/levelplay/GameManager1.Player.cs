@@ -11,10 +11,9 @@ public partial class GameManager1
 
     /// <summary>
     /// Points the main camera's follow behaviours at the player in control: the robot on foot gets the
-    /// orbit camera, a body with a car camera of its own gets that one, and a flown or driven form the
-    /// smooth follow aimed at its first child. Nothing calls it yet, and its last case waits for
-    /// "Player forms: every body the robot takes, flying and driving, with its cameras", which also
-    /// turns the main camera's car camera on in the second case instead of the form's own.
+    /// third-person camera, a body that carries a car camera has the main camera's own car camera follow
+    /// it, and the helicopter or the tank the smooth follow aimed at its first child. Any other player
+    /// leaves the camera as it is.
     /// </summary>
     public void SetCamera()
     {
@@ -28,21 +27,21 @@ public partial class GameManager1
             SetEnabled(chase, false);
             SetEnabled(orbit, true);
         }
-        else if (activePlayer.GetComponent<CarChaseCamera>() is { } own)
+        else if (activePlayer.GetComponent<CarChaseCamera>() is not null)
         {
             SetEnabled(smooth, false);
             SetEnabled(orbit, false);
-            own.Enabled = true;
+            SetEnabled(chase, true);
         }
-        else if (activePlayer.GetComponent<IFlownOrDrivenForm>() is not null)
+        else if (activePlayer.GetComponent<HeliController1>() is not null)
         {
             SetEnabled(chase, false);
             SetEnabled(orbit, false);
-            if (smooth is not null)
-            {
-                smooth.target = activePlayer.ChildCount > 0 ? activePlayer.GetChild(0) : activePlayer;
-                smooth.Enabled = true;
-            }
+            if (smooth is null) return;
+            smooth.target = activePlayer.ChildCount > 0 ? activePlayer.GetChild(0) : activePlayer;
+            // Switched off and on again so that it reads the new target's figures.
+            smooth.Enabled = false;
+            smooth.Enabled = true;
         }
     }
 
