@@ -287,7 +287,8 @@ public class SetCameraTests : IDisposable
     [Theory]
     [InlineData("robot", "orbit")]
     [InlineData("car", "chase")]
-    [InlineData("heli", "smooth")]
+    [InlineData("Heli", "smooth")]
+    [InlineData("Tank Ready", "smooth")]
     [InlineData("other", "as it was")]
     public void The_main_camera_follows_the_player_in_control_the_way_its_body_wants(string player, string follows)
     {
@@ -298,21 +299,21 @@ public class SetCameraTests : IDisposable
         _w.RunFor(1f);
         var smooth = cam.GetComponent<CameraSmoothFollow>()!;
         var orbit = cam.GetComponent<Kits.CharacterController.OrbitFollowCamera>()!;
-        var stats = s["Heli"].Transform.GetChild(0).GameObject.AddComponent<CamStats>();
-        stats.distance = 13f;
+        foreach (var form in new[] { "Heli", "Tank Ready" })
+            s[form].Transform.GetChild(0).GameObject.AddComponent<CamStats>().distance = 13f;
         // Each follow starts in the state no case leaves it in, so every case shows what it changed.
         (smooth.Enabled, orbit.Enabled, mainChase.Enabled) = (player == "robot", player != "robot", player != "car");
         var car = new GameObject("Car");
         var carOwn = car.AddComponent<Kits.CarControllerKit.CarChaseCamera>();
         carOwn.Enabled = false;
-        s["Heli"].AddComponent<Rigidbody>().UseGravity = false;
         s["Heli"].AddComponent<HeliController1>();
+        s["Tank Ready"].AddComponent<TankController>();
         s.Manager.activePlayer = player switch
         {
             "robot" => s.Robot.Transform,
             "car" => car.Transform,
-            "heli" => s["Heli"].Transform,
-            _ => s["Drone"].Transform,
+            "other" => s["Drone"].Transform,
+            _ => s[player].Transform,
         };
         var before = (smooth.Enabled, orbit.Enabled, mainChase.Enabled);
 
@@ -328,7 +329,7 @@ public class SetCameraTests : IDisposable
         Assert.False(carOwn.Enabled); // the car's own camera is never the one switched on
         if (follows == "smooth")
         {
-            Assert.Same(s["Heli"].Transform.GetChild(0), smooth.target);
+            Assert.Same(s[player].Transform.GetChild(0), smooth.target);
             Assert.Equal(13f, smooth.distance);
         }
     }

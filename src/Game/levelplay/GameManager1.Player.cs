@@ -33,7 +33,7 @@ public partial class GameManager1
             SetEnabled(orbit, false);
             SetEnabled(chase, true);
         }
-        else if (activePlayer.GetComponent<HeliController1>() is not null)
+        else if (activePlayer.GetComponent<HeliController1>() is not null || activePlayer.GetComponent<TankController>() is not null)
         {
             SetEnabled(chase, false);
             SetEnabled(orbit, false);
