@@ -98,6 +98,8 @@ public sealed class CameraSpots
     public required CameraSpot Flying { get; init; }
     /// <summary>The tank's own camera.</summary>
     public required CameraSpot Tank { get; init; }
+    /// <summary>The mech car's chase camera.</summary>
+    public required CameraSpot Mech { get; init; }
     /// <summary>The show-case scene's camera circling the robot.</summary>
     public required CameraSpot DemoOrbit { get; init; }
 }
@@ -118,6 +120,8 @@ public sealed class WheelCars
     public required CarDrive DemoCar { get; init; }
     /// <summary>The car the player drives in the kit show-case.</summary>
     public required CarDrive PlayerCar { get; init; }
+    /// <summary>The mech car form.</summary>
+    public required CarDrive MechCar { get; init; }
 }
 
 /// <summary>The tank form: its weight and drive, its missile and its engine note.</summary>

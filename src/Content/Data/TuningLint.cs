@@ -48,7 +48,7 @@ public static class TuningLint
         Ring("walkers", t.Walkers, problems);
 
         foreach (var (name, cam) in new[] { ("onFoot", t.Cameras.OnFoot), ("snowBattle", t.Cameras.SnowBattle), ("flying", t.Cameras.Flying),
-                     ("tank", t.Cameras.Tank), ("demoOrbit", t.Cameras.DemoOrbit) })
+                     ("tank", t.Cameras.Tank), ("mech", t.Cameras.Mech), ("demoOrbit", t.Cameras.DemoOrbit) })
         {
             Between($"cameras.{name}.distance", cam.Distance, 1f, 60f);
             Between($"cameras.{name}.height", cam.Height, 0f, 30f);
@@ -56,7 +56,7 @@ public static class TuningLint
         }
 
         Between("cars.wheelRadius", t.Cars.WheelRadius, 0.2f, 0.8f);
-        foreach (var (name, car) in new[] { ("demoCar", t.Cars.DemoCar), ("playerCar", t.Cars.PlayerCar) })
+        foreach (var (name, car) in new[] { ("demoCar", t.Cars.DemoCar), ("playerCar", t.Cars.PlayerCar), ("mechCar", t.Cars.MechCar) })
         {
             Between($"cars.{name}.motorTorque", car.MotorTorque, 50f, 5000f);
             Between($"cars.{name}.brakeTorque", car.BrakeTorque, 50f, 20000f);

@@ -23,7 +23,7 @@ public partial class GameManager1
     [Optional(Wired)] public GameObject? spaceshipPlayer;
     [Optional(Wired)] public GameObject? flyingRobotPlayer;
     [Optional(Wired)] public GameObject? hoverPlayer;
-    [Optional(Wired)] public GameObject? mechPlayer;
+    public GameObject? mechPlayer;
     [Optional(Wired)] public GameObject? animalPlayer;
     [Optional(Wired)] public GameObject? girrafePlayer;
     [Optional(Wired)] public GameObject? zebraPlayer;
@@ -43,7 +43,7 @@ public partial class GameManager1
     [Optional(Wired)] public GameObject? flyingCamera;
     [Optional(Wired)] public GameObject? flyingRobotCamera;
     [Optional(Wired)] public GameObject? hoverCamera;
-    [Optional(Wired)] public GameObject? mechCamera;
+    public GameObject? mechCamera;
     [Optional(Wired)] public GameObject? animalCamera;
     [Optional(Wired)] public GameObject? girrafeCamera;
     [Optional(Wired)] public GameObject? zebraCamera;

@@ -29,6 +29,8 @@ public sealed class FormAndDecorModelTests : IDisposable
         ["helicopter"] = new(at => HelicopterModel.Create(position: at), ["Body", "MainRotor", "TailRotor"], -Ground, 0.05f, 2.8f, 4f, 11f, 13.5f),
         ["cobra"] = new(at => CobraModel.Create(position: at), ["Body", "MainRotor", "TailRotor", "Cobra1"], -Ground, 0.05f, 2.8f, 4f, 11.5f, 14f),
         ["tank"] = new(at => TankModel.Create(position: at), ["Hull", "Turret", "Barrel", "TrackL", "TrackR"], -Ground, Ground, 2.2f, 3.5f, 7.5f, 9.5f),
+        ["mech car"] = new(at => MechCarModel.Create(0, position: at), ["Body", "Cabin", "Lights", "WheelFL", "WheelFR", "WheelRL", "WheelRR"],
+            -Ground, Ground, 2.0f, 2.6f, 4.6f, 5.4f),
         ["missile"] = new(at => MissileModel.Create(position: at), ["Body", "Exhaust"], -0.25f, -0.15f, 0.3f, 0.5f, 1.3f, 1.5f),
         ["snowman"] = new(at => EventDecorModels.CreateSnowman(position: at), ["Body"], -Ground, 0.05f, 2f, 2.8f, 1.5f, 2.6f),
         ["snow pile"] = new(at => EventDecorModels.CreateSnowPile(position: at), ["Body"], -Ground, Ground, 0.3f, 0.8f, 2.5f, 4f),
@@ -293,6 +295,30 @@ public sealed class FormAndDecorModelTests : IDisposable
                 Assert.True(Vector3.Distance((lo2 + hi2) * 0.5f, (lo + hi) * 0.5f) < 0.05f, $"{wheel.Name} leaves its place when it turns");
                 Assert.True(Vector3.Distance(before, WorldPoints(Renderer(wheel)).MaxBy(p => p.Y)) > 0.01f, $"{wheel.Name} shows no turn");
             }
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    [InlineData(9)] // a robot past the shop's paints the first one's
+    public void The_mech_car_wears_its_robots_paints_and_its_wheels_spin_in_place(int robot)
+    {
+        int paint = robot < RobotPaints.Count ? robot : 0;
+        var mech = MechCarModel.Create(robot, position: At);
+        var body = Renderer(Part(mech, "Body")).Mesh!;
+        Assert.Contains(RobotPaints.Body(paint).ToColor32(), body.Colors);
+        Assert.Contains(RobotPaints.Trim(paint).ToColor32(), body.Colors);
+        Assert.Same(body, Renderer(Part(MechCarModel.Create(paint), "Body")).Mesh);
+        foreach (var name in MechCarModel.Wheels)
+        {
+            var wheel = Part(mech, name);
+            Assert.Same(mech.Transform, wheel.Parent);
+            var (lo, hi) = Bounds([Renderer(wheel)]);
+            wheel.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 1f);
+            var (lo2, hi2) = Bounds([Renderer(wheel)]);
+            Assert.True(Vector3.Distance((lo + hi) * 0.5f, (lo2 + hi2) * 0.5f) < 0.05f, $"{name} leaves its place when it spins");
+            Assert.InRange(lo.Y - At.Y, -Ground, Ground);
+        }
     }
 
     [Theory]

@@ -25,6 +25,7 @@ internal static class GamePlayForms
         var cobra = Flyer(CobraModel.Create(null, data.Events.Snow.Start), "Cobra", CobraModel.MainRotor, CobraModel.TailRotor, cameras.Flying);
         var heli = Flyer(HelicopterModel.Create(palette.RobotBlue), "Heli", HelicopterModel.MainRotor, HelicopterModel.TailRotor, cameras.Flying);
         var tank = TankForm.Build(gm, palette, rig.Camera.GetComponent<Camera>()!);
+        MechCarForm.Build(gm, rig.Camera.GetComponent<Camera>()!);
 
         // Every form shows on the mini-map as the player does.
         foreach (var form in new[] { cobra, heli })
