@@ -1,0 +1,69 @@
+using System.Numerics;
+using Steelshift.Content.Scenes;
+using Steelshift.Engine;
+using Steelshift.Engine.UI;
+using Steelshift.Game;
+
+namespace Steelshift.Content.Tests.Scenes;
+
+/// <summary>In the open world every form button takes its form, and the form's BACK button gives the robot back.</summary>
+[Collection(LevelModes.Name)]
+public class OpenWorldFormsTests : IDisposable
+{
+    private const string Controls = "HUD/Player Controls";
+
+    private readonly TestWorld _w = new(scenes: GameScenes.Catalog);
+
+    public void Dispose() => _w.Dispose();
+
+    private static void Press(string path)
+    {
+        var button = GameObject.Find(path)?.GetComponent<Button>();
+        Assert.True(button is { } b && b.IsInteractable(), $"'{path}' is not shown and usable");
+        button!.Press();
+    }
+
+    [Theory]
+    [InlineData("HELI", false, "Heli", "Heli Controls", Skip = "the helicopter's controls have no BACK button yet")]
+    [InlineData("TANK", false, "Tank Ready", "Tank Controls")]
+    [InlineData("DRAGON", true, "DragonFly", "Dragon Controls", Skip = "the dragon is not in the city yet")]
+    [InlineData("DRONE", true, "Drone", "Flying Controls", Skip = "the drone is not in the city yet")]
+    [InlineData("JET", true, "Jet", "Flying Controls", Skip = "the jet is not in the city yet")]
+    [InlineData("SPACESHIP", true, "Spaceship", "Flying Controls", Skip = "the spaceship is not in the city yet")]
+    [InlineData("FLYING ROBOT", true, "Flying Robot", "Flying Robot Controls", Skip = "the flying robot is not in the city yet")]
+    [InlineData("HOVER", true, "Hover", "Hover Controls", Skip = "the hovercraft is not in the city yet")]
+    [InlineData("MECH", true, "Mech Car", "Mech Controls", Skip = "the mech car is not in the city yet")]
+    [InlineData("BUFFALO", true, "Buffalo", "Animal Controls", Skip = "the buffalo is not in the city yet")]
+    [InlineData("GIRAFFE", true, "Giraffe", "Giraffe Controls", Skip = "the giraffe is not in the city yet")]
+    [InlineData("ZEBRA", true, "ZEBRA", "Zebra Controls", Skip = "the zebra is not in the city yet")]
+    [InlineData("RICKSHAW", true, "Ride", "Rikshaw Controls", Skip = "the rickshaw is not in the city yet")]
+    public void A_form_button_takes_its_form_and_the_forms_BACK_button_gives_the_robot_back(string caption, bool inPicker, string player,
+        string controlSet)
+    {
+        SaveKeys.UnlockLevels.Set(30);
+        _w.Load(GamePlayScene.Name, Modes.OpenWorld);
+        _w.RunFor(3f);
+        var gm = GameManager1.instance!;
+        var robot = gm.RobotPlayer!;
+        if (inPicker) Press(Controls + "/FORMS Button");
+        _w.Frame();
+        Press(Controls + (inPicker ? "/Forms Picker/" : "/") + caption + " Button");
+
+        GameObject? form = null;
+        Assert.True(_w.RunUntil(() => (form = GameObject.Find(player)) is not null && gm.activePlayer == form.Transform, 6),
+            $"{player} did not take over");
+        Assert.Equal("Player", form!.Tag);
+        Assert.False(robot.ActiveInHierarchy);
+        Assert.False(gm.PlayerControls!.ActiveSelf);
+        Assert.True(GameObject.Find("HUD/" + controlSet) is not null, $"{controlSet} is not on screen");
+        _w.RunFor(1f);
+        var left = form.Transform.Position;
+
+        Press("HUD/" + controlSet + "/BACK Button");
+        Assert.True(_w.RunUntil(() => robot.ActiveInHierarchy && gm.activePlayer == robot.Transform, 6), "the robot never came back");
+        Assert.False(form.ActiveInHierarchy);
+        Assert.True(gm.PlayerControls.ActiveSelf);
+        var back = robot.Transform.Position;
+        Assert.True(Vector2.Distance(new(back.X, back.Z), new(left.X, left.Z)) < 1f, $"the robot came back at {back}, {player} was at {left}");
+    }
+}
