@@ -20,6 +20,7 @@ public sealed class TuningData
     public required CameraSpots Cameras { get; init; }
     public required WheelCars Cars { get; init; }
     public required TankTuning Tank { get; init; }
+    public required FlyerTuning Flyers { get; init; }
 
     private static readonly Lazy<TuningData> s_table = new(() => Parse(ContentJson.ReadResource("content/tuning.json")));
 
@@ -100,6 +101,12 @@ public sealed class CameraSpots
     public required CameraSpot Tank { get; init; }
     /// <summary>The mech car's chase camera.</summary>
     public required CameraSpot Mech { get; init; }
+    /// <summary>The flying camera behind the drone, the jet and the spaceship, and the flying robot's and the hovercraft's own.</summary>
+    public required CameraSpot Drone { get; init; }
+    public required CameraSpot Jet { get; init; }
+    public required CameraSpot Spaceship { get; init; }
+    public required CameraSpot FlyingRobot { get; init; }
+    public required CameraSpot Hover { get; init; }
     /// <summary>The show-case scene's camera circling the robot.</summary>
     public required CameraSpot DemoOrbit { get; init; }
 }

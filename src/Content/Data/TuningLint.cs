@@ -48,7 +48,8 @@ public static class TuningLint
         Ring("walkers", t.Walkers, problems);
 
         foreach (var (name, cam) in new[] { ("onFoot", t.Cameras.OnFoot), ("snowBattle", t.Cameras.SnowBattle), ("flying", t.Cameras.Flying),
-                     ("tank", t.Cameras.Tank), ("mech", t.Cameras.Mech), ("demoOrbit", t.Cameras.DemoOrbit) })
+                     ("tank", t.Cameras.Tank), ("mech", t.Cameras.Mech), ("demoOrbit", t.Cameras.DemoOrbit), ("drone", t.Cameras.Drone), ("jet", t.Cameras.Jet),
+                     ("spaceship", t.Cameras.Spaceship), ("flyingRobot", t.Cameras.FlyingRobot), ("hover", t.Cameras.Hover) })
         {
             Between($"cameras.{name}.distance", cam.Distance, 1f, 60f);
             Between($"cameras.{name}.height", cam.Height, 0f, 30f);
@@ -63,6 +64,7 @@ public static class TuningLint
             Between($"cars.{name}.steerAngle", car.SteerAngle, 5f, 60f);
         }
         Tank(t.Tank, Between, problems);
+        FlyerTuningLint.Check(t.Flyers, problems);
         return problems;
     }
 

@@ -18,11 +18,11 @@ public partial class GameManager1
     /// <summary>The robot the mini-map follows while it is on foot.</summary>
     public GameObject? robotPlayer;
     [Optional(Wired)] public GameObject? DragonPlayer;
-    [Optional(Wired)] public GameObject? dronePlayer;
-    [Optional(Wired)] public GameObject? jetPlayer;
-    [Optional(Wired)] public GameObject? spaceshipPlayer;
-    [Optional(Wired)] public GameObject? flyingRobotPlayer;
-    [Optional(Wired)] public GameObject? hoverPlayer;
+    public GameObject? dronePlayer;
+    public GameObject? jetPlayer;
+    public GameObject? spaceshipPlayer;
+    public GameObject? flyingRobotPlayer;
+    public GameObject? hoverPlayer;
     public GameObject? mechPlayer;
     [Optional(Wired)] public GameObject? animalPlayer;
     [Optional(Wired)] public GameObject? girrafePlayer;
@@ -40,9 +40,9 @@ public partial class GameManager1
     [Optional(Wired)] public GameObject? rikshawControls;
     [Optional(Wired)] public GameObject? dragonCamera;
     /// <summary>Serves the drone, the jet and the spaceship.</summary>
-    [Optional(Wired)] public GameObject? flyingCamera;
-    [Optional(Wired)] public GameObject? flyingRobotCamera;
-    [Optional(Wired)] public GameObject? hoverCamera;
+    public GameObject? flyingCamera;
+    public GameObject? flyingRobotCamera;
+    public GameObject? hoverCamera;
     public GameObject? mechCamera;
     [Optional(Wired)] public GameObject? animalCamera;
     [Optional(Wired)] public GameObject? girrafeCamera;

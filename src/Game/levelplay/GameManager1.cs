@@ -56,8 +56,8 @@ public partial class GameManager1 : Behaviour
     [Optional("the robot's guns come with the fighting; until then none is switched")] public GameObject?[] weapons = [];
     public MeshRenderer?[] tankBody = [];
     [Optional("the dragon comes with the player forms")] public MeshRenderer?[] dragonBody = [];
-    [Optional("the jet comes with the player forms")] public MeshRenderer?[] jetBody = [];
-    [Optional("the hover form comes with the player forms")] public MeshRenderer?[] hoverBody = [];
+    public MeshRenderer?[] jetBody = [];
+    public MeshRenderer?[] hoverBody = [];
     public Material?[] tankMat = [];
     public Material?[] dragonMat = [];
     public Material?[] jetMat = [];

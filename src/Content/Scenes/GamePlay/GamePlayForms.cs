@@ -62,6 +62,12 @@ internal static class GamePlayForms
             Burst("Heli Arrives", heli.Transform, palette.RobotAccent), null, null, Burst("Tank Arrives", tank.Transform, palette.RobotAccent)];
         gm.source = gm.GetComponent<AudioSource>();
         gm.heliTransform = SoundEffects.ToClip(SoundEffect.EngineHum, "Transform", seed: 17);
+        float farClip = rig.Camera.GetComponent<Camera>()!.FarClip;
+        FlyingCamera.Build(gm, DroneForm.Build(gm), farClip);
+        JetForm.Build(gm);
+        SpaceshipForm.Build(gm);
+        FlyingRobotForm.Build(gm, farClip);
+        HoverForm.Build(gm, farClip);
         return new Parts(cobra, heli, tank);
     }
 
