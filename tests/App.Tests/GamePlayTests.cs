@@ -74,7 +74,10 @@ public class GamePlayTests
         if (player == "Cobra")
         {
             Assert.False(d.Objects["Robot"].Active);
-            Assert.True(Vector3.Distance(start, d.Objects["Cobra"].At) < 0.05f, "the cobra hovers where the battle starts");
+            // Its engine is airborne from the start: it hovers over the start point, sinking no more than slowly.
+            var cobra = d.Objects["Cobra"].At;
+            Assert.True(Vector2.Distance(new(start.X, start.Z), new(cobra.X, cobra.Z)) < 0.05f && cobra.Y > start.Y - 5f && cobra.Y <= start.Y,
+                $"the cobra is at {cobra}, not hovering over the battle's start {start}");
             Assert.False(d.Objects["Env"].Active);
         }
         else AssertStandsAt(start, d.Objects["Robot"].At, "the robot");

@@ -21,6 +21,7 @@ public sealed class TuningData
     public required WheelCars Cars { get; init; }
     public required TankTuning Tank { get; init; }
     public required FlyerTuning Flyers { get; init; }
+    public required HeliTuning Heli { get; init; }
 
     private static readonly Lazy<TuningData> s_table = new(() => Parse(ContentJson.ReadResource("content/tuning.json")));
 

@@ -65,6 +65,7 @@ public static class TuningLint
         }
         Tank(t.Tank, Between, problems);
         FlyerTuningLint.Check(t.Flyers, problems);
+        t.Heli.Lint(problems);
         return problems;
     }
 

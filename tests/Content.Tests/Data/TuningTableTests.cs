@@ -47,6 +47,8 @@ public class TuningTableTests
         { "tank.mass=100", "tank.mass 100" },
         { "tank.minVelocity=20", "tank: minVelocity 20 is not between 0 and maxVelocity 14" },
         { "tank.maxPitch=0.5", "tank: minPitch 0.7 is above maxPitch 0.5" },
+        { "heli.cobra.maxAngle=8", "heli.cobra.maxAngle 8 is outside 11–60" },
+        { "heli.helicopter.maxEngineForce=9000", "heli.helicopter: maxEngineForce 9000 cannot lift 800 kg (it needs over 9810)" },
     };
 
     [Theory]

@@ -22,8 +22,8 @@ internal static class GamePlayForms
     public static Parts Build(GameManager1 gm, RobotRig.Parts rig, Palette palette, LevelData data, int mode)
     {
         var cameras = TuningData.Table.Cameras;
-        var cobra = Flyer(CobraModel.Create(null, data.Events.Snow.Start), "Cobra", CobraModel.MainRotor, CobraModel.TailRotor, cameras.Flying);
-        var heli = Flyer(HelicopterModel.Create(palette.RobotBlue), "Heli", HelicopterModel.MainRotor, HelicopterModel.TailRotor, cameras.Flying);
+        var cobra = CobraForm.Build(gm, data.Events.Snow.Start);
+        var heli = HeliForm.Build(gm, palette);
         var tank = TankForm.Build(gm, palette, rig.Camera.GetComponent<Camera>()!);
         MechCarForm.Build(gm, rig.Camera.GetComponent<Camera>()!);
 
@@ -34,8 +34,6 @@ internal static class GamePlayForms
             form.AddComponent<PlayAreaKeeper>();
         }
 
-        gm.CobraPlayer = cobra;
-        gm.heliPlayer = heli;
         gm.tankBody = Renderers(tank, TankModel.Hull, TankModel.Turret);
         gm.tankMat = RobotPaints(palette);
 
@@ -69,27 +67,6 @@ internal static class GamePlayForms
         FlyingRobotForm.Build(gm, farClip);
         HoverForm.Build(gm, farClip);
         return new Parts(cobra, heli, tank);
-    }
-
-    /// <summary>A flying form: named for the enemies' aim table, rotors turning, followed from behind and above.</summary>
-    private static GameObject Flyer(GameObject model, string name, string mainRotor, string tailRotor, CameraSpot camera)
-    {
-        model.Name = name;
-        model.Tag = "Player";
-        // The follow camera aims at the form's first child and reads its figures there.
-        var stats = model.Transform.GetChild(0).GameObject.AddComponent<CamStats>();
-        stats.distance = camera.Distance;
-        stats.height = camera.Height;
-        Spin(model, mainRotor, new Vector3(0f, 900f, 0f));
-        Spin(model, tailRotor, new Vector3(1400f, 0f, 0f));
-        model.SetActive(false);
-        return model;
-    }
-
-    private static void Spin(GameObject model, string part, Vector3 degreesPerSecond)
-    {
-        var t = ModelBuilder.FindPart(model, part);
-        if (t is not null) t.GameObject.AddComponent<AutoRotate>().rotation = degreesPerSecond;
     }
 
     private static MeshRenderer?[] Renderers(GameObject model, params string[] parts) =>

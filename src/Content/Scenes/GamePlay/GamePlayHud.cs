@@ -90,19 +90,7 @@ internal static class GamePlayHud
         gm.switchWeaponBtn = switchGun.GameObject;
         gm.PlayerControls = robot;
 
-        var cobra = Set("Cobra Controls", root, false);
-        TouchControls.Stick(cobra.Transform, UiBuilder.BottomLeft, new Vector2(40, 40), radius: 60f);
-        TouchControls.Button(cobra.Transform, "Fire", "FIRE", UiBuilder.BottomRight, new Vector2(130, 130), new Vector2(-20, 170));
-        TouchControls.Button(cobra.Transform, "FireMissile", "MISSILE", UiBuilder.BottomRight, new Vector2(110, 110), new Vector2(-170, 40));
-        gm.CobraControls = cobra;
-
-        var heliSet = Set("Heli Controls", root, false);
-        TouchControls.Button(heliSet.Transform, "Fire", "FIRE", UiBuilder.BottomRight, new Vector2(130, 130), new Vector2(-20, 170));
-        TouchControls.Button(heliSet.Transform, "FireMissile", "MISSILE", UiBuilder.BottomRight, new Vector2(110, 110), new Vector2(-170, 40));
-        gm.HeliControls = heliSet;
-        var heliStick = Set("Heli Joystick", root, false);
-        TouchControls.Stick(heliStick.Transform, UiBuilder.BottomLeft, new Vector2(40, 40), radius: 60f);
-        gm.heliJoystick = heliStick;
+        HeliControlSet.Build(gm, root);
 
         TankControlSet.Build(gm, root);
 

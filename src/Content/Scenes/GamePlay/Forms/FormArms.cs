@@ -1,0 +1,107 @@
+using System.Numerics;
+using Steelshift.Content.Tools;
+using Steelshift.Engine;
+using Steelshift.Game;
+using Steelshift.Kits.Weapons;
+
+namespace Steelshift.Content.Scenes;
+
+/// <summary>
+/// Arms a flown or driven form: a gun in its nose that fires a stream of bullets (rays that spark
+/// where they strike) and a missile rack that sends a rocket trailing fire, which bursts where it
+/// lands. Both point along the form's nose; each form's pools copy templates of its own, kept switched off.
+/// </summary>
+internal static class FormArms
+{
+    private static readonly Color Spark = new(1f, 0.85f, 0.4f);
+    private static readonly Color Flame = new(1f, 0.55f, 0.15f);
+
+    /// <summary>Gives <paramref name="form"/> its guns: bullets from <paramref name="muzzle"/>, missiles from <paramref name="rack"/> (form coordinates).</summary>
+    public static FormGuns Give(GameObject form, Vector3 muzzle, Vector3 rack, int bulletDamage = 10, int missileDamage = 60)
+    {
+        var gun = Launcher(form, "Gun Muzzle", muzzle);
+        gun.FireRate = 10f;
+        gun.Damage = bulletDamage;
+        gun.Range = 180f;
+        gun.Spread = 0.6f;
+        gun.ImpactEffect = Burst("Bullet Sparks", Spark, 12, 0.12f, 0.25f);
+        gun.ImpactLifetime = 0.6f;
+        gun.Audio = gun.GameObject.AddComponent<AudioSource>();
+        gun.FireSound = SoundEffects.ToClip(SoundEffect.Laser, "Form Gun", seed: 5);
+
+        var missiles = Launcher(form, "Missile Rack", rack);
+        missiles.FireRate = 1.5f;
+        missiles.Damage = missileDamage;
+        missiles.Range = 250f;
+        missiles.Projectile = Missile();
+        missiles.ProjectileSpeed = 55f;
+        missiles.ProjectileLifetime = 4f;
+        missiles.Audio = missiles.GameObject.AddComponent<AudioSource>();
+        missiles.FireSound = SoundEffects.ToClip(SoundEffect.Explosion, "Missile Away", seed: 9);
+
+        var guns = form.AddComponent<FormGuns>();
+        guns.bullets = gun;
+        guns.missiles = missiles;
+        return guns;
+    }
+
+    private static WeaponLauncher Launcher(GameObject form, string name, Vector3 at)
+    {
+        var go = new GameObject(name, form.Transform);
+        go.Transform.LocalPosition = at;
+        var launcher = go.AddComponent<WeaponLauncher>();
+        launcher.Muzzle = go.Transform;
+        launcher.ShowCrosshair = true;
+        var flash = new GameObject("Muzzle Flash", go.Transform).AddComponent<ParticleSystem>();
+        flash.Material = Palette.Additive;
+        flash.PlayOnAwake = false;
+        flash.Loop = false;
+        flash.EmissionRate = 0f;
+        flash.LifetimeMin = 0.04f; flash.LifetimeMax = 0.12f;
+        flash.SizeMin = 0.3f; flash.SizeMax = 0.6f;
+        flash.StartColor = Spark;
+        launcher.MuzzleFlash = flash;
+        return launcher;
+    }
+
+    /// <summary>The rocket the pool copies: a bright head trailing fire and smoke.</summary>
+    private static GameObject Missile()
+    {
+        var missile = new GameObject("Form Missile");
+        var trail = missile.AddComponent<ParticleSystem>();
+        trail.Material = Palette.Additive;
+        trail.Loop = true;
+        trail.EmissionRate = 70f;
+        trail.MaxParticles = 60;
+        trail.LifetimeMin = 0.15f; trail.LifetimeMax = 0.4f;
+        trail.SpeedMin = 0.2f; trail.SpeedMax = 1f;
+        trail.SizeMin = 0.35f; trail.SizeMax = 0.6f;
+        trail.StartColor = Flame;
+        trail.EndColor = new Color(0.4f, 0.4f, 0.4f, 0f);
+        var projectile = missile.AddComponent<Projectile>();
+        projectile.ImpactEffect = Burst("Missile Blast", Flame, 60, 0.6f, 1.2f);
+        projectile.ImpactLifetime = 1.5f;
+        missile.SetActive(false);
+        return missile;
+    }
+
+    private static GameObject Burst(string name, Color color, int count, float sizeMin, float sizeMax)
+    {
+        var go = new GameObject(name);
+        var ps = go.AddComponent<ParticleSystem>();
+        ps.Material = Palette.Additive;
+        ps.Loop = false;
+        ps.Shape = ParticleShape.Sphere;
+        ps.ShapeRadius = sizeMax;
+        ps.EmissionRate = 0f;
+        ps.Burst = count;
+        ps.MaxParticles = count + 10;
+        ps.LifetimeMin = 0.2f; ps.LifetimeMax = 0.7f;
+        ps.SpeedMin = 2f; ps.SpeedMax = 7f;
+        ps.SizeMin = sizeMin; ps.SizeMax = sizeMax;
+        ps.StartColor = color;
+        ps.EndColor = color with { A = 0f };
+        go.SetActive(false);
+        return go;
+    }
+}
