@@ -30,9 +30,9 @@ public partial class GameManager1
     [Optional(Wired)] public GameObject? rikshawPlayer;
     [Optional(Wired)] public GameObject? DragonControls;
     /// <summary>Serves the drone, the jet and the spaceship.</summary>
-    [Optional(Wired)] public GameObject? flyingControls;
-    [Optional(Wired)] public GameObject? flyingRobotControls;
-    [Optional(Wired)] public GameObject? hoverControls;
+    public GameObject? flyingControls;
+    public GameObject? flyingRobotControls;
+    public GameObject? hoverControls;
     public GameObject? mechControls;
     [Optional(Wired)] public GameObject? animalControls;
     [Optional(Wired)] public GameObject? girrafeControls;

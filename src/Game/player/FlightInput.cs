@@ -5,7 +5,7 @@ namespace Steelshift.Game;
 /// <summary>
 /// What a player asks of a flying or gliding form this frame, read from the named controls every
 /// form shares: "Horizontal" turns, "Vertical" pushes forward or back, "Jump" takes it up and
-/// "Descend" down, and "Mouse X" (the mouse or the right stick) slides it sideways where the form can.
+/// "Descend" down, and "Strafe" (Z and X, the right stick) slides it sideways where the form can.
 /// </summary>
 public struct FlightInput
 {
@@ -25,6 +25,6 @@ public struct FlightInput
         Turn = Math.Clamp(Input.GetAxis("Horizontal"), -1f, 1f),
         Forward = Math.Clamp(Input.GetAxis("Vertical"), -1f, 1f),
         Lift = (Input.GetButton("Jump") ? 1f : 0f) - (Input.GetButton("Descend") ? 1f : 0f),
-        Strafe = Math.Clamp(Input.GetAxis("Mouse X"), -1f, 1f),
+        Strafe = Math.Clamp(Input.GetAxis("Strafe"), -1f, 1f),
     };
 }

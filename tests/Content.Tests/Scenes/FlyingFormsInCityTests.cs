@@ -1,13 +1,15 @@
 using System.Numerics;
 using Steelshift.Content.Scenes;
 using Steelshift.Engine;
+using Steelshift.Engine.UI;
 using Steelshift.Game;
 
 namespace Steelshift.Content.Tests.Scenes;
 
 /// <summary>
-/// The robot's flying and gliding forms in the open world's city: each taken where the robot stands
-/// flies (or glides) off under "Vertical", stays inside the play area and never goes below the ground.
+/// The robot's flying and gliding forms in the open world's city: each taken by its form button where
+/// the robot stands flies (or glides) off under "Vertical", stays inside the play area and never goes
+/// below the ground.
 /// </summary>
 [Collection(LevelModes.Name)]
 public class FlyingFormsInCityTests : IDisposable
@@ -16,47 +18,39 @@ public class FlyingFormsInCityTests : IDisposable
 
     public void Dispose() => _w.Dispose();
 
-    /// <summary>The form's player object, and the seconds "Jump" is held before it sets off (up over the roofs).</summary>
-    public static TheoryData<string, double> Forms => new()
+    /// <summary>The form's button in the picker, its player object, and the seconds "Jump" is held before it sets off (up over the roofs).</summary>
+    public static TheoryData<string, string, double> Forms => new()
     {
-        { "Drone", 4.0 },
-        { "Jet", 4.0 },
-        { "Spaceship", 4.0 },
-        { "Flying Robot", 4.0 },
-        { "Hover", 0.0 },
+        { "DRONE", "Drone", 4.0 },
+        { "JET", "Jet", 4.0 },
+        { "SPACESHIP", "Spaceship", 4.0 },
+        { "FLYING ROBOT", "Flying Robot", 4.0 },
+        { "HOVER", "Hover", 0.0 },
     };
 
-    private GameObject Take(GameManager1 gm, string name)
+    private GameObject Take(GameManager1 gm, string caption, string name)
     {
-        var form = PlayerObject(gm, name);
-        var robot = gm.RobotPlayer!;
-        form.Transform.Position = robot.Transform.Position;
-        form.Transform.Rotation = robot.Transform.Rotation;
-        robot.SetActive(false);
-        gm.PlayerControls!.SetActive(false);
-        form.SetActive(true);
-        gm.activePlayer = form.Transform;
-        return form;
+        foreach (var path in new[] { "HUD/Player Controls/FORMS Button", "HUD/Player Controls/Forms Picker/" + caption + " Button" })
+        {
+            var button = GameObject.Find(path)?.GetComponent<Button>();
+            Assert.True(button is { } b && b.IsInteractable(), $"'{path}' is not shown and usable");
+            button!.Press();
+            _w.Frame();
+        }
+        GameObject? form = null;
+        Assert.True(_w.RunUntil(() => (form = GameObject.Find(name)) is not null && gm.activePlayer == form.Transform, 3), $"{name} did not take over");
+        return form!;
     }
-
-    private static GameObject PlayerObject(GameManager1 gm, string name) => name switch
-    {
-        "Drone" => gm.dronePlayer!,
-        "Jet" => gm.jetPlayer!,
-        "Spaceship" => gm.spaceshipPlayer!,
-        "Flying Robot" => gm.flyingRobotPlayer!,
-        _ => gm.hoverPlayer!,
-    };
 
     [Theory]
     [MemberData(nameof(Forms))]
-    public void Flown_ten_seconds_ahead_it_goes_at_least_15_m_inside_the_play_area_and_above_the_ground(string name, double climb)
+    public void Flown_ten_seconds_ahead_it_goes_at_least_15_m_inside_the_play_area_and_above_the_ground(string caption, string name, double climb)
     {
+        SaveKeys.UnlockLevels.Set(30);
         _w.Load(GamePlayScene.Name, Modes.OpenWorld);
-        _w.Frames(30);
+        _w.RunFor(3f);
         var gm = GameManager1.instance!;
-        var form = Take(gm, name);
-        Assert.Equal(name, form.Name);
+        var form = Take(gm, caption, name);
         Assert.Equal("Player", form.Tag);
         var start = form.Transform.Position;
         var bounds = _w.Runtime.Physics.Bounds!.Value;
@@ -78,5 +72,20 @@ public class FlyingFormsInCityTests : IDisposable
         Assert.True(across >= 15f, $"{name} went {across:F1} m from {start} to {end}");
         Assert.True(lowest > -0.05f, $"{name} went down to {lowest}");
         Assert.True(Vector3.Dot(form.Transform.Up, Vector3.UnitY) > 0.999f, $"{name} is not upright");
+
+        // Its BACK button gives the robot back where the form is, and the robot comes down to stand.
+        input.SetVirtualAxis("Vertical", 0f);
+        var set = gm.activePlayer == gm.hoverPlayer!.Transform ? gm.hoverControls! : form == gm.flyingRobotPlayer ? gm.flyingRobotControls! : gm.flyingControls!;
+        set.Transform.Find("BACK Button")!.GetComponent<Button>()!.Press();
+        var robot = gm.RobotPlayer!;
+        Assert.True(_w.RunUntil(() => robot.ActiveInHierarchy && gm.activePlayer == robot.Transform, 3), "the robot never came back");
+        Assert.False(form.ActiveInHierarchy);
+        bool Standing()
+        {
+            var foot = robot.Transform.Position;
+            return Physics.Raycast(foot + new Vector3(0f, 0.3f, 0f), -Vector3.UnitY, out var ground, 0.6f) && MathF.Abs(foot.Y - ground.Point.Y) < 0.3f;
+        }
+        Assert.True(_w.RunUntil(Standing, 8.0), $"the robot is not standing at {robot.Transform.Position}");
+        Assert.True(bounds.Contains(robot.Transform.Position));
     }
 }

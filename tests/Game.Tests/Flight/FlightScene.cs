@@ -53,7 +53,7 @@ internal sealed class FlightScene : IDisposable
 
     public void LetGo()
     {
-        foreach (var axis in new[] { "Horizontal", "Vertical", "Mouse X" }) World.Runtime.Input.ReleaseVirtualAxis(axis);
+        foreach (var axis in new[] { "Horizontal", "Vertical", "Strafe" }) World.Runtime.Input.ReleaseVirtualAxis(axis);
         Hold("Jump", false);
         Hold("Descend", false);
     }

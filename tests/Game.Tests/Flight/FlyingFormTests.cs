@@ -108,7 +108,7 @@ public class FlyingFormTests : IDisposable
         _s.LetGo();
         _s.Run(1.0);
         float z = _s.Position.Z;
-        _s.Axis("Mouse X", 1f);
+        _s.Axis("Strafe", 1f);
         _s.Run(1.5);
         Assert.True(_s.Position.X > 5f, $"slid {_s.Position.X} m to the right");
         Assert.InRange(_s.Position.Z, z - 0.01f, z + 0.01f);
