@@ -133,6 +133,33 @@ public class ProceduralPoseTests
     }
 
     [Fact]
+    public void A_clip_stretches_a_part_from_its_own_rest_scale_and_leaving_the_clip_gives_the_rest_scale_back()
+    {
+        using var w = new TestWorld();
+        var c = new AnimatorController("Folding");
+        c.BaseLayer.AddState("Still");
+        var grow = new DelegatePoseClip("Grow", ["Torso"], static (in PoseContext ctx, PoseBuffer pose) =>
+            pose.SetScale(0, new Vector3(0.5f + ctx.Phase, 1f, 0.5f + ctx.Phase)));
+        c.BaseLayer.AddState("Grow", 1f, loop: false).WithMotion(grow);
+        var robot = TestRig.Robot();
+        var torso = Part(robot, "Hips/Torso");
+        torso.LocalScale = new Vector3(2f);
+        var animator = robot.AddComponent<Animator>();
+        animator.Controller = c;
+        robot.AddComponent<ProceduralPose>();
+        w.Frame();
+        animator.Play("Grow");
+        w.RunFor(0.5);
+        Assert.Equal(2f, torso.LocalScale.X, 0.1f);
+        Assert.Equal(2f, torso.LocalScale.Y, 0.001f);
+        w.RunFor(0.7);
+        Assert.Equal(new Vector3(3f, 2f, 3f), torso.LocalScale);
+        animator.Play("Still");
+        w.Frame();
+        Assert.Equal(new Vector3(2f), torso.LocalScale);
+    }
+
+    [Fact]
     public void Steady_walking_with_footstep_events_allocates_nothing()
     {
         using var w = new TestWorld();

@@ -4,7 +4,8 @@ namespace Steelshift.Engine;
 
 /// <summary>
 /// A pose of a model's parts as changes from their rest pose: a rotation (applied in the part's own rest
-/// frame, about its pivot) and an offset of its pivot (in its parent's frame), plus how much of the part the
+/// frame, about its pivot), an offset of its pivot (in its parent's frame) and a stretch of its rest scale
+/// (a panel that slides out of another grows from nothing), plus how much of the part the
 /// pose covers (0: untouched, 1: fully posed). A clip writes it by its own slot numbers; the buffer maps
 /// them to the model's parts, so one clip poses any model that has parts of those names.
 /// </summary>
@@ -12,6 +13,7 @@ public sealed class PoseBuffer
 {
     private readonly Quaternion[] _rotation;
     private readonly Vector3[] _offset;
+    private readonly Vector3[] _scale;
     private readonly float[] _cover;
     private int[] _map = [];
 
@@ -19,6 +21,7 @@ public sealed class PoseBuffer
     {
         _rotation = new Quaternion[partCount];
         _offset = new Vector3[partCount];
+        _scale = new Vector3[partCount];
         _cover = new float[partCount];
         Clear();
     }
@@ -57,6 +60,15 @@ public sealed class PoseBuffer
         _cover[p] = 1f;
     }
 
+    /// <summary>Stretches the part (and the parts hung from it) by <paramref name="scale"/> times its rest scale, about its pivot.</summary>
+    public void SetScale(int slot, Vector3 scale)
+    {
+        int p = Part(slot);
+        if (p < 0) return;
+        _scale[p] = scale;
+        _cover[p] = 1f;
+    }
+
     public Quaternion GetRotation(int slot)
     {
         int p = Part(slot);
@@ -69,6 +81,12 @@ public sealed class PoseBuffer
         return p < 0 ? Vector3.Zero : _offset[p];
     }
 
+    public Vector3 GetScale(int slot)
+    {
+        int p = Part(slot);
+        return p < 0 ? Vector3.One : _scale[p];
+    }
+
     private int Part(int slot) => (uint)slot < (uint)_map.Length ? _map[slot] : -1;
 
     // ---------------------------------------------------------------- what the poser does
@@ -78,12 +96,14 @@ public sealed class PoseBuffer
 
     internal Quaternion RotationOf(int part) => _rotation[part];
     internal Vector3 OffsetOf(int part) => _offset[part];
+    internal Vector3 ScaleOf(int part) => _scale[part];
     internal float CoverOf(int part) => _cover[part];
 
     internal void Clear()
     {
         Array.Fill(_rotation, Quaternion.Identity);
         Array.Clear(_offset);
+        Array.Fill(_scale, Vector3.One);
         Array.Clear(_cover);
     }
 
@@ -106,11 +126,13 @@ public sealed class PoseBuffer
             {
                 _rotation[p] = other._rotation[p];
                 _offset[p] = other._offset[p];
+                _scale[p] = other._scale[p];
                 _cover[p] = b * t;
                 continue;
             }
             _rotation[p] = Quaternion.Slerp(_rotation[p], other._rotation[p], t);
             _offset[p] = Vector3.Lerp(_offset[p], other._offset[p], t);
+            _scale[p] = Vector3.Lerp(_scale[p], other._scale[p], t);
             _cover[p] = a + (b - a) * t;
         }
     }
@@ -126,11 +148,13 @@ public sealed class PoseBuffer
             {
                 _rotation[p] = layer._rotation[p];
                 _offset[p] = layer._offset[p];
+                _scale[p] = layer._scale[p];
                 _cover[p] = 1f;
                 continue;
             }
             _rotation[p] = Quaternion.Slerp(_rotation[p], layer._rotation[p], m);
             _offset[p] = Vector3.Lerp(_offset[p], layer._offset[p], m);
+            _scale[p] = Vector3.Lerp(_scale[p], layer._scale[p], m);
             _cover[p] = MathF.Max(_cover[p], m);
         }
     }

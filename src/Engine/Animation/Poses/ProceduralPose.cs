@@ -21,6 +21,7 @@ public sealed class ProceduralPose : Behaviour
     private Transform?[] _parts = [];
     private Quaternion[] _restRotation = [];
     private Vector3[] _restPosition = [];
+    private Vector3[] _restScale = [];
     private PoseBuffer _result = new(0), _layer = new(0), _incoming = new(0);
     private AnimatorController? _bound;
     private int _boundVersion = -1;
@@ -80,6 +81,9 @@ public sealed class ProceduralPose : Behaviour
             if (t is null) continue;
             t.LocalRotation = _restRotation[p] * _result.RotationOf(p);
             t.LocalPosition = _restPosition[p] + _result.OffsetOf(p);
+            // Most clips never stretch a part: leave its scale alone rather than mark it moved a third time.
+            var scale = _restScale[p] * _result.ScaleOf(p);
+            if (scale != t.LocalScale) t.LocalScale = scale;
         }
     }
 
@@ -117,12 +121,14 @@ public sealed class ProceduralPose : Behaviour
         _parts = new Transform?[names.Count];
         _restRotation = new Quaternion[names.Count];
         _restPosition = new Vector3[names.Count];
+        _restScale = new Vector3[names.Count];
         for (int i = 0; i < names.Count; i++)
         {
             var t = FindDescendant(Transform, names[i]);
             _parts[i] = t;
             _restRotation[i] = t?.LocalRotation ?? Quaternion.Identity;
             _restPosition[i] = t?.LocalPosition ?? Vector3.Zero;
+            _restScale[i] = t?.LocalScale ?? Vector3.One;
         }
         // A clip's slot for a part the model lacks reads -1, so the clip's writes to it go nowhere.
         foreach (var map in _maps.Values)
@@ -142,6 +148,7 @@ public sealed class ProceduralPose : Behaviour
             if (t is null) continue;
             t.LocalRotation = _restRotation[p];
             t.LocalPosition = _restPosition[p];
+            t.LocalScale = _restScale[p];
         }
     }
 
