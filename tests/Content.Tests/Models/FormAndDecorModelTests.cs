@@ -26,12 +26,13 @@ public sealed class FormAndDecorModelTests : IDisposable
 
     private static readonly Dictionary<string, Outline> Models = new()
     {
-        ["helicopter"] = new(at => HelicopterModel.Create(position: at), ["Body", "MainRotor", "TailRotor"], -Ground, 0.05f, 2.8f, 4f, 11f, 13.5f),
+        ["helicopter"] = new(at => HelicopterModel.Create(position: at), ["Body", "MainRotor", "TailRotor", "TailBoom", "Skids"], -Ground, 0.05f, 2.8f, 4f, 11f, 13.5f),
         ["cobra"] = new(at => CobraModel.Create(position: at), ["Body", "MainRotor", "TailRotor", "Cobra1"], -Ground, 0.05f, 2.8f, 4f, 11.5f, 14f),
         ["tank"] = new(at => TankModel.Create(position: at), ["Hull", "Turret", "Barrel", "TrackL", "TrackR"], -Ground, Ground, 2.2f, 3.5f, 7.5f, 9.5f),
         ["mech car"] = new(at => MechCarModel.Create(0, position: at), ["Body", "Cabin", "Lights", "WheelFL", "WheelFR", "WheelRL", "WheelRR"],
             -Ground, Ground, 2.0f, 2.6f, 4.6f, 5.4f),
         ["missile"] = new(at => MissileModel.Create(position: at), ["Body", "Exhaust"], -0.25f, -0.15f, 0.3f, 0.5f, 1.3f, 1.5f),
+        ["dragon"] = new(at => DragonModel.Create(3, position: at), [.. DragonModel.PartNames], -Ground, 0.05f, 4.2f, 5.2f, 12.5f, 14.5f),
         ["snowman"] = new(at => EventDecorModels.CreateSnowman(position: at), ["Body"], -Ground, 0.05f, 2f, 2.8f, 1.5f, 2.6f),
         ["snow pile"] = new(at => EventDecorModels.CreateSnowPile(position: at), ["Body"], -Ground, Ground, 0.3f, 0.8f, 2.5f, 4f),
         ["snowy pine"] = new(at => EventDecorModels.CreateSnowyPine(position: at), ["Trunk", "Canopy"], -Ground, Ground, 3.5f, 5.5f, 2.5f, 3.6f),
@@ -165,7 +166,7 @@ public sealed class FormAndDecorModelTests : IDisposable
     public void Rotors_spin_in_place_and_sweep_clear_of_the_body(string model, string rotor, string axisName, bool atTail)
     {
         var go = Models[model].Create(At);
-        var body = Renderer(Part(go, "Body"));
+        var body = Airframe(go);
         var part = Part(go, rotor);
         var r = Renderer(part);
         var axis = axisName == "y" ? Vector3.UnitY : Vector3.UnitX;
@@ -188,7 +189,7 @@ public sealed class FormAndDecorModelTests : IDisposable
             hi = MathF.Max(hi, along);
         }
         Assert.True(reach > (atTail ? 0.6f : 4f), $"{rotor} reaches only {reach} m");
-        foreach (var p in WorldPoints(body))
+        foreach (var p in body.SelectMany(WorldPoints))
         {
             var d = p - pivot;
             float along = Vector3.Dot(d, axis);
@@ -196,7 +197,7 @@ public sealed class FormAndDecorModelTests : IDisposable
             Assert.False(inDisc, $"{rotor} would strike the body at {p - At}");
         }
 
-        var (bmin, bmax) = Bounds([body]);
+        var (bmin, bmax) = Bounds(body);
         if (atTail) Assert.InRange(pivot.Z - bmin.Z, 0f, 1.2f);
         else
         {
@@ -205,13 +206,18 @@ public sealed class FormAndDecorModelTests : IDisposable
         }
     }
 
+    /// <summary>Every part of a flying form but its rotors: the cabin with the boom and skids hung from it.</summary>
+    private static MeshRenderer[] Airframe(GameObject go) =>
+        go.GetComponentsInChildren<MeshRenderer>(true).Where(r => r.Name is not ("MainRotor" or "TailRotor")).ToArray();
+
     [Theory]
-    [InlineData("helicopter", "Body", 9.5f, 11f)]
+    [InlineData("helicopter", "Body,TailBoom", 9.5f, 11f)]
     [InlineData("cobra", "Body", 11.5f, 13.5f)]
     [InlineData("tank", "Hull", 6.5f, 7.5f)]
-    public void Forms_are_the_length_of_the_real_thing(string model, string part, float min, float max)
+    public void Forms_are_the_length_of_the_real_thing(string model, string parts, float min, float max)
     {
-        var (lo, hi) = Bounds([Renderer(Part(Models[model].Create(At), part))]);
+        var go = Models[model].Create(At);
+        var (lo, hi) = Bounds(parts.Split(',').Select(p => Renderer(Part(go, p))));
         Assert.InRange(hi.Z - lo.Z, min, max);
     }
 

@@ -52,9 +52,8 @@ internal static class GamePlayForms
             rig.FootCamera.Pitch = cameras.SnowBattle.Pitch;
         }
 
-        var toHeli = TransformationModel("Robot-Heli", new Vector3(0f, 2.5f, 0f));
-        var toTank = TransformationModel("Robot-Tank", Vector3.Zero);
-        gm.transformations = [toHeli, null, null, null, toTank, FormMarker()];
+        int robot = Tools.RobotPaints.Chosen;
+        gm.transformations = [TransformationModels.CreateHeli(robot), null, null, TransformationModels.CreateDragon(robot), TransformationModels.CreateTank(robot), FormMarker()];
         gm.robotPlayer = rig.Character.GameObject;
         gm.transformationParticles = [Burst("Robot Arrives", rig.Character.Transform, palette.RobotVisor), null, null,
             Burst("Heli Arrives", heli.Transform, palette.RobotAccent), null, null, Burst("Tank Arrives", tank.Transform, palette.RobotAccent)];
@@ -78,38 +77,6 @@ internal static class GamePlayForms
         var paints = new Material?[Tools.RobotPaints.Count];
         for (int i = 0; i < paints.Length; i++) paints[i] = new Material("Robot Paint " + i, i == 0 ? palette.RobotBlue : Tools.RobotPaints.Body(i));
         return paints;
-    }
-
-    /// <summary>
-    /// The robot standing in for a form while it changes: it crackles with sparks until the form takes
-    /// over. Its first child is where the form appears.
-    /// </summary>
-    private static GameObject TransformationModel(string name, Vector3 formPoint)
-    {
-        var model = RobotModel.Create();
-        model.Name = name;
-        var point = new GameObject("Form Point", model.Transform);
-        point.Transform.SetSiblingIndex(0);
-        point.Transform.LocalPosition = formPoint;
-        var controller = new AnimatorController(name).AddTrigger("Heli").AddTrigger("Dragon").AddTrigger("Tank").AddTrigger("Robot");
-        controller.BaseLayer.AddState("Stand");
-        model.AddComponent<Animator>().Controller = controller;
-        var sparks = new GameObject("Sparks", model.Transform);
-        sparks.Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);
-        var ps = sparks.AddComponent<ParticleSystem>();
-        ps.Material = Palette.Additive;
-        ps.Loop = true;
-        ps.Shape = ParticleShape.Sphere;
-        ps.ShapeRadius = 1.2f;
-        ps.EmissionRate = 60f;
-        ps.MaxParticles = 160;
-        ps.LifetimeMin = 0.3f; ps.LifetimeMax = 0.7f;
-        ps.SpeedMin = 1f; ps.SpeedMax = 3f;
-        ps.SizeMin = 0.2f; ps.SizeMax = 0.4f;
-        ps.StartColor = new Color(0.5f, 0.9f, 1f);
-        ps.EndColor = new Color(0.2f, 0.4f, 1f, 0f);
-        model.SetActive(false);
-        return model;
     }
 
     /// <summary>The spot a quick form appears at: it takes the robot's place and is never shown.</summary>

@@ -48,7 +48,7 @@ public static class GamePlayScene
         CityEffects.LampGlows(env.Transform);
         CityGround.Build(env.Transform, layout, solidCity: true);
 
-        var robot = RobotModel.Create(null, new Vector3(0, 0.28f, -14f));
+        var robot = RobotModel.Create(RobotPaints.Chosen, null, new Vector3(0, 0.28f, -14f));
         robot.Name = "Robot";
         robot.Tag = "Player";
         var rig = RobotRig.Build(robot, farClip: look.Sky.FogEnd + 10f);

@@ -45,6 +45,26 @@ public static class RobotModel
     public static GameObject Create(Transform? parent = null, Vector3 position = default) =>
         s_default.Value.Build(parent, position);
 
+    private static readonly Lazy<ModelBuilder>[] s_painted = PaintedRobots();
+
+    /// <summary>
+    /// The shop's robot <paramref name="robot"/> in its own paint (<see cref="RobotPaints"/>; one out of
+    /// range plays the first); every robot in the same paint shares meshes.
+    /// </summary>
+    public static GameObject Create(int robot, Transform? parent = null, Vector3 position = default) =>
+        s_painted[Math.Clamp(robot, 0, RobotPaints.Count - 1)].Value.Build(parent, position);
+
+    private static Lazy<ModelBuilder>[] PaintedRobots()
+    {
+        var robots = new Lazy<ModelBuilder>[RobotPaints.Count];
+        for (int i = 0; i < robots.Length; i++)
+        {
+            int robot = i;
+            robots[i] = new(() => Define(body: RobotPaints.Body(robot), trim: RobotPaints.Trim(robot)));
+        }
+        return robots;
+    }
+
     /// <summary>The robot's parts; <paramref name="body"/> and <paramref name="trim"/> recolour it (enemy machines).</summary>
     public static ModelBuilder Define(Palette? palette = null, Color? body = null, Color? trim = null, string name = "Robot")
     {

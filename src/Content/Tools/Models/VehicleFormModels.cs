@@ -80,14 +80,18 @@ internal static class FormShapes
 
 /// <summary>
 /// The utility helicopter form, 10.4 m from nose to tail fin, nose toward +Z, sitting on its skids.
-/// "MainRotor" hangs at the mast top and spins about its local Y axis; "TailRotor" sits on the left
-/// of the fin (-X) and spins about its local X axis.
+/// "MainRotor" hangs at the mast top and spins about its local Y axis; "TailBoom" hangs from the back
+/// of the cabin and carries "TailRotor", on the left of the fin (-X), spinning about its local X axis;
+/// "Skids" hang from the belly. The boom and skids are parts of their own so the robot can fold them in.
 /// </summary>
 public static class HelicopterModel
 {
-    public const string Body = "Body", MainRotor = "MainRotor", TailRotor = "TailRotor";
+    public const string Body = "Body", MainRotor = "MainRotor", TailRotor = "TailRotor", TailBoom = "TailBoom", Skids = "Skids";
 
-    public static readonly IReadOnlyList<string> PartNames = [Body, MainRotor, TailRotor];
+    public static readonly IReadOnlyList<string> PartNames = [Body, MainRotor, TailRotor, TailBoom, Skids];
+
+    /// <summary>Where the tail boom joins the cabin.</summary>
+    public static readonly Vector3 BoomRoot = new(0f, 1.8f, -1.6f);
 
     public static readonly Vector3 MastTop = new(0f, 3.1f, -0.3f);
     public static readonly Vector3 TailRotorHub = new(-0.3f, 2.5f, -7.4f);
@@ -124,14 +128,15 @@ public static class HelicopterModel
         body.CylinderBetween(new Vector3(0f, 2.7f, -1.6f), new Vector3(0f, 2.78f, -2.1f), 0.18f, 8, dark); // exhaust
         body.Cylinder(new Vector3(0f, 2.9f, MastTop.Z), 0.12f, MastTop.Y - 2.9f, 8, dark);
 
-        FormShapes.Taper(body, new Vector3(0f, 1.8f, -1.6f), new Vector3(0f, 1.85f, -7.3f), 0.5f, 0.2f, 8, c);
-        FormShapes.Side(body, [new(-6.6f, 1.8f), new(-7.3f, 1.7f), new(-7.7f, 3.0f), new(-7.3f, 3.05f)], 0.12f, c);
-        body.Box(new Vector3(0f, 1.85f, -6.0f), new Vector3(1.8f, 0.08f, 0.5f), c); // tail plane
-        body.Box(new Vector3(0f, 2.9f, -7.45f), new Vector3(0.14f, 0.1f, 0.3f), p.Taillight); // beacon
-        FormShapes.Skids(body, 1.1f, -1.6f, 1.9f, 0.7f, 0.8f, dark);
+        var boom = m.Part(TailBoom, BoomRoot, Body);
+        FormShapes.Taper(boom, BoomRoot, new Vector3(0f, 1.85f, -7.3f), 0.5f, 0.2f, 8, c);
+        FormShapes.Side(boom, [new(-6.6f, 1.8f), new(-7.3f, 1.7f), new(-7.7f, 3.0f), new(-7.3f, 3.05f)], 0.12f, c);
+        boom.Box(new Vector3(0f, 1.85f, -6.0f), new Vector3(1.8f, 0.08f, 0.5f), c); // tail plane
+        boom.Box(new Vector3(0f, 2.9f, -7.45f), new Vector3(0.14f, 0.1f, 0.3f), p.Taillight); // beacon
+        FormShapes.Skids(m.Part(Skids, new Vector3(0f, 0.7f, 0f), Body), 1.1f, -1.6f, 1.9f, 0.7f, 0.8f, dark);
 
         FormShapes.MainRotor(m.Part(MainRotor, MastTop, Body), MastTop, RotorRadius, 4, p.Hazard);
-        FormShapes.TailRotor(m.Part(TailRotor, TailRotorHub, Body), TailRotorHub, 0.85f, 4, p.Hazard);
+        FormShapes.TailRotor(m.Part(TailRotor, TailRotorHub, TailBoom), TailRotorHub, 0.85f, 4, p.Hazard);
         return m;
     }
 }
