@@ -22,6 +22,7 @@ public sealed class TuningData
     public required TankTuning Tank { get; init; }
     public required FlyerTuning Flyers { get; init; }
     public required HeliTuning Heli { get; init; }
+    public required DragonTuning Dragon { get; init; }
 
     private static readonly Lazy<TuningData> s_table = new(() => Parse(ContentJson.ReadResource("content/tuning.json")));
 
@@ -108,6 +109,8 @@ public sealed class CameraSpots
     public required CameraSpot Spaceship { get; init; }
     public required CameraSpot FlyingRobot { get; init; }
     public required CameraSpot Hover { get; init; }
+    /// <summary>The dragon's own camera.</summary>
+    public required CameraSpot Dragon { get; init; }
     /// <summary>The show-case scene's camera circling the robot.</summary>
     public required CameraSpot DemoOrbit { get; init; }
 }
@@ -161,4 +164,20 @@ public sealed class CarDrive
     public required float MotorTorque { get; init; }
     public required float BrakeTorque { get; init; }
     public required float SteerAngle { get; init; }
+}
+
+/// <summary>
+/// The dragon's flight: kilograms, the drag per second that sets its top speeds, the lift per unit of
+/// its engine at the ground (metres per second squared), the forward push (the same), and the damage
+/// of each lick of its fire breath, with how many it breathes a second and how far it reaches (metres).
+/// </summary>
+public sealed class DragonTuning
+{
+    public required float Mass { get; init; }
+    public required float Drag { get; init; }
+    public required float UpForceMul { get; init; }
+    public required float ForwardForce { get; init; }
+    public required int BreathDamage { get; init; }
+    public required float BreathRate { get; init; }
+    public required float BreathRange { get; init; }
 }

@@ -49,7 +49,7 @@ public static class TuningLint
 
         foreach (var (name, cam) in new[] { ("onFoot", t.Cameras.OnFoot), ("snowBattle", t.Cameras.SnowBattle), ("flying", t.Cameras.Flying),
                      ("tank", t.Cameras.Tank), ("mech", t.Cameras.Mech), ("demoOrbit", t.Cameras.DemoOrbit), ("drone", t.Cameras.Drone), ("jet", t.Cameras.Jet),
-                     ("spaceship", t.Cameras.Spaceship), ("flyingRobot", t.Cameras.FlyingRobot), ("hover", t.Cameras.Hover) })
+                     ("spaceship", t.Cameras.Spaceship), ("flyingRobot", t.Cameras.FlyingRobot), ("hover", t.Cameras.Hover), ("dragon", t.Cameras.Dragon) })
         {
             Between($"cameras.{name}.distance", cam.Distance, 1f, 60f);
             Between($"cameras.{name}.height", cam.Height, 0f, 30f);
@@ -66,7 +66,20 @@ public static class TuningLint
         Tank(t.Tank, Between, problems);
         FlyerTuningLint.Check(t.Flyers, problems);
         t.Heli.Lint(problems);
+        Dragon(t.Dragon, Between);
         return problems;
+    }
+
+    /// <summary>A dragon that can lift itself off the street (its lift beats gravity at the ground) and flies at a sane speed.</summary>
+    private static void Dragon(DragonTuning d, Action<string, float, float, float> between)
+    {
+        between("dragon.mass", d.Mass, 50f, 20000f);
+        between("dragon.drag", d.Drag, 0.2f, 10f);
+        between("dragon.upForceMul", d.UpForceMul, 0.5f, 5f);
+        between("dragon.forwardForce", d.ForwardForce, 1f, 200f);
+        between("dragon.breathDamage", d.BreathDamage, 1f, 500f);
+        between("dragon.breathRate", d.BreathRate, 1f, 30f);
+        between("dragon.breathRange", d.BreathRange, 5f, 100f);
     }
 
     /// <summary>A tank that can climb a kerb and steer, a missile that leaves the muzzle, and an engine note that climbs with speed.</summary>

@@ -17,7 +17,7 @@ public partial class GameManager1
     // The other forms, their control sets and cameras. Each is set by the scene as its form is built.
     /// <summary>The robot the mini-map follows while it is on foot.</summary>
     public GameObject? robotPlayer;
-    [Optional(Wired)] public GameObject? DragonPlayer;
+    public GameObject? DragonPlayer;
     public GameObject? dronePlayer;
     public GameObject? jetPlayer;
     public GameObject? spaceshipPlayer;
@@ -28,7 +28,7 @@ public partial class GameManager1
     [Optional(Wired)] public GameObject? girrafePlayer;
     [Optional(Wired)] public GameObject? zebraPlayer;
     [Optional(Wired)] public GameObject? rikshawPlayer;
-    [Optional(Wired)] public GameObject? DragonControls;
+    public GameObject? DragonControls;
     /// <summary>Serves the drone, the jet and the spaceship.</summary>
     public GameObject? flyingControls;
     public GameObject? flyingRobotControls;
@@ -38,7 +38,7 @@ public partial class GameManager1
     [Optional(Wired)] public GameObject? girrafeControls;
     [Optional(Wired)] public GameObject? zebraControls;
     [Optional(Wired)] public GameObject? rikshawControls;
-    [Optional(Wired)] public GameObject? dragonCamera;
+    public GameObject? dragonCamera;
     /// <summary>Serves the drone, the jet and the spaceship.</summary>
     public GameObject? flyingCamera;
     public GameObject? flyingRobotCamera;
@@ -65,13 +65,13 @@ public partial class GameManager1
     /// [0] robot–helicopter model, [3] robot–dragon, [4] robot–tank (each fires "Heli", "Dragon", "Tank"
     /// and "Robot"); [5] the marker the quick forms are placed at, never shown.
     /// </summary>
-    [Optional("slots 1 and 2 hold nothing; the dragon's model comes with the dragon", Needed = [0, 4, 5])]
+    [Optional("slots 1 and 2 hold nothing", Needed = [0, 3, 4, 5])]
     public GameObject?[] transformations = [];
     /// <summary>
     /// [0] the robot arrives (and a quick change starts), [1] the flying robot ends, [2] and [5] a
     /// drone-family form ends, [3] the helicopter arrives, [4] the dragon, [6] the tank.
     /// </summary>
-    [Optional("the flying forms' and the dragon's effects come with them", Needed = [0, 3, 6])]
+    [Optional("none may be empty: the slots the code plays are all listed", Needed = [0, 1, 2, 3, 4, 5, 6])]
     public ParticleSystem?[] transformationParticles = [];
     public AudioSource? source;
     /// <summary>Sound of a transformation into the helicopter, the dragon, the tank or the mech car.</summary>

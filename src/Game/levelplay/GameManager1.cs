@@ -55,7 +55,7 @@ public partial class GameManager1 : Behaviour
     public GameObject? switchWeaponBtn;
     [Optional("the robot's guns come with the fighting; until then none is switched")] public GameObject?[] weapons = [];
     public MeshRenderer?[] tankBody = [];
-    [Optional("the dragon comes with the player forms")] public MeshRenderer?[] dragonBody = [];
+    public MeshRenderer?[] dragonBody = [];
     public MeshRenderer?[] jetBody = [];
     public MeshRenderer?[] hoverBody = [];
     public Material?[] tankMat = [];

@@ -55,8 +55,11 @@ internal static class GamePlayForms
         int robot = Tools.RobotPaints.Chosen;
         gm.transformations = [TransformationModels.CreateHeli(robot), null, null, TransformationModels.CreateDragon(robot), TransformationModels.CreateTank(robot), FormMarker()];
         gm.robotPlayer = rig.Character.GameObject;
-        gm.transformationParticles = [Burst("Robot Arrives", rig.Character.Transform, palette.RobotVisor), null, null,
-            Burst("Heli Arrives", heli.Transform, palette.RobotAccent), null, null, Burst("Tank Arrives", tank.Transform, palette.RobotAccent)];
+        var dragon = DragonForm.Build(gm, rig.Camera.GetComponent<Camera>()!);
+        gm.transformationParticles = [FormBursts.Arriving("Robot Arrives", rig.Character.Transform, palette.RobotVisor),
+            FormBursts.Leaving("Flying Robot Leaves", palette.RobotVisor, seed: 5), FormBursts.Leaving("Drone Leaves", palette.RobotAccent, seed: 7),
+            FormBursts.Arriving("Heli Arrives", heli.Transform, palette.RobotAccent), FormBursts.Arriving("Dragon Arrives", dragon.Transform, Tools.RobotPaints.Trim(robot)),
+            FormBursts.Leaving("Drone Leaves Glow", palette.RobotVisor, seed: 9), FormBursts.Arriving("Tank Arrives", tank.Transform, palette.RobotAccent)];
         gm.source = gm.GetComponent<AudioSource>();
         gm.heliTransform = SoundEffects.ToClip(SoundEffect.EngineHum, "Transform", seed: 17);
         float farClip = rig.Camera.GetComponent<Camera>()!.FarClip;
@@ -85,30 +88,5 @@ internal static class GamePlayForms
         var marker = new GameObject("Form Marker");
         marker.SetActive(false);
         return marker;
-    }
-
-    /// <summary>A one-shot burst of light with its sound, fired where a form arrives.</summary>
-    private static ParticleSystem Burst(string name, Transform at, Color color)
-    {
-        var go = new GameObject(name, at);
-        go.Transform.LocalPosition = new Vector3(0f, 1.5f, 0f);
-        var ps = go.AddComponent<ParticleSystem>();
-        ps.Material = Palette.Additive;
-        ps.PlayOnAwake = false;
-        ps.Loop = false;
-        ps.Shape = ParticleShape.Sphere;
-        ps.ShapeRadius = 1f;
-        ps.EmissionRate = 0f;
-        ps.Burst = 60;
-        ps.MaxParticles = 80;
-        ps.LifetimeMin = 0.4f; ps.LifetimeMax = 0.9f;
-        ps.SpeedMin = 3f; ps.SpeedMax = 7f;
-        ps.SizeMin = 0.3f; ps.SizeMax = 0.6f;
-        ps.StartColor = color;
-        ps.EndColor = color with { A = 0f };
-        var sound = go.AddComponent<AudioSource>();
-        sound.Clip = SoundEffects.ToClip(SoundEffect.Pickup, name);
-        sound.PlayOnAwake = false;
-        return ps;
     }
 }

@@ -94,6 +94,7 @@ internal static class GamePlayHud
 
         TankControlSet.Build(gm, root);
         FlyingControlSets.Build(gm, root);
+        DragonControlSet.Build(gm, root);
 
         var car = Set("Car Controls", root, false);
         TouchControls.Button(car.Transform, "SteerLeft", "LEFT", UiBuilder.BottomLeft, new Vector2(110, 110), new Vector2(40, 40));

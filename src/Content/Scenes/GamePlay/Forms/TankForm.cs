@@ -28,7 +28,7 @@ internal static class TankForm
     public static GameObject Build(GameManager1 gm, Palette palette, Camera mainCamera)
     {
         var tuning = TuningData.Table.Tank;
-        var tank = TankModel.Create(palette.RobotBlue);
+        var tank = TankModel.Create(RobotPaints.Body(RobotPaints.Chosen));
         tank.Name = "Tank Ready";
         tank.Tag = "Player";
 
