@@ -19,7 +19,7 @@ internal static class HeliForm
 
     public static GameObject Build(GameManager1 gm, Palette palette)
     {
-        var heli = HelicopterModel.Create(palette.RobotBlue);
+        var heli = HelicopterModel.Create(RobotPaints.Body(RobotPaints.Chosen));
         heli.Name = "Heli";
         Rig(heli, HelicopterModel.Body, HelicopterModel.MainRotor, HelicopterModel.TailRotor, TuningData.Table.Heli.Helicopter,
             Muzzle, Rack, aimAt: new Vector3(0f, 1.6f, 0f));
