@@ -18,14 +18,17 @@ public class FlyingFormsInCityTests : IDisposable
 
     public void Dispose() => _w.Dispose();
 
-    /// <summary>The form's button in the picker, its player object, and the seconds "Jump" is held before it sets off (up over the roofs).</summary>
-    public static TheoryData<string, string, double> Forms => new()
+    /// <summary>
+    /// The form's button in the picker, its player object, the child the enemies aim at, and the
+    /// seconds "Jump" is held before it sets off (up over the roofs).
+    /// </summary>
+    public static TheoryData<string, string, int, double> Forms => new()
     {
-        { "DRONE", "Drone", 4.0 },
-        { "JET", "Jet", 4.0 },
-        { "SPACESHIP", "Spaceship", 4.0 },
-        { "FLYING ROBOT", "Flying Robot", 4.0 },
-        { "HOVER", "Hover", 0.0 },
+        { "DRONE", "Drone", 5, 4.0 },
+        { "JET", "Jet", 5, 4.0 },
+        { "SPACESHIP", "Spaceship", 5, 4.0 },
+        { "FLYING ROBOT", "Flying Robot", 5, 4.0 },
+        { "HOVER", "Hover", 4, 0.0 },
     };
 
     private GameObject Take(GameManager1 gm, string caption, string name)
@@ -44,7 +47,7 @@ public class FlyingFormsInCityTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Forms))]
-    public void Flown_ten_seconds_ahead_it_goes_at_least_15_m_inside_the_play_area_and_above_the_ground(string caption, string name, double climb)
+    public void Flown_ten_seconds_ahead_it_goes_at_least_15_m_inside_the_play_area_and_above_the_ground(string caption, string name, int aimedAt, double climb)
     {
         SaveKeys.UnlockLevels.Set(30);
         _w.Load(GamePlayScene.Name, Modes.OpenWorld);
@@ -52,6 +55,7 @@ public class FlyingFormsInCityTests : IDisposable
         var gm = GameManager1.instance!;
         var form = Take(gm, caption, name);
         Assert.Equal("Player", form.Tag);
+        Assert.Equal("Aim Point", form.Transform.GetChild(aimedAt).GameObject.Name);
         var start = form.Transform.Position;
         var bounds = _w.Runtime.Physics.Bounds!.Value;
         float lowest = float.MaxValue;
@@ -72,6 +76,13 @@ public class FlyingFormsInCityTests : IDisposable
         Assert.True(across >= 15f, $"{name} went {across:F1} m from {start} to {end}");
         Assert.True(lowest > -0.05f, $"{name} went down to {lowest}");
         Assert.True(Vector3.Dot(form.Transform.Up, Vector3.UnitY) > 0.999f, $"{name} is not upright");
+
+        // Its nose gun fires while "Fire" is held.
+        var guns = form.GetComponent<FormGuns>()!;
+        input.SetVirtualButton("Fire", true);
+        _w.RunFor(0.5);
+        input.SetVirtualButton("Fire", false);
+        Assert.True(guns.bullets!.ShotsFired > 0, $"{name} fired nothing");
 
         // Its BACK button gives the robot back where the form is, and the robot comes down to stand.
         input.SetVirtualAxis("Vertical", 0f);

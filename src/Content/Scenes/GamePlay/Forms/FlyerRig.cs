@@ -11,8 +11,9 @@ namespace Steelshift.Content.Scenes;
 /// <summary>
 /// What the robot's flying and gliding forms are built from: an upright body the controller steers,
 /// with the craft's model as its first child (tilted by <see cref="LeanIntoMotion"/>), then the point
-/// the cameras look at (with the camera's figures), the gun's muzzle, the missile rack, the engine's
-/// sound, and the enemies' aim point at the middle of the craft, at the index their aim table uses.
+/// the cameras look at (with the camera's figures), the nose gun and the missile rack ("Fire" and
+/// "FireMissile"), the engine's sound, and the enemies' aim point at the middle of the craft, at the
+/// index their aim table uses.
 /// It waits switched off until the manager calls for it.
 /// </summary>
 internal static class FlyerRig
@@ -36,8 +37,7 @@ internal static class FlyerRig
         var stats = look.AddComponent<CamStats>();
         stats.distance = camera.Distance;
         stats.height = camera.Height;
-        Point(form, "Muzzle", shape.Nose);
-        Point(form, "Missile Rack", shape.Centre - new Vector3(0f, 0.3f, 0f));
+        FormArms.Give(form, shape.Nose, shape.Centre - new Vector3(0f, 0.3f, 0f));
         var engine = Point(form, "Engine", shape.Centre).AddComponent<AudioSource>();
         engine.Clip = engineSound;
         engine.Loop = true;
