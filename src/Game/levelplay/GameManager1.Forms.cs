@@ -55,7 +55,7 @@ public partial class GameManager1
     /// <summary>Vehicles hidden while the rickshaw is driven.</summary>
     [Optional(Wired)] public GameObject?[] vehicles = [];
     /// <summary>Sound of the dragon and the tank turning back into the robot.</summary>
-    [Optional(Wired)] public AudioClip? robotTransform;
+    public AudioClip? robotTransform;
     /// <summary>Mini-map marker image given by <c>EnbleAllSprites</c>.</summary>
     [Optional(Wired)] public Sprite? helisprite;
     /// <summary>The form in play was entered by a ride button: its way back skips the animation.</summary>

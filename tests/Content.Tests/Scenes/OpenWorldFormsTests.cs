@@ -24,7 +24,7 @@ public class OpenWorldFormsTests : IDisposable
     }
 
     [Theory]
-    [InlineData("HELI", false, "Heli", "Heli Controls", Skip = "the helicopter's controls have no BACK button yet")]
+    [InlineData("HELI", false, "Heli", "Heli Controls")]
     [InlineData("TANK", false, "Tank Ready", "Tank Controls")]
     [InlineData("DRAGON", true, "DragonFly", "Dragon Controls", Skip = "the dragon is not in the city yet")]
     [InlineData("DRONE", true, "Drone", "Flying Controls")]
@@ -32,7 +32,7 @@ public class OpenWorldFormsTests : IDisposable
     [InlineData("SPACESHIP", true, "Spaceship", "Flying Controls")]
     [InlineData("FLYING ROBOT", true, "Flying Robot", "Flying Robot Controls")]
     [InlineData("HOVER", true, "Hover", "Hover Controls")]
-    [InlineData("MECH", true, "Mech Car", "Mech Controls", Skip = "the mech car is not in the city yet")]
+    [InlineData("MECH", true, "Mech Car", "Mech Controls")]
     [InlineData("BUFFALO", true, "Buffalo", "Animal Controls", Skip = "the buffalo is not in the city yet")]
     [InlineData("GIRAFFE", true, "Giraffe", "Giraffe Controls", Skip = "the giraffe is not in the city yet")]
     [InlineData("ZEBRA", true, "ZEBRA", "Zebra Controls", Skip = "the zebra is not in the city yet")]

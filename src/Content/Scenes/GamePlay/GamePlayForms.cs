@@ -62,6 +62,7 @@ internal static class GamePlayForms
             FormBursts.Leaving("Drone Leaves Glow", palette.RobotVisor, seed: 9), FormBursts.Arriving("Tank Arrives", tank.Transform, palette.RobotAccent)];
         gm.source = gm.GetComponent<AudioSource>();
         gm.heliTransform = SoundEffects.ToClip(SoundEffect.EngineHum, "Transform", seed: 17);
+        gm.robotTransform = SoundEffects.ToClip(SoundEffect.EngineHum, "Transform Back", seed: 19);
         float farClip = rig.Camera.GetComponent<Camera>()!.FarClip;
         FlyingCamera.Build(gm, DroneForm.Build(gm), farClip);
         JetForm.Build(gm);
