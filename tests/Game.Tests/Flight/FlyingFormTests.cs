@@ -174,4 +174,19 @@ public class FlyingFormTests : IDisposable
         _s.Run(2.0);
         Assert.True(_s.Craft.Forward.Y > 0.1f, $"nose at {_s.Craft.Forward.Y} backing");
     }
+
+    [Theory]
+    [InlineData("drone")]
+    [InlineData("jet")]
+    public void Flying_about_allocates_nothing_per_frame(string form)
+    {
+        Take(form, height: 10f);
+        _s.Body.GameObject.AddComponent<FormEngineSound>().engine = _s.Body.GameObject.AddComponent<AudioSource>();
+        _s.Axis("Vertical", 1f);
+        _s.Axis("Horizontal", 0.5f);
+        _s.Axis("Strafe", -0.5f);
+        _s.Hold("Jump", true);
+        _s.Run(1.0);
+        Assert.Equal(0, AllocationProbe.SteadyBytes(_s.World.Runtime.Step, 120));
+    }
 }

@@ -89,4 +89,14 @@ public class HoverFormTests : IDisposable
         _s.Run(3.0);
         Assert.True(_s.Position.Y < -5f, $"still at {_s.Position.Y} past the edge");
     }
+
+    [Fact]
+    public void Gliding_about_allocates_nothing_per_frame()
+    {
+        Take(new Vector3(0, 0.5f, 0));
+        _s.Axis("Vertical", 1f);
+        _s.Axis("Horizontal", 0.3f);
+        _s.Run(1.0);
+        Assert.Equal(0, AllocationProbe.SteadyBytes(_s.World.Runtime.Step, 120));
+    }
 }
