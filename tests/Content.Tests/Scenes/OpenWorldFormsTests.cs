@@ -26,7 +26,7 @@ public class OpenWorldFormsTests : IDisposable
     [Theory]
     [InlineData("HELI", false, "Heli", "Heli Controls")]
     [InlineData("TANK", false, "Tank Ready", "Tank Controls")]
-    [InlineData("DRAGON", true, "DragonFly", "Dragon Controls", Skip = "the dragon is not in the city yet")]
+    [InlineData("DRAGON", true, "DragonFly", "Dragon Controls")]
     [InlineData("DRONE", true, "Drone", "Flying Controls")]
     [InlineData("JET", true, "Jet", "Flying Controls")]
     [InlineData("SPACESHIP", true, "Spaceship", "Flying Controls")]

@@ -34,7 +34,7 @@ internal static class FormButtons
         ("MECH", nameof(GameManager1.mechCarTransform), "D9", gm => gm.mechPlayer),
         ("BUFFALO", nameof(GameManager1.animalTransform), "D0", gm => gm.animalPlayer),
         ("GIRAFFE", nameof(GameManager1.girrafeTransform), "G", gm => gm.girrafePlayer),
-        ("ZEBRA", nameof(GameManager1.zebraTransform), "Z", gm => gm.zebraPlayer),
+        ("ZEBRA", nameof(GameManager1.zebraTransform), "T", gm => gm.zebraPlayer),
         ("RICKSHAW", nameof(GameManager1.rikshawTransform), "R", gm => gm.rikshawPlayer),
     ];
 
