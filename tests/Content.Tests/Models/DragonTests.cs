@@ -36,7 +36,7 @@ public sealed class DragonTests : IDisposable
         var skull = Part(d, DragonModel.Skull).GetComponent<MeshRenderer>()!;
         float top = skull.Mesh!.Positions.Max(p => skull.Transform.TransformPoint(p).Y);
         Assert.True(top > Part(d, DragonModel.Eyes).Position.Y + 0.5f, "no horns over the eyes");
-        Assert.Same(DragonModel.Scales(0), Part(d, DragonModel.Chest).GetComponent<MeshRenderer>()!.Material);
+        Assert.Same(FormPaint.Body(0), Part(d, DragonModel.Chest).GetComponent<MeshRenderer>()!.Material);
     }
 
     [Fact]

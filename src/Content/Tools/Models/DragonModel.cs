@@ -6,7 +6,7 @@ namespace Steelshift.Content.Tools;
 /// <summary>
 /// The dragon form, about 11.5 m from snout to tail spade with 13 m of wing, facing +Z on four legs.
 /// Every limb hangs straight from the model's root, so the root's first children are the body and
-/// limbs: "Chest" (the scaled hide, painted by its material: one per robot, <see cref="Scales"/>),
+/// limbs: "Chest" (the scaled hide, modelled white and painted by its material, <see cref="FormPaint.Body"/>),
 /// "Belly", "Neck" → "Skull" → "Jaw", "Tail" → "TailMid" → "TailTip", "WingL" → "WingTipL" (and R)
 /// lifting about their local Z axes at the shoulders, and "ForeLegL/R", "HindLegL/R" swinging about X.
 /// </summary>
@@ -32,15 +32,11 @@ public static class DragonModel
     private static readonly Color Claw = Color.FromHex("#1E1E22");
     private static readonly Color Eye = Color.FromHex("#FFEA3D");
 
-    private static readonly Material[] s_scales = MakeScales();
     private static readonly Lazy<ModelBuilder>[] s_painted = MakePainted();
-
-    /// <summary>The hide of the chest in robot <paramref name="robot"/>'s paint (shared; out of range plays the first).</summary>
-    public static Material Scales(int robot) => s_scales[Math.Clamp(robot, 0, RobotPaints.Count - 1)];
 
     /// <summary>A dragon in robot <paramref name="robot"/>'s paint; dragons in the same paint share meshes.</summary>
     public static GameObject Create(int robot, Transform? parent = null, Vector3 position = default) =>
-        s_painted[Math.Clamp(robot, 0, RobotPaints.Count - 1)].Value.Build(parent, position);
+        s_painted[FormPaint.Shop(robot)].Value.Build(parent, position);
 
     public static ModelBuilder Define(int robot, Palette? palette = null, string name = "Dragon")
     {
@@ -50,8 +46,8 @@ public static class DragonModel
         var m = new ModelBuilder(name) { CastsShadow = true };
 
         // The chest is drawn in white and coloured by its material, so a level can repaint it whole.
-        var chest = m.Part(Chest, ChestCentre, material: Scales(robot));
-        Ellipsoid(chest, ChestCentre, new Vector3(0.95f, 0.85f, 1.9f), Color.White);
+        var chest = m.Part(Chest, ChestCentre, material: FormPaint.Body(robot));
+        Ellipsoid(chest, ChestCentre, new Vector3(0.95f, 0.85f, 1.9f), FormPaint.Panel);
         for (int k = 0; k < 6; k++) // the ridge of plates down the back
         {
             float z = 1.3f - k * 0.6f;
@@ -138,13 +134,6 @@ public static class DragonModel
     /// <summary>A thin sheet lying level at height <paramref name="y"/>, outlined by (x, z) points.</summary>
     private static void Flat(MeshBuilder b, float y, ReadOnlySpan<Vector2> xz, float thickness, Color color) =>
         b.Push(new Vector3(0f, y, 0f), new Vector3(90f, 0f, 0f)).Extrude(xz, thickness, color).Pop();
-
-    private static Material[] MakeScales()
-    {
-        var materials = new Material[RobotPaints.Count];
-        for (int i = 0; i < materials.Length; i++) materials[i] = new Material("Dragon Scales " + i, RobotPaints.Body(i));
-        return materials;
-    }
 
     private static Lazy<ModelBuilder>[] MakePainted()
     {

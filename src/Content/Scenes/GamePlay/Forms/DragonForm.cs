@@ -79,9 +79,7 @@ internal static class DragonForm
         gm.DragonPlayer = dragon;
         gm.dragonCamera = Camera(cameraTarget.Transform, mainCamera);
         gm.dragonBody = [ModelBuilder.FindPart(dragon, DragonModel.Chest)!.GetComponent<MeshRenderer>()];
-        var scales = new Material?[RobotPaints.Count];
-        for (int i = 0; i < scales.Length; i++) scales[i] = DragonModel.Scales(i);
-        gm.dragonMat = scales;
+        gm.dragonMat = FormPaint.Bodies();
         return dragon;
     }
 
