@@ -35,15 +35,7 @@ internal static class DragonForm
         dragon.Tag = "Player";
 
         // The camera aims at the first child and reads its figures there; the enemies aim at the eighth.
-        var cameraTarget = new GameObject("Camera Target", dragon.Transform);
-        cameraTarget.Transform.LocalPosition = new Vector3(0f, 3f, 0f);
-        cameraTarget.Transform.SetSiblingIndex(0);
-        var stats = cameraTarget.AddComponent<CamStats>();
-        stats.distance = TuningData.Table.Cameras.Dragon.Distance;
-        stats.height = TuningData.Table.Cameras.Dragon.Height;
-        var aim = new GameObject("Aim Point", dragon.Transform);
-        aim.Transform.LocalPosition = DragonModel.ChestCentre;
-        aim.Transform.SetSiblingIndex(AimChild);
+        var cameraTarget = FormCamera.Targets(dragon, new Vector3(0f, 3f, 0f), TuningData.Table.Cameras.Dragon, DragonModel.ChestCentre, AimChild);
 
         var controller = new AnimatorController("Dragon");
         controller.BaseLayer.AddState("Fly", Beat).WithMotion(new DragonWingBeat());
@@ -77,7 +69,7 @@ internal static class DragonForm
         dragon.SetActive(false);
 
         gm.DragonPlayer = dragon;
-        gm.dragonCamera = Camera(cameraTarget.Transform, mainCamera);
+        gm.dragonCamera = FormCamera.Follow("Dragon Camera", cameraTarget, mainCamera);
         gm.dragonBody = [ModelBuilder.FindPart(dragon, DragonModel.Chest)!.GetComponent<MeshRenderer>()];
         gm.dragonMat = FormPaint.Bodies();
         return dragon;
@@ -115,18 +107,5 @@ internal static class DragonForm
         breath.Audio = mouth.AddComponent<AudioSource>();
         breath.FireSound = SoundEffects.ToClip(SoundEffect.Explosion, "Fire Breath", seed: 37);
         return breath;
-    }
-
-    /// <summary>The dragon's own camera, behind and above it.</summary>
-    private static GameObject Camera(Transform target, Camera mainCamera)
-    {
-        var go = new GameObject("Dragon Camera");
-        var camera = go.AddComponent<Camera>();
-        camera.FieldOfView = 60f;
-        camera.FarClip = mainCamera.FarClip;
-        camera.Depth = 1f;
-        go.AddComponent<CameraSmoothFollow>().target = target;
-        go.SetActive(false);
-        return go;
     }
 }

@@ -33,15 +33,7 @@ internal static class TankForm
         tank.Tag = "Player";
 
         // The camera aims at the first child and reads its figures there; the enemies aim at the third.
-        var cameraTarget = new GameObject("Camera Target", tank.Transform);
-        cameraTarget.Transform.LocalPosition = new Vector3(0f, 1.8f, 0f);
-        cameraTarget.Transform.SetSiblingIndex(0);
-        var stats = cameraTarget.AddComponent<CamStats>();
-        stats.distance = TuningData.Table.Cameras.Tank.Distance;
-        stats.height = TuningData.Table.Cameras.Tank.Height;
-        var aim = new GameObject("Aim Point", tank.Transform);
-        aim.Transform.LocalPosition = new Vector3(0f, 1.3f, 0f);
-        aim.Transform.SetSiblingIndex(2);
+        var cameraTarget = FormCamera.Targets(tank, new Vector3(0f, 1.8f, 0f), TuningData.Table.Cameras.Tank, new Vector3(0f, 1.3f, 0f), aimIndex: 2);
 
         var box = tank.AddComponent<BoxCollider>();
         box.Center = new Vector3(0f, 1.2f, 0f);
@@ -99,7 +91,7 @@ internal static class TankForm
         tank.AddComponent<PlayAreaKeeper>();
         tank.SetActive(false);
 
-        var camera = Camera(cameraTarget.Transform, mainCamera);
+        var camera = FormCamera.Follow("Tank Camera", cameraTarget, mainCamera);
         controller.mainCam = camera;
         gm.tankPlayer = tank;
         gm.tankCamera = camera;
@@ -111,21 +103,6 @@ internal static class TankForm
         var wheels = new Transform?[TankModel.WheelsPerTrack];
         for (int k = 0; k < wheels.Length; k++) wheels[k] = ModelBuilder.FindPart(tank, TankModel.Wheel(track, k));
         return wheels;
-    }
-
-    /// <summary>The tank's own camera, behind and above it, that jolts when a missile leaves.</summary>
-    private static GameObject Camera(Transform target, Camera mainCamera)
-    {
-        var go = new GameObject("Tank Camera");
-        var camera = go.AddComponent<Camera>();
-        camera.FieldOfView = 60f;
-        camera.FarClip = mainCamera.FarClip;
-        camera.Depth = 1f;
-        var follow = go.AddComponent<CameraSmoothFollow>();
-        follow.target = target;
-        go.AddComponent<ShakeObject>();
-        go.SetActive(false);
-        return go;
     }
 
     /// <summary>The missile the pool copies: a rocket trailing smoke that bursts in fire and smoke where it strikes.</summary>
