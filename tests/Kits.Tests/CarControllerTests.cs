@@ -208,4 +208,18 @@ public class CarControllerTests : IDisposable
         _w.Frames(60);
         Assert.Equal(parked, cam.Transform.Position);
     }
+
+    [Fact]
+    public void The_chase_camera_switched_on_stands_behind_the_car_at_once_not_where_it_was_left()
+    {
+        var go = GameObject.Create("Camera", new Vector3(0, 0.2f, 0)); // at the car's wheels, as a form change leaves it
+        go.SetActive(false);
+        var cam = go.AddComponent<CarChaseCamera>();
+        cam.Target = _car.Transform;
+        go.SetActive(true);
+        var f = _car.Transform.Forward;
+        var heading = Vector3.Normalize(new Vector3(f.X, 0, f.Z));
+        var behind = _car.Transform.Position - heading * cam.Distance + new Vector3(0, cam.Height, 0);
+        Assert.True(Vector3.Distance(behind, go.Transform.Position) < 0.01f, $"the camera is at {go.Transform.Position}, not {behind}");
+    }
 }

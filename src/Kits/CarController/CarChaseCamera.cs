@@ -7,7 +7,7 @@ namespace Steelshift.Kits.CarControllerKit;
 /// Follows a car from behind and above: it keeps <see cref="Distance"/> behind and
 /// <see cref="Height"/> above the car along the car's heading, eases toward that place and turns to
 /// look at a point <see cref="LookAhead"/> in front of the car. The game switches it on and off
-/// through <see cref="Behaviour.Enabled"/>; it snaps into place on the first frame it is on. A wall
+/// through <see cref="Behaviour.Enabled"/>; it snaps into place the moment it is switched on. A wall
 /// between the car and the camera brings the camera in front of it, and it never sinks into the ground.
 /// </summary>
 public sealed class CarChaseCamera : Behaviour
@@ -32,13 +32,18 @@ public sealed class CarChaseCamera : Behaviour
     private bool _placed;
     private float _yaw;
 
-    protected override void OnEnable() => _placed = false;
+    protected override void OnEnable()
+    {
+        _placed = false;
+        Follow(0f); // switched on late in a frame, it must not show that frame from where it was left
+    }
 
-    protected override void LateUpdate()
+    protected override void LateUpdate() => Follow(Time.DeltaTime);
+
+    private void Follow(float dt)
     {
         var target = Target;
         if (target is null) return;
-        float dt = Time.DeltaTime;
         var f = target.Forward;
         float carYaw = new Vector2(f.X, f.Z).LengthSquared() > 1e-6f ? MathF.Atan2(f.X, f.Z) * MathUtil.Rad2Deg : _yaw;
         _yaw = _placed ? MathUtil.LerpAngle(_yaw, carYaw, 1f - MathF.Exp(-RotationSmoothing * dt)) : carYaw;
