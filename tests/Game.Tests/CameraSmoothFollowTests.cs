@@ -108,4 +108,20 @@ public class CameraSmoothFollowTests : IDisposable
         Assert.Equal(6f, follow.distance);
         Assert.True(Vector3.Distance(tank.Position, follow.Transform.Position) < 6.5f);
     }
+
+    [Theory]
+    [InlineData(0f, 0.1f, -1f, false)]  // left at the vehicle's wheels: lifted out of the street at once
+    [InlineData(200f, 30f, 90f, true)]  // left across the map: put at its place at once
+    public void A_camera_switched_on_shows_its_vehicle_from_a_clear_place_that_very_frame(float x, float y, float z, bool placed)
+    {
+        var go = GameObject.Create("Flying Camera", new Vector3(x, y, z));
+        go.SetActive(false);
+        var follow = go.AddComponent<CameraSmoothFollow>();
+        follow.target = _target;
+        go.SetActive(true);
+        var p = go.Transform.Position;
+        Assert.True(p.Y >= 0.499f, $"the camera is at {p}");
+        Assert.True(LookAtTarget(follow) > 0.999f);
+        Assert.Equal(placed, Vector3.Distance(new Vector3(0, 4, -4), p) < 1e-3f);
+    }
 }

@@ -34,7 +34,7 @@ public class CameraSmoothFollow : Behaviour
     protected override void OnEnable()
     {
         TakeStats();
-        Follow(0f); // the frame it comes on already shows the vehicle, not wherever it was left
+        Follow(0f); // the frame it comes on already shows the vehicle from a clear place, not wherever it was left
     }
 
     /// <summary>The target's figures become the camera's, when it carries any.</summary>
@@ -58,7 +58,6 @@ public class CameraSmoothFollow : Behaviour
         var wanted = target.TransformPoint(new Vector3(0f, height, followBehind ? -distance : distance));
         var t = Transform;
         bool far = Vector3.DistanceSquared(t.Position, wanted) > SnapDistance * SnapDistance;
-        if (dt <= 0f && !far) return;
         var at = far ? wanted : Vector3.Lerp(t.Position, wanted, MathUtil.Clamp01(dt * damping));
         // A wall across the line to the wanted point holds the camera at the wall; one across the way
         // it is easing along stops it there too, so it never cuts through a corner.
@@ -69,6 +68,6 @@ public class CameraSmoothFollow : Behaviour
         var toTarget = focus - t.Position;
         if (toTarget.LengthSquared() < 1e-8f) return;
         var look = MathUtil.LookRotation(toTarget, target.Up);
-        t.Rotation = smoothRotation && !far ? Quaternion.Slerp(t.Rotation, look, MathF.Min(1f, dt * rotationDamping)) : look;
+        t.Rotation = smoothRotation && !far && dt > 0f ? Quaternion.Slerp(t.Rotation, look, MathF.Min(1f, dt * rotationDamping)) : look;
     }
 }
