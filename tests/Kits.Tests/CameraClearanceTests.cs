@@ -41,6 +41,8 @@ public class CameraClearanceTests : IDisposable
         // the line down into the street stops 0.3 m short of it, then the camera is lifted
         { "under the street", new(50, 1, 0), new(50, -3, -4), new(50, 0.5f, -(1f - 0.3f / MathF.Sqrt(2f))) },
         { "low over the street", new(50, 1, 0), new(50, 0.2f, -4), new(50, 0.5f, -4) },
+        // a watched point sunk under the street: the line is drawn from the surface, so it meets the wall
+        { "sunk beside the wall", new(0, -0.4f, -2), new(0, 1, -10), new(0, 0.60628f, -3.70058f) },
         { "on the roof", new(0, 21, -14), new(0, 20.2f, -10), new(0, 20.5f, -10) },
     };
 

@@ -44,10 +44,13 @@ public sealed class CameraClearance
 
     /// <summary>
     /// Where a camera that would stand at <paramref name="wanted"/>, watching <paramref name="from"/>,
-    /// may stand: brought in front of a wall between the two, and lifted clear of the ground.
+    /// may stand: brought in front of a wall between the two, and lifted clear of the ground. The line
+    /// is drawn from a watched point sunk into the street (a vehicle's pivot at its wheels, a body pressed
+    /// into the ground) as if from the street's surface, so it can never run under a building's walls.
     /// </summary>
     public Vector3 Clear(Vector3 from, Vector3 wanted)
     {
+        from = AboveGround(from, from.Y + FocusHeadroom);
         var d = wanted - from;
         float length = d.Length();
         var at = wanted;
@@ -59,6 +62,9 @@ public sealed class CameraClearance
         }
         return AboveGround(at, from.Y);
     }
+
+    /// <summary>How far above a watched point the surface under it is looked for from, in metres.</summary>
+    private const float FocusHeadroom = 2f;
 
     /// <summary>
     /// <paramref name="at"/> lifted to <see cref="GroundMargin"/> above the solid under it. The surface is
