@@ -47,4 +47,41 @@ public class TankDriveTests : IDisposable
         Assert.False(tank.ActiveInHierarchy);
         Assert.True(Vector3.Distance(gm.RobotPlayer!.Transform.Position with { Y = 0 }, stood with { Y = 0 }) < 1f, "the robot comes back where the tank stood");
     }
+
+    private void Press(string control)
+    {
+        _w.Runtime.Input.SetVirtualButton(control, true);
+        _w.Frame();
+        _w.Runtime.Input.SetVirtualButton(control, false);
+    }
+
+    [Fact]
+    public void Driving_the_tank_and_firing_its_missile_again_allocate_nothing()
+    {
+        ProjectSettings.Apply(_w.Runtime);
+        SaveKeys.ActiveLevel.Set(3);
+        _w.Load(GamePlayScene.Name, Modes.Career);
+        var gm = GameManager1.instance!;
+        Assert.True(_w.RunUntil(() => gm.activePlayer == gm.tankPlayer!.Transform, 15), "the tank never took over");
+        _w.Runtime.Input.SetVirtualButton("Throttle", true);
+        _w.RunFor(2);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _w.Frames(300);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        // Two shots fill the missile's pool and the blast's; the third reuses what they left.
+        _w.Runtime.Input.SetVirtualButton("Throttle", false);
+        for (int shot = 0; shot < 2; shot++)
+        {
+            Press("FireMissile");
+            _w.RunFor(5);
+        }
+        var controller = gm.tankPlayer!.GetComponent<TankController>()!;
+        float pressedAt = (float)_w.Runtime.Time.NowDouble;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        Press("FireMissile");
+        _w.Frames(300);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.InRange(controller.nextFireTime - controller.missileRate, pressedAt, pressedAt + 0.05f); // the third shot went
+    }
 }

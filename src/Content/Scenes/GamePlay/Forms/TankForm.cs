@@ -140,13 +140,15 @@ internal static class TankForm
         fire.Material = Palette.Additive;
         fire.Loop = false;
         fire.Shape = ParticleShape.Sphere;
-        fire.ShapeRadius = 0.8f;
+        fire.ShapeRadius = 1.2f;
         fire.EmissionRate = 0f;
-        fire.Burst = 70;
-        fire.MaxParticles = 90;
-        fire.LifetimeMin = 0.4f; fire.LifetimeMax = 1.1f;
-        fire.SpeedMin = 3f; fire.SpeedMax = 9f;
-        fire.SizeMin = 0.6f; fire.SizeMax = 1.3f;
+        fire.Burst = 90;
+        fire.MaxParticles = 100;
+        fire.LifetimeMin = 0.5f; fire.LifetimeMax = 1.2f;
+        fire.SpeedMin = 4f; fire.SpeedMax = 10f;
+        fire.Drag = 1.5f; // the fireball billows out and hangs
+        fire.SizeMin = 1.4f; fire.SizeMax = 2.8f;
+        fire.EndSize = 1.6f;
         fire.StartColor = palette.RobotAccent;
         fire.EndColor = new Color(0.6f, 0.15f, 0.05f, 0f);
         var boom = blast.AddComponent<AudioSource>();
