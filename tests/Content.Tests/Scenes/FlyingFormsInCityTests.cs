@@ -99,4 +99,24 @@ public class FlyingFormsInCityTests : IDisposable
         Assert.True(_w.RunUntil(Standing, 8.0), $"the robot is not standing at {robot.Transform.Position}");
         Assert.True(bounds.Contains(robot.Transform.Position));
     }
+
+    [Fact]
+    public void The_level_start_paints_the_jet_and_the_hovercraft_like_the_robot_last_shown()
+    {
+        RobotSelection.temp = 2;
+        try
+        {
+            _w.Load(GamePlayScene.Name, Modes.OpenWorld);
+            _w.RunFor(1f);
+            var gm = GameManager1.instance!;
+            Assert.NotEmpty(gm.jetBody);
+            Assert.NotEmpty(gm.hoverBody);
+            foreach (var panel in gm.jetBody.Concat(gm.hoverBody))
+                Assert.Equal(Tools.RobotPaints.Body(2), panel!.Material!.Color);
+        }
+        finally
+        {
+            RobotSelection.temp = 0;
+        }
+    }
 }
