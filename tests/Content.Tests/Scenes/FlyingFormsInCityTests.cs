@@ -119,4 +119,32 @@ public class FlyingFormsInCityTests : IDisposable
             RobotSelection.temp = 0;
         }
     }
+
+    [Fact]
+    public void On_the_keyboard_the_jet_is_taken_flown_banked_round_and_left_for_the_robot()
+    {
+        SaveKeys.UnlockLevels.Set(30);
+        var replay = InputReplay.Load(Path.Combine(AppContext.BaseDirectory, "fixtures", "jet-keys-fly-and-back.replay"));
+        Assert.Empty(replay.Errors);
+        DefaultInputBindings.DefineAll(_w.Runtime.Input); // the keys the desktop host binds
+        _w.Runtime.Input.Play(replay);
+        _w.Load(GamePlayScene.Name, Modes.OpenWorld);
+        var gm = GameManager1.instance!;
+        var jet = gm.jetPlayer!;
+        var lean = jet.GetComponent<LeanIntoMotion>()!;
+        Vector3? start = null;
+        float banked = 0f;
+        _w.RunUntil(() => _w.Runtime.Time.RealTimeDouble >= 15.9, 17, () =>
+        {
+            if (jet.ActiveInHierarchy) start ??= jet.Transform.Position;
+            banked = MathF.Max(banked, lean.Roll);
+        });
+        Assert.True(start is not null && jet.ActiveInHierarchy, "the jet never took over");
+        var at = jet.Transform.Position;
+        Assert.True(at.Y - start!.Value.Y > 20f, $"the jet climbed from {start} only to {at}");
+        Assert.True(Vector2.Distance(new(at.X, at.Z), new(start.Value.X, start.Value.Z)) > 100f, $"the jet flew from {start} only to {at}");
+        Assert.True(banked > 20f, $"the jet banked at most {banked} degrees into its right turn");
+        Assert.True(_w.RunUntil(() => gm.RobotPlayer!.ActiveInHierarchy && gm.activePlayer == gm.RobotPlayer.Transform, 3), "E did not give the robot back");
+        Assert.False(jet.ActiveInHierarchy);
+    }
 }
