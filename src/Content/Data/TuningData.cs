@@ -23,6 +23,7 @@ public sealed class TuningData
     public required FlyerTuning Flyers { get; init; }
     public required HeliTuning Heli { get; init; }
     public required DragonTuning Dragon { get; init; }
+    public required RiddenForms Ridden { get; init; }
 
     private static readonly Lazy<TuningData> s_table = new(() => Parse(ContentJson.ReadResource("content/tuning.json")));
 
@@ -113,6 +114,11 @@ public sealed class CameraSpots
     public required CameraSpot Dragon { get; init; }
     /// <summary>The show-case scene's camera circling the robot.</summary>
     public required CameraSpot DemoOrbit { get; init; }
+    /// <summary>The cameras behind the ridden animals and the rickshaw.</summary>
+    public required CameraSpot Buffalo { get; init; }
+    public required CameraSpot Giraffe { get; init; }
+    public required CameraSpot Zebra { get; init; }
+    public required CameraSpot Rikshaw { get; init; }
 }
 
 /// <summary>How far behind and how high above its target a camera stands, and (for the orbit cameras) its pitch in degrees.</summary>

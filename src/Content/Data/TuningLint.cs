@@ -67,6 +67,7 @@ public static class TuningLint
         FlyerTuningLint.Check(t.Flyers, problems);
         t.Heli.Lint(problems);
         Dragon(t.Dragon, Between);
+        RiddenLint.Check(t, problems);
         return problems;
     }
 

@@ -4,7 +4,7 @@ namespace Steelshift.Game;
 
 /// <summary>
 /// The controls the game reads, in one table. Desktop layout: WASD or arrows move, the mouse looks,
-/// Space jumps (and takes a flying form up), Left Ctrl or C takes it down, Z and X slide a hovering one sideways, E leaves a form,
+/// Space jumps (and takes a flying form up), Left Ctrl or C takes it down, Z and X slide a hovering one sideways, Left Shift runs a ridden animal, E leaves a form,
 /// left click fires, right click fires a missile; on the gamepad the left stick moves,
 /// the right stick looks, the right trigger or A fires, Y jumps, the left shoulder descends, Back leaves a form, the right shoulder fires a missile,
 /// A submits and B cancels in menus. The engine knows no control until the game defines them on a
@@ -45,6 +45,8 @@ public static class DefaultInputBindings
         new("Strafe") { PositiveKeys = [Key.X], NegativeKeys = [Key.Z], GamepadAxis = GamepadAxis.RightX },
         // Every form's BACK button: the robot steps out of the form it is in.
         new("Back") { PositiveKeys = [Key.E], PositiveGamepadButtons = [GamepadButton.Back] },
+        // Held with "Vertical", a ridden animal runs instead of walking.
+        new("Run") { PositiveKeys = [Key.LeftShift], PositiveGamepadButtons = [GamepadButton.LeftStick] },
         // Vehicle pedals and steering: the same keys as walking, the left stick's halves on a gamepad.
         new("Throttle") { PositiveKeys = [Key.W, Key.Up], GamepadAxis = GamepadAxis.LeftY },
         new("Reverse") { PositiveKeys = [Key.S, Key.Down], GamepadAxis = GamepadAxis.LeftY, InvertGamepadAxis = true },

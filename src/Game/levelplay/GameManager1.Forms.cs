@@ -24,36 +24,36 @@ public partial class GameManager1
     public GameObject? flyingRobotPlayer;
     public GameObject? hoverPlayer;
     public GameObject? mechPlayer;
-    [Optional(Wired)] public GameObject? animalPlayer;
-    [Optional(Wired)] public GameObject? girrafePlayer;
-    [Optional(Wired)] public GameObject? zebraPlayer;
-    [Optional(Wired)] public GameObject? rikshawPlayer;
+    public GameObject? animalPlayer;
+    public GameObject? girrafePlayer;
+    public GameObject? zebraPlayer;
+    public GameObject? rikshawPlayer;
     public GameObject? DragonControls;
     /// <summary>Serves the drone, the jet and the spaceship.</summary>
     public GameObject? flyingControls;
     public GameObject? flyingRobotControls;
     public GameObject? hoverControls;
     public GameObject? mechControls;
-    [Optional(Wired)] public GameObject? animalControls;
-    [Optional(Wired)] public GameObject? girrafeControls;
-    [Optional(Wired)] public GameObject? zebraControls;
-    [Optional(Wired)] public GameObject? rikshawControls;
+    public GameObject? animalControls;
+    public GameObject? girrafeControls;
+    public GameObject? zebraControls;
+    public GameObject? rikshawControls;
     public GameObject? dragonCamera;
     /// <summary>Serves the drone, the jet and the spaceship.</summary>
     public GameObject? flyingCamera;
     public GameObject? flyingRobotCamera;
     public GameObject? hoverCamera;
     public GameObject? mechCamera;
-    [Optional(Wired)] public GameObject? animalCamera;
-    [Optional(Wired)] public GameObject? girrafeCamera;
-    [Optional(Wired)] public GameObject? zebraCamera;
-    [Optional(Wired)] public GameObject? rikshawCamera;
+    public GameObject? animalCamera;
+    public GameObject? girrafeCamera;
+    public GameObject? zebraCamera;
+    public GameObject? rikshawCamera;
     /// <summary>Animals standing in the world, hidden while one is ridden.</summary>
-    [Optional(Wired)] public GameObject?[] Animals = [];
+    [Optional("no animal stands in the world until the ride spots place them")] public GameObject?[] Animals = [];
     /// <summary>Passengers shown while the rickshaw is driven.</summary>
-    [Optional(Wired)] public GameObject?[] LiftGirls = [];
+    public GameObject?[] LiftGirls = [];
     /// <summary>Vehicles hidden while the rickshaw is driven.</summary>
-    [Optional(Wired)] public GameObject?[] vehicles = [];
+    public GameObject?[] vehicles = [];
     /// <summary>Sound of the dragon and the tank turning back into the robot.</summary>
     public AudioClip? robotTransform;
     /// <summary>Mini-map marker image given by <c>EnbleAllSprites</c>.</summary>

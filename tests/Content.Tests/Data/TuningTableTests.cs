@@ -49,6 +49,11 @@ public class TuningTableTests
         { "tank.maxPitch=0.5", "tank: minPitch 0.7 is above maxPitch 0.5" },
         { "heli.cobra.maxAngle=8", "heli.cobra.maxAngle 8 is outside 11–60" },
         { "heli.helicopter.maxEngineForce=9000", "heli.helicopter: maxEngineForce 9000 cannot lift 800 kg (it needs over 9810)" },
+        { "ridden.zebra.runSpeed=2", "ridden.zebra: walk 2.6, run 2 and charge 13 do not rise in that order" },
+        { "ridden.buffalo.stepHeight=0.7", "ridden.buffalo: legs of 0.75 m leave no room over a step of 0.7 m" },
+        { "ridden.giraffe.turnSpeed=0", "ridden.giraffe.turnSpeed 0 is outside 10–360" },
+        { "ridden.rikshaw.wheelRadius=0.9", "ridden.rikshaw.wheelRadius 0.9 is outside 0.15–0.6" },
+        { "cameras.giraffe.distance=0.5", "cameras.giraffe.distance 0.5 is outside 1–60" },
     };
 
     [Theory]

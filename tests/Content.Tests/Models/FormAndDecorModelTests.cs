@@ -1,4 +1,5 @@
 using System.Numerics;
+using Steelshift.Content.Data;
 using Steelshift.Content.Tools;
 using Steelshift.Content.Tests.Meshes;
 using Steelshift.Engine;
@@ -24,6 +25,17 @@ public sealed class FormAndDecorModelTests : IDisposable
 
     private const float Ground = 0.02f;
 
+    private static RiddenForms Ridden => TuningData.Table.Ridden;
+
+    private static readonly string[] AnimalParts =
+        [QuadrupedModel.Body, QuadrupedModel.Neck, QuadrupedModel.Head, QuadrupedModel.Tail, .. QuadrupedModel.Legs, .. QuadrupedModel.Shins];
+
+    private static GameObject Placed(GameObject model, Vector3 at)
+    {
+        model.Transform.Position = at;
+        return model;
+    }
+
     private static readonly Dictionary<string, Outline> Models = new()
     {
         ["helicopter"] = new(at => HelicopterModel.Create(position: at), ["Body", "MainRotor", "TailRotor", "TailBoom", "Skids"], -Ground, 0.05f, 2.8f, 4f, 11f, 13.5f),
@@ -46,6 +58,10 @@ public sealed class FormAndDecorModelTests : IDisposable
         ["health"] = new(at => PickupModels.CreateHealth(position: at), ["Body"], 0.2f, 0.4f, 0.75f, 0.9f, 0.75f, 0.9f),
         ["time"] = new(at => PickupModels.CreateTimeBonus(position: at), ["Body"], 0.25f, 0.4f, 0.85f, 1.05f, 0.55f, 0.7f),
         ["mission spot"] = new(at => PickupModels.CreateMissionSpot(position: at), ["Body"], -Ground, Ground, 0.03f, 0.12f, 3.9f, 4.1f),
+        ["buffalo"] = new(at => Placed(AnimalModels.Buffalo(Ridden.Buffalo.Shape), at), [.. AnimalParts], -Ground, Ground, 1.7f, 2.3f, 3.2f, 4.6f),
+        ["giraffe"] = new(at => Placed(AnimalModels.Giraffe(Ridden.Giraffe.Shape), at), [.. AnimalParts], -Ground, Ground, 4f, 5f, 3f, 4.5f),
+        ["zebra"] = new(at => Placed(AnimalModels.Zebra(Ridden.Zebra.Shape), at), [.. AnimalParts], -Ground, Ground, 1.7f, 2.3f, 2.5f, 3.8f),
+        ["rickshaw"] = new(at => RikshawModel.Create(RobotPaints.Body(1), position: at), [.. RikshawModel.PartNames], -Ground, Ground, 2f, 2.3f, 2.7f, 3.2f),
     };
 
     public static TheoryData<string> ModelNames() => new(Models.Keys);

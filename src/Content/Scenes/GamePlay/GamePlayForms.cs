@@ -17,7 +17,7 @@ internal static class GamePlayForms
 {
     public sealed record Parts(GameObject Cobra, GameObject Heli, GameObject Tank);
 
-    private static readonly Color PlayerMark = Color.FromHex("#38F2FF");
+    public static readonly Color PlayerMark = Color.FromHex("#38F2FF");
 
     public static Parts Build(GameManager1 gm, RobotRig.Parts rig, Palette palette, LevelData data, int mode)
     {
@@ -69,6 +69,8 @@ internal static class GamePlayForms
         SpaceshipForm.Build(gm);
         FlyingRobotForm.Build(gm, farClip);
         HoverForm.Build(gm, farClip);
+        AnimalForms.Build(gm, farClip);
+        RikshawForm.Build(gm, farClip);
         return new Parts(cobra, heli, tank);
     }
 

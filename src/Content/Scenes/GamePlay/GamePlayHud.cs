@@ -102,6 +102,7 @@ internal static class GamePlayHud
         TouchControls.Button(car.Transform, "Throttle", "GAS", UiBuilder.BottomRight, new Vector2(110, 130), new Vector2(-20, 40));
         TouchControls.Button(car.Transform, "Reverse", "BRAKE", UiBuilder.BottomRight, new Vector2(110, 110), new Vector2(-150, 40));
         gm.carControls = car;
+        RideControlSets.Build(gm, root);
     }
 
     private static GameObject Set(string name, Transform root, bool on)

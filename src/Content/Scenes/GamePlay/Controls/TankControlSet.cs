@@ -30,14 +30,14 @@ internal static class TankControlSet
     }
 
     /// <summary>The form's way back to the robot, top left under the level number, pressed by a click or E.</summary>
-    private static void Back(Transform set, GameManager1 gm, string wayBack)
+    internal static void Back(Transform set, GameManager1 gm, string wayBack)
     {
         var back = UiBuilder.Button("BACK Button", set, "BACK", UiBuilder.TopLeft, new Vector2(110, 64), new Vector2(20, -84), fontSize: 20);
         back.OnClick.AddPersistentListener(gm, wayBack);
         TouchControls.BindKey(back, "Back");
     }
 
-    private static GameObject Set(string name, Transform root)
+    internal static GameObject Set(string name, Transform root)
     {
         var set = UiBuilder.Fill(name, root);
         set.SetActive(false);
@@ -45,7 +45,7 @@ internal static class TankControlSet
     }
 
     /// <summary>LEFT and RIGHT bottom left, GAS and BRAKE bottom right, as the car's set has them.</summary>
-    private static void Pedals(Transform set)
+    internal static void Pedals(Transform set)
     {
         TouchControls.Button(set, "SteerLeft", "LEFT", UiBuilder.BottomLeft, new Vector2(110, 110), new Vector2(40, 40));
         TouchControls.Button(set, "SteerRight", "RIGHT", UiBuilder.BottomLeft, new Vector2(110, 110), new Vector2(170, 40));
