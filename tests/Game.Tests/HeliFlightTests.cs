@@ -77,6 +77,23 @@ public class HeliFlightTests : IDisposable
         Assert.Equal(kept + stick * heli.moveSpeed * Dt * Dt, Body(heli).Velocity.Z, 3);
     }
 
+    [Theory]
+    [InlineData(0.5f, true)]
+    [InlineData(-0.5f, true)]   // a move the other way fills the other input of the pair
+    [InlineData(3f, false)]     // a jump of the mouse past ±2 leaves the inputs as they were
+    [InlineData(0f, false)]
+    public void With_mouse_control_a_small_mouse_move_counts_as_input(float mouseX, bool anyInput)
+    {
+        var heli = Heli(new Vector3(0, 60, 0), 0.9f, gravity: false);
+        heli.MouseControl = true;
+        _w.Runtime.Input.SetVirtualAxis("Mouse X", mouseX);
+        _w.Frame();
+        Assert.Equal(anyInput, heli.AnyInput);
+        _w.Runtime.Input.SetVirtualAxis("Mouse X", 0f);
+        _w.Frame();
+        Assert.False(heli.AnyInput); // still: both inputs of the pair go back to 0
+    }
+
     [Fact]
     public void The_up_button_climbs_once_the_engine_passes_take_off_and_the_down_button_dives()
     {

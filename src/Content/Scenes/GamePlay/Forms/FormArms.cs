@@ -7,8 +7,8 @@ using Steelshift.Kits.Weapons;
 namespace Steelshift.Content.Scenes;
 
 /// <summary>
-/// Arms a flown or driven form: a gun in its nose that fires a stream of bullets (rays that spark
-/// where they strike) and a missile rack that sends a rocket trailing fire, which bursts where it
+/// Arms a flown or driven form: a gun in its nose that fires a stream of glowing tracer bullets
+/// (sparking where they strike) and a missile rack that sends a rocket trailing fire, which bursts where it
 /// lands. Both point along the form's nose; each form's pools copy templates of its own, kept switched off.
 /// </summary>
 internal static class FormArms
@@ -24,8 +24,9 @@ internal static class FormArms
         gun.Damage = bulletDamage;
         gun.Range = 180f;
         gun.Spread = 0.6f;
-        gun.ImpactEffect = Burst("Bullet Sparks", Spark, 12, 0.12f, 0.25f);
-        gun.ImpactLifetime = 0.6f;
+        gun.Projectile = Tracer();
+        gun.ProjectileSpeed = 140f;
+        gun.ProjectileLifetime = 1.3f;
         gun.Audio = gun.GameObject.AddComponent<AudioSource>();
         gun.FireSound = SoundEffects.ToClip(SoundEffect.Laser, "Form Gun", seed: 5);
 
@@ -62,6 +63,26 @@ internal static class FormArms
         flash.StartColor = Spark;
         launcher.MuzzleFlash = flash;
         return launcher;
+    }
+
+    private static readonly ModelBuilder s_tracer = TracerModel();
+
+    private static ModelBuilder TracerModel()
+    {
+        var m = new ModelBuilder("Tracer", Palette.Glow);
+        m.Part("Streak", Vector3.Zero).Box(Vector3.Zero, new Vector3(0.08f, 0.08f, 1.6f), Spark);
+        return m;
+    }
+
+    /// <summary>The bullet the pool copies: a glowing streak, sparking where it strikes.</summary>
+    private static GameObject Tracer()
+    {
+        var tracer = s_tracer.Build();
+        var projectile = tracer.AddComponent<Projectile>();
+        projectile.ImpactEffect = Burst("Bullet Sparks", Spark, 12, 0.12f, 0.25f);
+        projectile.ImpactLifetime = 0.6f;
+        tracer.SetActive(false);
+        return tracer;
     }
 
     /// <summary>The rocket the pool copies: a bright head trailing fire and smoke.</summary>
