@@ -56,7 +56,8 @@ internal static class GamePlayForms
         gm.transformations = [TransformationModels.CreateHeli(robot), null, null, TransformationModels.CreateDragon(robot), TransformationModels.CreateTank(robot), FormMarker()];
         gm.robotPlayer = rig.Character.GameObject;
         var dragon = DragonForm.Build(gm, rig.Camera.GetComponent<Camera>()!);
-        gm.transformationParticles = [FormBursts.Arriving("Robot Arrives", rig.Character.Transform, palette.RobotVisor),
+        // The robot's flash also starts a quick change, once the robot is already gone: it waits with the player, not on the robot.
+        gm.transformationParticles = [FormBursts.Leaving("Robot Arrives", palette.RobotVisor, seed: 1),
             FormBursts.Leaving("Flying Robot Leaves", palette.RobotVisor, seed: 5), FormBursts.Leaving("Drone Leaves", palette.RobotAccent, seed: 7),
             FormBursts.Arriving("Heli Arrives", heli.Transform, palette.RobotAccent), FormBursts.Arriving("Dragon Arrives", dragon.Transform, Tools.RobotPaints.Trim(robot)),
             FormBursts.Leaving("Drone Leaves Glow", palette.RobotVisor, seed: 9), FormBursts.Arriving("Tank Arrives", tank.Transform, palette.RobotAccent)];
