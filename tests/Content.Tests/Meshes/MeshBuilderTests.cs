@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Steelshift.Content.Tools;
 using Steelshift.Engine;
@@ -121,21 +120,21 @@ public class MeshBuilderTests
         Assert.Equal(5.5f, m.BoundsMax.X, 4);
     }
 
+    /// <summary>A builder cleared and filled again makes the same city block: every box, nothing left over. How fast it does so is measured by the mesh builder benchmark.</summary>
     [Fact]
-    public void Two_thousand_boxes_build_well_inside_a_frame_budget()
+    public void Two_thousand_boxes_refilled_after_a_clear_make_one_mesh_of_every_box()
     {
+        var one = new MeshBuilder().Box(Vector3.Zero, Vector3.One, Color.White).ToMesh("one");
         var b = new MeshBuilder();
         Fill(b);
-        long best = long.MaxValue;
-        for (int run = 0; run < 3; run++)
-        {
-            var sw = Stopwatch.StartNew();
-            b.Clear();
-            Fill(b);
-            b.ToMesh("city");
-            best = Math.Min(best, sw.ElapsedMilliseconds);
-        }
-        Assert.True(best < 100, $"2,000 boxes took {best} ms");
+        b.ToMesh("first");
+        b.Clear();
+        Fill(b);
+        var m = b.ToMesh("city");
+        Assert.Equal(2000 * one.VertexCount, m.VertexCount);
+        Assert.Equal(2000 * one.TriangleCount, m.TriangleCount);
+        Assert.Equal(new Vector3(-1f, -4f, -1f), m.BoundsMin);
+        Assert.Equal(new Vector3(49 * 3f + 1f, 4f, 39 * 3f + 1f), m.BoundsMax);
 
         static void Fill(MeshBuilder b)
         {
