@@ -84,4 +84,29 @@ public class TankDriveTests : IDisposable
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.InRange(controller.nextFireTime - controller.missileRate, pressedAt, pressedAt + 0.05f); // the third shot went
     }
+
+    [Fact]
+    public void A_missile_that_strikes_a_wall_bursts_there_and_goes_back_to_its_pool()
+    {
+        ProjectSettings.Apply(_w.Runtime);
+        SaveKeys.ActiveLevel.Set(3);
+        _w.Load(GamePlayScene.Name, Modes.Career);
+        var gm = GameManager1.instance!;
+        var tank = gm.tankPlayer!;
+        Assert.True(_w.RunUntil(() => gm.activePlayer == tank.Transform, 15), "the tank never took over");
+        var spawn = tank.GetComponent<TankController>()!.missleSpawnPoint!;
+        var wall = GameObject.Create("Wall", spawn.Position + spawn.Forward * 20f);
+        wall.Transform.Rotation = spawn.Rotation;
+        wall.AddComponent<BoxCollider>().Size = new Vector3(10, 10, 1);
+        Press("FireMissile");
+        var missile = tank.GetComponent<TankController>()!.spawnedMissile!;
+        Assert.True(missile.ActiveSelf);
+        _w.RunFor(1);
+        Assert.False(missile.ActiveSelf, "the missile flew on through the wall");
+        var blast = GameObject.Find("Missile Blast(Clone)");
+        Assert.NotNull(blast);
+        float off = Vector3.Dot(blast!.Transform.Position - wall.Transform.Position, spawn.Forward);
+        Assert.InRange(off, -0.6f, 0f); // on the wall's near face
+        Assert.True(blast.GetComponent<ParticleSystem>()!.ParticleCount > 0, "the blast shows no fire");
+    }
 }
