@@ -33,10 +33,10 @@ public class OpenWorldFormsTests : IDisposable
     [InlineData("FLYING ROBOT", true, "Flying Robot", "Flying Robot Controls")]
     [InlineData("HOVER", true, "Hover", "Hover Controls")]
     [InlineData("MECH", true, "Mech Car", "Mech Controls")]
-    [InlineData("BUFFALO", true, "Buffalo", "Animal Controls", Skip = "the buffalo is not in the city yet")]
-    [InlineData("GIRAFFE", true, "Giraffe", "Giraffe Controls", Skip = "the giraffe is not in the city yet")]
-    [InlineData("ZEBRA", true, "ZEBRA", "Zebra Controls", Skip = "the zebra is not in the city yet")]
-    [InlineData("RICKSHAW", true, "Ride", "Rikshaw Controls", Skip = "the rickshaw is not in the city yet")]
+    [InlineData("BUFFALO", true, "Buffalo", "Animal Controls")]
+    [InlineData("GIRAFFE", true, "Giraffe", "Giraffe Controls")]
+    [InlineData("ZEBRA", true, "ZEBRA", "Zebra Controls")]
+    [InlineData("RICKSHAW", true, "Ride", "Rikshaw Controls")]
     public void A_form_button_takes_its_form_and_the_forms_BACK_button_gives_the_robot_back(string caption, bool inPicker, string player,
         string controlSet)
     {
