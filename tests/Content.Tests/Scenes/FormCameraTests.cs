@@ -45,17 +45,7 @@ public class FormCameraTests : IDisposable
     [Fact]
     public void Every_forms_camera_stays_out_of_the_buildings_and_above_the_street()
     {
-        SaveKeys.ActiveLevel.Set(0);
-        _w.Load(GamePlayScene.Name, Modes.OpenWorld);
-        var gm = GameManager1.instance!;
-        Assert.True(_w.RunUntil(() => gm.activePlayer is not null, 10), "the level never came up");
-        _w.RunFor(1.0);
-        foreach (var go in _w.Runtime.AllObjects())
-            if (go.Name == "Building Collider" && go.GetComponent<BoxCollider>() is { } box)
-            {
-                var c = go.Transform.Position + box.Center;
-                _buildings.Add((c - box.Size / 2f, c + box.Size / 2f));
-            }
+        var gm = LoadUntilUp(Modes.OpenWorld);
         var (wall, outward) = OpenWall();
 
         var robot = gm.playerChar!.GameObject;
@@ -76,6 +66,23 @@ public class FormCameraTests : IDisposable
         }
         Assert.Contains("Heli", taken);
         Assert.Contains("Tank Ready", taken);
+    }
+
+    /// <summary>Brings the level up and notes the box of every building standing in it.</summary>
+    private GameManager1 LoadUntilUp(int mode)
+    {
+        SaveKeys.ActiveLevel.Set(0);
+        _w.Load(GamePlayScene.Name, mode);
+        var gm = GameManager1.instance!;
+        Assert.True(_w.RunUntil(() => gm.activePlayer is not null, 10), "the level never came up");
+        _w.RunFor(1.0);
+        foreach (var go in _w.Runtime.AllObjects())
+            if (go.Name == "Building Collider" && go.ActiveInHierarchy && go.GetComponent<BoxCollider>() is { } box)
+            {
+                var c = go.Transform.Position + box.Center;
+                _buildings.Add((c - box.Size / 2f, c + box.Size / 2f));
+            }
+        return gm;
     }
 
     [Theory]
@@ -152,7 +159,7 @@ public class FormCameraTests : IDisposable
             foreach (var o in outs)
             {
                 var face = (centre + o * Vector3.Dot(half, Vector3.Abs(o))) with { Y = 1.5f };
-                if (max.Y > 12f && !Physics.Raycast(face + o * 0.05f, o, 30f)) return (face with { Y = 0f }, o);
+                if (max.Y - min.Y > 3f && !Physics.Raycast(face + o * 0.05f, o, 30f)) return (face with { Y = 0f }, o);
             }
         }
         throw new InvalidOperationException("no building looks onto an open street");
