@@ -65,6 +65,15 @@ public class DragonFlightTests : IDisposable
         Assert.True(highest - lowest > 2f, "the wings stopped beating");
         Assert.True(dragon.Transform.Position.Y > start.Y + 4f, "the dragon sank with nothing held");
 
+        // Fire breathes flame from the jaws, in licks at the breath's own rate.
+        var breath = dragon.GetComponent<Steelshift.Kits.Weapons.WeaponLauncher>()!;
+        input.SetVirtualButton("Fire", true);
+        _w.RunFor(0.5);
+        input.SetVirtualButton("Fire", false);
+        Assert.InRange(breath.ShotsFired, 4, 8);
+        Assert.True(breath.MuzzleFlash!.ParticleCount > 0, "no flame came out");
+        Assert.True(Vector3.Distance(breath.Muzzle!.Position, dragon.Transform.Position) > 4f, "the flame does not come from the head");
+
         input.SetVirtualButton("Back", true);
         _w.Frames(2);
         input.SetVirtualButton("Back", false);
