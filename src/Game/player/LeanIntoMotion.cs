@@ -6,8 +6,9 @@ namespace Steelshift.Game;
 /// <summary>
 /// Tilts the visible craft of a form with the way it moves, while the form itself stays upright:
 /// a jet banks into its turns and lifts its nose to climb, a drone or the flying robot dips toward
-/// where it is going and leans into a slide. The body's speed and turn are measured each frame, so
-/// it works under any controller; the tilt eases in and out and never passes <see cref="MaxAngle"/>.
+/// where it is going and leans into a slide. The body's speed and turn are measured each physics
+/// step (where they change), so it works under any controller; the tilt eases in and out each frame
+/// and never passes <see cref="MaxAngle"/>.
 /// </summary>
 public class LeanIntoMotion : Behaviour
 {
@@ -26,7 +27,7 @@ public class LeanIntoMotion : Behaviour
     public float Response = 4f;
 
     private Rigidbody? _body;
-    private float _lastHeading, _pitch, _roll;
+    private float _lastHeading, _turn, _pitch, _roll;
 
     /// <summary>Current tilt of the craft: nose down, and roll to the right, in degrees.</summary>
     public float Pitch => _pitch;
@@ -37,20 +38,25 @@ public class LeanIntoMotion : Behaviour
     protected override void OnEnable()
     {
         _lastHeading = HeadingOf(Transform);
-        _pitch = _roll = 0f;
+        _turn = _pitch = _roll = 0f;
         if (craft is not null) craft.LocalRotation = Quaternion.Identity;
+    }
+
+    /// <summary>The turn since the last step, in degrees per second (frames without a step would read none).</summary>
+    protected override void FixedUpdate()
+    {
+        float heading = HeadingOf(Transform);
+        _turn = MathUtil.DeltaAngle(_lastHeading, heading) / Time.FixedDeltaTime;
+        _lastHeading = heading;
     }
 
     protected override void Update()
     {
         float dt = Time.DeltaTime;
         if (craft is null || dt <= 0f) return;
-        float heading = HeadingOf(Transform);
-        float turn = MathUtil.DeltaAngle(_lastHeading, heading) / dt;
-        _lastHeading = heading;
         var v = _body is null ? Vector3.Zero : Transform.InverseTransformDirection(_body.Velocity);
         float pitch = v.Z * PitchPerSpeed - v.Y * PitchPerClimb;
-        float roll = v.X * RollPerSlide + turn * BankPerTurn;
+        float roll = v.X * RollPerSlide + _turn * BankPerTurn;
         float k = MathUtil.Clamp01(Response * dt);
         _pitch += (Math.Clamp(pitch, -MaxAngle, MaxAngle) - _pitch) * k;
         _roll += (Math.Clamp(roll, -MaxAngle, MaxAngle) - _roll) * k;

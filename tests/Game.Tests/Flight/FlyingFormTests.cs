@@ -154,8 +154,12 @@ public class FlyingFormTests : IDisposable
         _s.Axis("Vertical", 1f);
         _s.Axis("Horizontal", side);
         _s.Run(1.5);
-        // The wing on the inside of the turn dips.
+        // The wing on the inside of the turn dips, and holds steady through a steady turn (the frames
+        // between physics steps do not read as no turn).
         Assert.True(_s.Craft.Right.Y * side < -0.4f, $"right wing at {_s.Craft.Right.Y} turning {side}");
+        float last = _s.Lean.Roll, wobble = 0f;
+        _s.World.RunUntil(() => false, 0.5, () => { wobble = MathF.Max(wobble, MathF.Abs(_s.Lean.Roll - last)); last = _s.Lean.Roll; });
+        Assert.True(wobble < 0.5f, $"the bank wobbles {wobble} degrees from frame to frame");
         Assert.True(_s.Upright, "the form itself stays upright");
         _s.Axis("Horizontal", 0f);
         _s.Run(2.0);
