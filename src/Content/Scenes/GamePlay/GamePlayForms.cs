@@ -70,8 +70,8 @@ internal static class GamePlayForms
         SpaceshipForm.Build(gm);
         FlyingRobotForm.Build(gm, farClip);
         HoverForm.Build(gm, farClip);
-        AnimalForms.Build(gm, farClip);
-        RikshawForm.Build(gm, farClip);
+        AnimalForms.Build(gm, gm.HeliCam!);
+        RikshawForm.Build(gm, gm.HeliCam!);
         return new Parts(cobra, heli, tank);
     }
 

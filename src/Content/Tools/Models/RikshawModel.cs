@@ -81,7 +81,11 @@ public static class RikshawModel
             b.CylinderBetween(new Vector3(sx, 0.9f, z), new Vector3(sx, 1.96f, z), 0.025f, 5, dark);
         b.BevelBox(new Vector3(0f, 2.0f, -0.05f), new Vector3(1.36f, 0.1f, 2.1f), 0.04f, Canopy);
         b.BevelBox(new Vector3(0f, 2.08f, -0.05f), new Vector3(1.0f, 0.08f, 1.9f), 0.04f, Canopy);
-        b.Box(new Vector3(0f, 1.45f, -1.05f), new Vector3(1.34f, 1.0f, 0.04f), Canopy);
+        // The canvas back leaves a window over the bench, so the passengers show from behind.
+        b.Box(new Vector3(0f, 1.84f, -1.05f), new Vector3(1.34f, 0.22f, 0.04f), Canopy);
+        b.Box(new Vector3(0f, 1.12f, -1.05f), new Vector3(1.34f, 0.34f, 0.04f), Canopy);
+        foreach (var side in new[] { -1f, 1f })
+            b.Box(new Vector3(side * 0.55f, 1.46f, -1.05f), new Vector3(0.24f, 0.5f, 0.04f), Canopy);
         b.Box(new Vector3(0f, 1.92f, -0.05f), new Vector3(1.38f, 0.05f, 2.12f), trim); // canopy's edge
         foreach (var side in new[] { -1f, 1f })
             b.Box(new Vector3(side * 0.67f, 1.72f, -0.65f), new Vector3(0.03f, 0.5f, 0.7f), Canopy); // side flaps over the bench

@@ -20,7 +20,7 @@ internal static class AnimalForms
     private static readonly int[] GiraffeAims = [2];
     private static readonly int[] ZebraAims = [1];
 
-    public static void Build(GameManager1 gm, float farClip)
+    public static void Build(GameManager1 gm, Camera mainCamera)
     {
         var ridden = TuningData.Table.Ridden;
         var cameras = TuningData.Table.Cameras;
@@ -29,15 +29,15 @@ internal static class AnimalForms
 
         var buffalo = Animal("Buffalo", ridden.Buffalo, AnimalModels.Buffalo(ridden.Buffalo.Shape), robot, hoof, RideSounds.Snort(95f, seed: 3), BuffaloAims);
         gm.animalPlayer = buffalo.Form;
-        gm.animalCamera = RideParts.Camera("Buffalo Camera", buffalo.Aim, cameras.Buffalo, farClip);
+        gm.animalCamera = RideParts.Camera("Buffalo Camera", buffalo.Aim, cameras.Buffalo, mainCamera);
 
         var giraffe = Animal("Giraffe", ridden.Giraffe, AnimalModels.Giraffe(ridden.Giraffe.Shape), robot, hoof, RideSounds.Snort(160f, seed: 5), GiraffeAims);
         gm.girrafePlayer = giraffe.Form;
-        gm.girrafeCamera = RideParts.Camera("Giraffe Camera", giraffe.Aim, cameras.Giraffe, farClip);
+        gm.girrafeCamera = RideParts.Camera("Giraffe Camera", giraffe.Aim, cameras.Giraffe, mainCamera);
 
         var zebra = Animal("ZEBRA", ridden.Zebra, AnimalModels.Zebra(ridden.Zebra.Shape), robot, hoof, RideSounds.Snort(140f, seed: 9), ZebraAims);
         gm.zebraPlayer = zebra.Form;
-        gm.zebraCamera = RideParts.Camera("Zebra Camera", zebra.Aim, cameras.Zebra, farClip);
+        gm.zebraCamera = RideParts.Camera("Zebra Camera", zebra.Aim, cameras.Zebra, mainCamera);
     }
 
     private readonly record struct Ridden(GameObject Form, Transform Aim);

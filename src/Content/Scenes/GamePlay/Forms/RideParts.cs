@@ -39,19 +39,12 @@ internal static class RideParts
     }
 
     /// <summary>The form's own camera, off until the form takes over: it follows <paramref name="target"/> from where its <see cref="CamStats"/> say.</summary>
-    public static GameObject Camera(string name, Transform target, CameraSpot spot, float farClip)
+    public static GameObject Camera(string name, Transform target, CameraSpot spot, Camera mainCamera)
     {
         var stats = target.GameObject.AddComponent<CamStats>();
         stats.distance = spot.Distance;
         stats.height = spot.Height;
-        var go = new GameObject(name);
-        var camera = go.AddComponent<Camera>();
-        camera.FieldOfView = 60f;
-        camera.FarClip = farClip;
-        camera.Depth = 1f;
-        go.AddComponent<CameraSmoothFollow>().target = target;
-        go.SetActive(false);
-        return go;
+        return FormCamera.Follow(name, target, mainCamera);
     }
 
     /// <summary>A sound source on the form that plays <paramref name="clip"/> now and then (hooves, snorts), or loops it (an engine).</summary>

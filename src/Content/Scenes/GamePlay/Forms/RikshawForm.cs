@@ -24,7 +24,7 @@ internal static class RikshawForm
 
     private static readonly string[] Wheels = [RikshawModel.WheelF, RikshawModel.WheelF, RikshawModel.WheelRL, RikshawModel.WheelRR];
 
-    public static void Build(GameManager1 gm, float farClip)
+    public static void Build(GameManager1 gm, Camera mainCamera)
     {
         var drive = TuningData.Table.Ridden.Rikshaw;
         int robot = RobotPaints.Chosen;
@@ -83,6 +83,6 @@ internal static class RikshawForm
         gm.rikshawPlayer = ride;
         gm.LiftGirls = girls;
         gm.vehicles = [gm.MyCars];
-        gm.rikshawCamera = RideParts.Camera("Rikshaw Camera", aim, TuningData.Table.Cameras.Rikshaw, farClip);
+        gm.rikshawCamera = RideParts.Camera("Rikshaw Camera", aim, TuningData.Table.Cameras.Rikshaw, mainCamera);
     }
 }
