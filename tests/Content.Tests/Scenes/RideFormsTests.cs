@@ -110,4 +110,29 @@ public sealed class RideFormsTests : IDisposable
         if (form == "Ride") Assert.All(gm.vehicles, v => Assert.True(v!.ActiveSelf, "the traffic did not come back"));
         Assert.Equal(0, _w.Runtime.ScriptErrorCount);
     }
+
+    private static float Yaw(Transform t) => MathF.Atan2(t.Forward.X, t.Forward.Z) * MathUtil.Rad2Deg;
+
+    [Theory]
+    [InlineData(Key.A, -1f)]
+    [InlineData(Key.D, 1f)]
+    public void The_rickshaw_steers_left_and_right_under_way_and_stays_on_its_wheels(Key steer, float side)
+    {
+        var gm = OpenWorld();
+        Press(Key.Tab);
+        Press(Enum.Parse<Key>(GameObject.Find("RICKSHAW Button")!.GetComponent<ControlClick>()!.Control));
+        var ride = gm.rikshawPlayer!.Transform;
+        Assert.True(_w.RunUntil(() => gm.activePlayer == ride, 2.0));
+        _w.Devices.SetKey(Key.W, true);
+        _w.RunFor(1.5);
+        float before = Yaw(ride);
+        _w.Devices.SetKey(steer, true);
+        _w.RunFor(0.8);
+        float turned = MathUtil.DeltaAngle(before, Yaw(ride));
+        Assert.True(turned * side > 15f, $"steering {steer} turned it {turned}°");
+        _w.Devices.SetKey(steer, false);
+        _w.RunFor(1.0);
+        Assert.True(Vector3.Dot(ride.Up, Vector3.UnitY) > 0.95f, "it tipped over in the turn");
+        Assert.True(Clearance(ride) < 0.5f, "a wheel left the ground for good");
+    }
 }
