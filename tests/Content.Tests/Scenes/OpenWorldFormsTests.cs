@@ -63,6 +63,7 @@ public class OpenWorldFormsTests : IDisposable
         Assert.True(_w.RunUntil(() => robot.ActiveInHierarchy && gm.activePlayer == robot.Transform, 6), "the robot never came back");
         Assert.False(form.ActiveInHierarchy);
         Assert.True(gm.PlayerControls.ActiveSelf);
+        Assert.Null(GameObject.Find(Controls + "/Forms Picker")); // the robot comes back to its controls, not to the picker
         var back = robot.Transform.Position;
         Assert.True(Vector2.Distance(new(back.X, back.Z), new(left.X, left.Z)) < 1f, $"the robot came back at {back}, {player} was at {left}");
     }

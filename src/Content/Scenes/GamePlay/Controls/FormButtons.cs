@@ -39,7 +39,7 @@ internal static class FormButtons
     ];
 
     /// <summary>Picker cells: two columns, wide enough for "FLYING ROBOT" at the smallest text size.</summary>
-    private static readonly Vector2 Cell = new(184, 52);
+    private static readonly Vector2 Cell = new(240, 52);
 
     private const float Gap = 8f, Pad = 10f, PickerTitle = 40f;
 
@@ -67,6 +67,7 @@ internal static class FormButtons
         var size = new Vector2(2 * Cell.X + Gap + 2 * Pad, PickerTitle + rows * (Cell.Y + Gap) - Gap + Pad);
         // Over the stick, clear of the level number above and the track pad beside it.
         var picker = UiBuilder.Panel("Forms Picker", robotControls, UiBuilder.BottomLeft, size, new Vector2(20, 214));
+        var pickerObject = picker.GameObject;
         UiBuilder.Label("Title", picker.Transform, "TAKE A FORM", UiBuilder.TopLeft, new Vector2(size.X - 2 * Pad, PickerTitle),
             new Vector2(Pad, 0), 20, TextAnchor.MiddleCenter, style: FontStyle.Bold);
         for (int i = 0; i < shown.Count; i++)
@@ -75,9 +76,10 @@ internal static class FormButtons
             var at = new Vector2(Pad + (i % 2) * (Cell.X + Gap), -PickerTitle - (i / 2) * (Cell.Y + Gap));
             var b = UiBuilder.Button(caption + " Button", picker.Transform, caption, UiBuilder.TopLeft, Cell, at, fontSize: 20);
             b.OnClick.AddPersistentListener(gm, operation);
+            // A form once picked, the picker is closed for when the robot comes back.
+            b.OnClick.AddListener(() => pickerObject.SetActive(false));
             TouchControls.BindKey(b, key);
         }
-        var pickerObject = picker.GameObject;
         pickerObject.SetActive(false);
 
         var forms = UiBuilder.Button("FORMS Button", robotControls, "FORMS", UiBuilder.BottomRight, FormButtonSize, new Vector2(-240, 330),
