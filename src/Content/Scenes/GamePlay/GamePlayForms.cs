@@ -65,7 +65,7 @@ internal static class GamePlayForms
         gm.heliTransform = SoundEffects.ToClip(SoundEffect.EngineHum, "Transform", seed: 17);
         gm.robotTransform = SoundEffects.ToClip(SoundEffect.EngineHum, "Transform Back", seed: 19);
         float farClip = rig.Camera.GetComponent<Camera>()!.FarClip;
-        FlyingCamera.Build(gm, DroneForm.Build(gm), farClip);
+        FlyerRig.FlyingCamera(gm, DroneForm.Build(gm), farClip);
         JetForm.Build(gm);
         SpaceshipForm.Build(gm);
         FlyingRobotForm.Build(gm, farClip);

@@ -91,6 +91,13 @@ internal static class FlyerRig
         return go;
     }
 
+    /// <summary>
+    /// The camera the drone, the jet and the spaceship share: it follows the form in play from behind,
+    /// looking at its second child (the manager aims it at each form as the form takes over).
+    /// </summary>
+    public static GameObject FlyingCamera(GameManager1 gm, GameObject firstForm, float farClip) =>
+        gm.flyingCamera = FollowCamera("Flying Camera", firstForm.Transform.GetChild(1), farClip);
+
     private static GameObject Point(GameObject form, string name, Vector3 at)
     {
         var go = new GameObject(name, form.Transform);
