@@ -135,4 +135,24 @@ public sealed class RideFormsTests : IDisposable
         Assert.True(Vector3.Dot(ride.Up, Vector3.UnitY) > 0.95f, "it tipped over in the turn");
         Assert.True(Clearance(ride) < 0.5f, "a wheel left the ground for good");
     }
+
+    [Theory]
+    [InlineData("Buffalo", new[] { 5, 4 })]
+    [InlineData("Giraffe", new[] { 2 })]
+    [InlineData("ZEBRA", new[] { 1 })]
+    [InlineData("Ride", new[] { 4 })]
+    public void The_child_the_enemies_aim_at_is_a_point_inside_the_form_s_body(string form, int[] aims)
+    {
+        var gm = OpenWorld();
+        var player = Parts(gm, form).Form;
+        var box = player.GetComponent<BoxCollider>()!;
+        foreach (int i in aims)
+        {
+            var aim = player.Transform.GetChild(i);
+            Assert.Equal("Aim Point", aim.Name);
+            var local = aim.LocalPosition - box.Center;
+            Assert.True(MathF.Abs(local.X) < box.Size.X / 2f && MathF.Abs(local.Y) < box.Size.Y / 2f && MathF.Abs(local.Z) < box.Size.Z / 2f,
+                $"{form}'s aim point {i} at {aim.LocalPosition} is outside its body");
+        }
+    }
 }
