@@ -98,17 +98,53 @@ public class FormChangeTests : IDisposable
     {
         var s = Start(mode);
         s.Manager.currentLevel = level;
+        s.Manager.HeliCam!.FarClip = 150f; // a street whose haze ends nearer than the helicopter's clip on foot
         Call("HeliTransform");
         _w.RunFor(2.1f);
         Assert.Equal(swaps, s.FlyingAI.ActiveSelf);
         Assert.Equal(!swaps, s.AllLevels.ActiveSelf);
-        Assert.Equal(mode == Modes.Career ? 500f : 1000f, s.Manager.HeliCam!.FarClip);
+        Assert.Equal(mode == Modes.Career ? 500f : 150f, s.Manager.HeliCam.FarClip);
 
         Call("ActualTransform");
         _w.RunFor(3.2f);
         Assert.False(s.FlyingAI.ActiveSelf);
         Assert.True(s.AllLevels.ActiveSelf);
-        Assert.Equal(mode == Modes.Career ? 200f : 1000f, s.Manager.HeliCam!.FarClip);
+        Assert.Equal(mode == Modes.Career ? 200f : 150f, s.Manager.HeliCam.FarClip);
+    }
+
+    /// <summary>Career level 4's opening tank comes to a robot on foot, but not to a player already in (or changing into) a form.</summary>
+    [Theory]
+    [InlineData(null, "Tank Ready", "Tank Controls")]
+    [InlineData("droneTransform", "Drone", "Flying Controls")]
+    [InlineData("HeliTransform", "Heli", "Heli Controls")]
+    public void The_opening_change_of_a_career_level_leaves_a_form_the_player_took_first(string? taken, string form, string controls)
+    {
+        var s = Start(Modes.Career);
+        if (taken is not null) Call(taken);
+        s.Manager.StartCoroutine(s.Manager.ChangetoTankInStart());
+        _w.RunFor(3f + 4.2f);
+        Assert.True(s[form].ActiveSelf);
+        Assert.Equal(taken is null, s["Tank Ready"].ActiveSelf);
+        Assert.Contains(controls, ControlSetsOn());
+        Assert.DoesNotContain("Player Controls", ControlSetsOn());
+        if (taken is not null) Assert.DoesNotContain("Tank Controls", ControlSetsOn());
+    }
+
+    /// <summary>Back on foot the view comes in to 200 m, but never inside a street view that reaches farther into its haze.</summary>
+    [Fact]
+    public void Back_on_foot_a_deeper_street_view_gets_its_own_clip_back()
+    {
+        var s = Start(Modes.Career);
+        s.Manager.HeliCam!.FarClip = 300f;
+        for (int round = 0; round < 2; round++)
+        {
+            Call("HeliTransform");
+            _w.RunFor(2.1f);
+            Assert.Equal(500f, s.Manager.HeliCam.FarClip);
+            Call("ActualTransform");
+            _w.RunFor(3.2f);
+            Assert.Equal(300f, s.Manager.HeliCam.FarClip);
+        }
     }
 
     [Theory]

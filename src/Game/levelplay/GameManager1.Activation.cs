@@ -249,17 +249,23 @@ public partial class GameManager1
         activeLevel?.GetComponent<IFirstSpawnDelay>()?.DelayFirstSpawn();
     }
 
-    /// <summary>Career level 3 begins as the helicopter, three real seconds in.</summary>
+    /// <summary>
+    /// Career level 3 begins as the helicopter, three real seconds in. A player who has already taken a
+    /// form by then (or is changing) keeps it: two forms out at once would leave both sets of controls on screen.
+    /// </summary>
     public IEnumerator ChangetoHeliInStart()
     {
         yield return new WaitForSecondsRealtime(3f);
-        HeliTransform();
+        if (RobotOnFoot) HeliTransform();
     }
 
-    /// <summary>Career level 4 begins as the tank, three real seconds in.</summary>
+    /// <summary>Career level 4 begins as the tank, three real seconds in, unless the player has taken a form already.</summary>
     public IEnumerator ChangetoTankInStart()
     {
         yield return new WaitForSecondsRealtime(3f);
-        tankTransform();
+        if (RobotOnFoot) tankTransform();
     }
+
+    /// <summary>The robot stands in play: every change of form hides it at once and shows it only when the change back is over.</summary>
+    private bool RobotOnFoot => Robot is { ActiveSelf: true };
 }

@@ -13,11 +13,24 @@ public partial class GameManager1
 
     private void GroundSwap() => SwapEnemies(air: false);
 
-    /// <summary>The helicopter's swaps also reach farther in the air over a career level.</summary>
+    /// <summary>The clip the camera had on foot before the helicopter took off (0 until it has).</summary>
+    private float _footClip;
+
+    /// <summary>
+    /// The helicopter's swaps also reach farther in the air over a career level. Back on foot the clip
+    /// comes in again, but never nearer than the street's own view, which ends in its haze: cut inside
+    /// the haze, the far buildings would pop in and out at the clip's edge.
+    /// </summary>
     private void HeliSwap(bool air)
     {
         SwapEnemies(air);
-        if (Mode == Modes.Career && HeliCam is not null) HeliCam.FarClip = air ? HeliFarClip : FootFarClip;
+        if (Mode != Modes.Career || HeliCam is null) return;
+        if (air)
+        {
+            if (HeliCam.FarClip < HeliFarClip) _footClip = HeliCam.FarClip;
+            HeliCam.FarClip = HeliFarClip;
+        }
+        else HeliCam.FarClip = MathF.Max(FootFarClip, _footClip);
     }
 
     private void SwapEnemies(bool air)

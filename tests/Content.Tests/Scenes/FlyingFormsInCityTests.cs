@@ -100,18 +100,21 @@ public class FlyingFormsInCityTests : IDisposable
         Assert.True(bounds.Contains(robot.Transform.Position));
     }
 
+    /// <summary>A level started straight from the command line paints its forms like the saved robot, with no robot screen shown before it.</summary>
     [Fact]
-    public void The_level_start_paints_the_jet_and_the_hovercraft_like_the_robot_last_shown()
+    public void The_level_start_paints_the_jet_and_the_hovercraft_like_the_chosen_robot()
     {
-        RobotSelection.temp = 2;
+        SaveKeys.CurrentPlayer.Set(2);
+        RobotSelection.temp = 0;
         try
         {
             _w.Load(GamePlayScene.Name, Modes.OpenWorld);
             _w.RunFor(1f);
             var gm = GameManager1.instance!;
+            Assert.Equal(2, RobotSelection.temp);
             Assert.NotEmpty(gm.jetBody);
             Assert.NotEmpty(gm.hoverBody);
-            foreach (var panel in gm.jetBody.Concat(gm.hoverBody))
+            foreach (var panel in gm.jetBody.Concat(gm.hoverBody).Concat(gm.tankBody))
                 Assert.Equal(Tools.RobotPaints.Body(2), panel!.Material!.Color);
         }
         finally

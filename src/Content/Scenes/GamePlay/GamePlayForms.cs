@@ -35,7 +35,7 @@ internal static class GamePlayForms
         }
 
         gm.tankBody = Renderers(tank, TankModel.Hull, TankModel.Turret);
-        gm.tankMat = RobotPaints(palette);
+        gm.tankMat = FormPaint.Bodies();
 
         // The main camera follows the helicopter from behind once it takes over, the cobra from the start.
         var smooth = rig.Camera.AddComponent<CameraSmoothFollow>();
@@ -77,14 +77,6 @@ internal static class GamePlayForms
 
     private static MeshRenderer?[] Renderers(GameObject model, params string[] parts) =>
         parts.Select(p => ModelBuilder.FindPart(model, p)?.GetComponent<MeshRenderer>()).ToArray();
-
-    /// <summary>One paint per robot of the shop, in the robots' order.</summary>
-    private static Material?[] RobotPaints(Palette palette)
-    {
-        var paints = new Material?[Tools.RobotPaints.Count];
-        for (int i = 0; i < paints.Length; i++) paints[i] = new Material("Robot Paint " + i, i == 0 ? palette.RobotBlue : Tools.RobotPaints.Body(i));
-        return paints;
-    }
 
     /// <summary>The spot a quick form appears at: it takes the robot's place and is never shown.</summary>
     private static GameObject FormMarker()

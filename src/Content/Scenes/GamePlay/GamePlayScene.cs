@@ -26,6 +26,9 @@ public static class GamePlayScene
     private static void BuildCity(int seed, bool evening)
     {
         int mode = LevelSelection.modeSelected;
+        // The level start paints the forms like the robot the robot screen shows, and that screen opens on
+        // the robot the player chose; a run that starts straight in a level has not opened it.
+        RobotSelection.temp = RobotPaints.Chosen;
         var data = LevelData.Table;
         var look = MapLook.ForMode(mode, evening);
         look.Apply();

@@ -28,7 +28,10 @@ internal static class TankForm
     public static GameObject Build(GameManager1 gm, Palette palette, Camera mainCamera)
     {
         var tuning = TuningData.Table.Tank;
-        var tank = TankModel.Create(RobotPaints.Body(RobotPaints.Chosen));
+        // Its panels are modelled white and take the chosen robot's paint from their material, which the
+        // level start sets again from the same paints (a panel already painted would be tinted twice).
+        var tank = TankModel.Create(FormPaint.Panel);
+        FormPaint.Apply(tank, RobotPaints.Chosen, [TankModel.Hull, TankModel.Turret, TankModel.Barrel]);
         tank.Name = "Tank Ready";
         tank.Tag = "Player";
 
