@@ -18,6 +18,16 @@ public sealed class PlayAreaKeeper : Behaviour, IOutOfBoundsHandler
     /// <summary>Height above the mesh the form is set down at, so it lands rather than sinks.</summary>
     public float Lift = 0.3f;
 
+    /// <summary>
+    /// A flying form that reaches the edge of the area in the air is held there, at its own height, as
+    /// by a wall it cannot see, instead of being set down on the ground. Below the floor it is set down
+    /// like any other form.
+    /// </summary>
+    public bool Flies;
+
+    /// <summary>How far inside the edge a flying form is held, in metres.</summary>
+    public const float EdgeMargin = 1f;
+
     /// <summary>Times the form was brought back.</summary>
     public int Returns { get; private set; }
 
@@ -38,7 +48,9 @@ public sealed class PlayAreaKeeper : Behaviour, IOutOfBoundsHandler
 
     public void OnLeftWorldBounds(WorldBounds bounds)
     {
-        var at = ReturnPoint(bounds) + new Vector3(0f, Lift, 0f);
+        var p = Transform.Position;
+        bool held = Flies && MathUtil.IsFinite(p) && p.Y > bounds.Min.Y;
+        var at = held ? Inside(bounds, p) : ReturnPoint(bounds) + new Vector3(0f, Lift, 0f);
         if (_body is not null && _body.IsActiveAndEnabled)
         {
             _body.Velocity = Vector3.Zero;
@@ -46,7 +58,16 @@ public sealed class PlayAreaKeeper : Behaviour, IOutOfBoundsHandler
             _body.Position = at;
         }
         else Transform.Position = at;
-        if (Returns++ == 0) Log.Info($"'{GameObject.Name}' left the play area; it is put back on the nearest walkable ground.");
+        if (Returns++ == 0)
+            Log.Info(held ? $"'{GameObject.Name}' reached the edge of the play area; it is held there."
+                : $"'{GameObject.Name}' left the play area; it is put back on the nearest walkable ground.");
+    }
+
+    /// <summary>The point a little inside the edge nearest <paramref name="p"/>, at its height (under the ceiling).</summary>
+    private static Vector3 Inside(WorldBounds bounds, Vector3 p)
+    {
+        var margin = new Vector3(EdgeMargin, EdgeMargin, EdgeMargin);
+        return Vector3.Clamp(p, bounds.Min + margin, bounds.Max - margin);
     }
 
     /// <summary>The walkable point nearest the form, looked for from the nearest point inside the bounds and the mesh.</summary>

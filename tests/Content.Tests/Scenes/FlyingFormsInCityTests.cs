@@ -145,7 +145,9 @@ public class FlyingFormsInCityTests : IDisposable
         Assert.True(start is not null && jet.ActiveInHierarchy, "the jet never took over");
         var at = jet.Transform.Position;
         Assert.True(at.Y - start!.Value.Y > 20f, $"the jet climbed from {start} only to {at}");
-        Assert.True(Vector2.Distance(new(at.X, at.Z), new(start.Value.X, start.Value.Z)) > 100f, $"the jet flew from {start} only to {at}");
+        // It starts 93 m from the city's northern edge and flies into it: it covers that and is held at the edge.
+        Assert.True(Vector2.Distance(new(at.X, at.Z), new(start.Value.X, start.Value.Z)) > 80f, $"the jet flew from {start} only to {at}");
+        Assert.True(_w.Runtime.Physics.Bounds!.Value.Contains(at), $"the jet left the play area for {at}");
         Assert.True(banked > 20f, $"the jet banked at most {banked} degrees into its right turn");
         Assert.True(_w.RunUntil(() => gm.RobotPlayer!.ActiveInHierarchy && gm.activePlayer == gm.RobotPlayer.Transform, 3), "E did not give the robot back");
         Assert.False(jet.ActiveInHierarchy);

@@ -54,8 +54,10 @@ internal static class GamePlayDecor
         var collider = new GameObject("Snow Ground Collider", root.Transform);
         collider.Transform.Position = new Vector3(0f, -0.5f, 0f);
         collider.AddComponent<BoxCollider>().Size = new Vector3(SnowFieldSize, 1f, SnowFieldSize);
-        // The cobra flies over the whole field, out past the city's edge.
-        Runtime.Require().Physics.AddPlayArea(WorldBounds.AroundGround(SnowFieldSize / 2f, 0f, floorDepth: 5f, ceiling: 1000f));
+        // The cobra flies over the whole field, out past the city's edge; in the other modes the field is
+        // switched off and the play area is the city's.
+        if (LevelSelection.modeSelected == Modes.SnowBattle)
+            Runtime.Require().Physics.AddPlayArea(WorldBounds.AroundGround(SnowFieldSize / 2f, 0f, floorDepth: 5f, ceiling: 1000f));
 
         for (int i = 0; i < 140; i++)
         {

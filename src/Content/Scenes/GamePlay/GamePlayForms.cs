@@ -31,7 +31,7 @@ internal static class GamePlayForms
         foreach (var form in new[] { cobra, heli })
         {
             CityMiniMap.Mark(form, PlayerMark, 12f);
-            form.AddComponent<PlayAreaKeeper>();
+            form.AddComponent<PlayAreaKeeper>().Flies = true;
         }
 
         gm.tankBody = Renderers(tank, TankModel.Hull, TankModel.Turret);

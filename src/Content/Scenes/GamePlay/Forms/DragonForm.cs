@@ -65,7 +65,7 @@ internal static class DragonForm
 
         dragon.AddComponent<FormGuns>().bullets = Breath(dragon, tuning);
         CityMiniMap.Mark(dragon, PlayerMark, 12f);
-        dragon.AddComponent<PlayAreaKeeper>();
+        dragon.AddComponent<PlayAreaKeeper>().Flies = true;
         dragon.SetActive(false);
 
         gm.DragonPlayer = dragon;

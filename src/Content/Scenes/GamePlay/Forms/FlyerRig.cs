@@ -56,7 +56,7 @@ internal static class FlyerRig
         var sound = form.AddComponent<FormEngineSound>();
         sound.engine = engine;
         sound.TopSpeed = topSpeed;
-        form.AddComponent<PlayAreaKeeper>();
+        form.AddComponent<PlayAreaKeeper>().Flies = !shape.Gravity;
         CityMiniMap.Mark(form, PlayerMark, 12f);
         form.SetActive(false);
         return form;
