@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Steelshift.Engine;
 
 /// <summary>What a camera clears to before drawing.</summary>
@@ -25,6 +27,21 @@ public sealed class Camera : Behaviour
 
     /// <summary>The first enabled camera tagged "MainCamera", else the deepest enabled camera.</summary>
     public static Camera? Main => Runtime.Require().Rendering.MainCamera;
+
+    /// <summary>
+    /// The direction, in the world, of the line from the camera through a point of the screen
+    /// (<paramref name="pixel"/> from the lower-left corner of a screen of <paramref name="width"/> by
+    /// <paramref name="height"/> pixels), as the camera draws it.
+    /// </summary>
+    public Vector3 ScreenPointToDirection(Vector2 pixel, int width, int height)
+    {
+        float w = MathF.Max(1f, width), h = MathF.Max(1f, height);
+        float tan = MathF.Tan(Math.Clamp(FieldOfView, 1f, 170f) * (MathF.PI / 360f));
+        float x = (2f * pixel.X / w - 1f) * tan * (w / h);
+        float y = (2f * pixel.Y / h - 1f) * tan;
+        var t = Transform;
+        return Vector3.Normalize(t.Forward + t.Right * x + t.Up * y);
+    }
 
     protected internal override void OnEnable() => GameObject.Runtime.Rendering.Add(this);
 

@@ -51,6 +51,15 @@ public sealed class WeaponLauncher : Behaviour
     /// <summary>Aim at what lies under the screen centre of the main camera instead of along the muzzle.</summary>
     public bool AimAtCrosshair;
 
+    /// <summary>
+    /// Aim at what lies under the mouse pointer, seen through the main camera, while the pointer is on
+    /// the screen and not on the HUD; within <see cref="MaxPointerAim"/> degrees of the muzzle, so a
+    /// gun fixed in a nose does not shoot out of its own tail.
+    /// </summary>
+    public bool AimAtPointer;
+
+    public float MaxPointerAim = 40f;
+
     /// <summary>Layers shots strike.</summary>
     public int HitMask = Physics.DefaultRaycastLayers;
 
@@ -131,11 +140,34 @@ public sealed class WeaponLauncher : Behaviour
 
     private Vector3 AimDirection(Vector3 origin, Vector3 forward)
     {
+        if (AimAtPointer) return PointerAim(origin, forward);
         if (!AimAtCrosshair) return forward;
         var cam = Camera.Main;
         if (cam is null) return forward;
-        var camPos = cam.Transform.Position;
-        var camFwd = cam.Transform.Forward;
+        return ViewAim(origin, forward, cam.Transform.Position, cam.Transform.Forward);
+    }
+
+    /// <summary>Toward what lies under the pointer, turned back into the gun's cone if it lies outside it.</summary>
+    private Vector3 PointerAim(Vector3 origin, Vector3 forward)
+    {
+        var cam = Camera.Main;
+        var pointer = Engine.Input.MousePosition;
+        var app = Runtime.Require().App;
+        if (cam is null || pointer.X < 0f || pointer.Y < 0f || pointer.X >= app.ScreenWidth || pointer.Y >= app.ScreenHeight
+            || EventSystem.Current.IsPointerOverGameObject())
+            return forward;
+        var dir = ViewAim(origin, forward, cam.Transform.Position, cam.ScreenPointToDirection(pointer, app.ScreenWidth, app.ScreenHeight));
+        float cos = Vector3.Dot(dir, forward);
+        float limit = MathF.Cos(Math.Clamp(MaxPointerAim, 0f, 180f) * (MathF.PI / 180f));
+        if (cos >= limit) return dir;
+        // Outside the cone: the nearest direction on its rim, toward the pointer.
+        var side = dir - forward * cos;
+        if (side.LengthSquared() < 1e-8f) return forward;
+        return Vector3.Normalize(forward * limit + Vector3.Normalize(side) * MathF.Sqrt(MathF.Max(0f, 1f - limit * limit)));
+    }
+
+    private Vector3 ViewAim(Vector3 origin, Vector3 forward, Vector3 camPos, Vector3 camFwd)
+    {
         // The view ray starts level with the muzzle: a third-person camera looks over the shooter's
         // shoulder, and what lies between the lens and the gun (the shooter itself) is not a target.
         float skip = MathF.Max(0f, Vector3.Dot(origin - camPos, camFwd));
