@@ -6,8 +6,8 @@ namespace Steelshift.Game.Tests;
 
 /// <summary>
 /// A small gameplay scene for level-start tests: the manager with its screen manager and timer, ten
-/// career levels (level i starts at (10 i, 0, 5) and needs 200 + 100 i points), start points for the
-/// other modes, the robot, the cobra, the traffic set and the notices.
+/// career levels (level i starts at (10 i, 0, 5) and needs 200 + 100 i points), the ten levels of
+/// each event map, start points for the other modes, the robot, the cobra, the traffic set and the notices.
 /// </summary>
 internal sealed class LevelStartScene
 {
@@ -31,6 +31,14 @@ internal sealed class LevelStartScene
     public GameObject StatementDialog = null!;
     public Text MissionText = null!;
     public StartProbe RobotProbe = null!;
+    /// <summary>The levels of the snow-battle, Hong Kong and Halloween maps, in that order.</summary>
+    public GameObject[][] MapLevels = null!;
+
+    /// <summary>Adds the screen manager before the level manager; the game's scene adds it after.</summary>
+    public bool ScreensFirst;
+
+    /// <summary>Puts the screen manager on the manager's object; a test may put a watching kind in its place.</summary>
+    public Func<GameObject, UIManager> AddScreens = static go => go.AddComponent<UIManager>();
 
     /// <summary>Levels with car mode on.</summary>
     public static readonly int[] CarModeLevels = [7];
@@ -100,8 +108,9 @@ internal sealed class LevelStartScene
         var number = new GameObject("Level Number", numberPanel.Transform).AddComponent<Text>();
 
         var go = new GameObject("GameManager");
+        if (ScreensFirst) Ui = AddScreens(go);
         Manager = go.AddComponent<GameManager1>();
-        Ui = go.AddComponent<UIManager>();
+        if (!ScreensFirst) Ui = AddScreens(go);
         go.AddComponent<Timer>();
         Ui.cutsceneWait = Enumerable.Repeat(2f, LevelCount).ToArray();
         Ui.missionStatementDialog = StatementDialog;
@@ -122,6 +131,25 @@ internal sealed class LevelStartScene
         Manager.newLevelObjective = Enumerable.Range(0, LevelCount).Select(EventTargetOf).ToArray();
         Manager.modeUnlocked = Popups;
         Manager.LevelNumberText = number;
+        MapLevels = [MapContainer(Manager, "LevelsSnow", 1), MapContainer(Manager, "LevelsHK", 2), MapContainer(Manager, "LevelsHalloween", 3)];
+        Manager.snow = [MapLevels[0][0].Transform.Parent!.GameObject];
+        Manager.hongkong = [MapLevels[1][0].Transform.Parent!.GameObject];
+        Manager.helloween = [MapLevels[2][0].Transform.Parent!.GameObject];
+    }
+
+    /// <summary>An event map's level container, off until its mode starts; it brings up the level its map's key names.</summary>
+    private static GameObject[] MapContainer(GameManager1 manager, string name, int map)
+    {
+        var container = new GameObject(name);
+        var levels = new GameObject[manager.newLevelObjective.Length];
+        for (int i = 0; i < levels.Length; i++)
+        {
+            levels[i] = new GameObject($"{name} {i + 1}", container.Transform);
+            levels[i].SetActive(false);
+        }
+        container.AddComponent<newLevelActivation>().currentLevel = SaveKeys.EnvNew[map].Name;
+        container.SetActive(false);
+        return levels;
     }
 }
 

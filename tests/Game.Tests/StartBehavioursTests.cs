@@ -58,10 +58,10 @@ public class StartBehavioursTests : IDisposable
     }
 
     [Theory]
-    [InlineData(2, 2, true)]
-    [InlineData(0, 0, true)]
-    [InlineData(7, -1, false)] // a saved index past the levels switches nothing on
-    public void A_map_container_switches_on_the_level_its_key_names_and_shows_its_panel_three_seconds_later(int saved, int child, bool panel)
+    [InlineData(2, 2)]
+    [InlineData(0, 0)]
+    [InlineData(7, 2)] // a saved index past the levels plays the last one
+    public void A_map_container_switches_on_the_level_its_key_names_and_shows_its_panel_three_seconds_later(int saved, int child)
     {
         SavedProgress.SetInt("Env_2new", saved);
         var container = new GameObject("LevelsHK");
@@ -83,12 +83,12 @@ public class StartBehavioursTests : IDisposable
         activation.startingpanels = panels;
         container.SetActive(true);
         _w.Frames(1);
-        Assert.Equal(saved, activation.LevelNo);
+        Assert.Equal(child, activation.LevelNo);
         for (int i = 0; i < 3; i++) Assert.Equal(i == child, levels[i].ActiveSelf);
         _w.Frames(170);
         Assert.All(panels, p => Assert.False(p.ActiveSelf));
         _w.Frames(15);
-        for (int i = 0; i < 3; i++) Assert.Equal(panel && i == saved, panels[i].ActiveSelf);
+        for (int i = 0; i < 3; i++) Assert.Equal(i == child, panels[i].ActiveSelf);
     }
 
     [Fact]

@@ -9,8 +9,12 @@ namespace Steelshift.Game;
 /// on, where the player stands, which forms and rides are unlocked, the one-time notices, the music
 /// and the start report. The forms, objectives and rides have their own parts of the class.
 /// </summary>
+[ExecutionOrder(Order)]
 public partial class GameManager1 : Behaviour
 {
+    /// <summary>The manager's place in each step of a frame; the screen manager (<see cref="UIManager"/>) runs just before it.</summary>
+    public const int Order = 0;
+
     public static GameManager1? instance;
 
     // ---- level content, set by the scene
@@ -164,7 +168,7 @@ public partial class GameManager1 : Behaviour
         TimerRef = GetComponent<Timer>();
         uiManRef = GetComponent<UIManager>();
         CheckWeapon();
-        currentLevel = LevelInRange(SaveKeys.ActiveLevel.Get());
+        currentLevel = ActiveLevelInRange();
 
         if (Mode != Modes.Career)
         {
@@ -178,7 +182,7 @@ public partial class GameManager1 : Behaviour
         placedAtStart = start is not null;
         float wait = 0f;
         var waits = uiManRef?.cutsceneWait;
-        if (waits is { Length: > 0 }) wait = waits[Math.Clamp(currentLevel, 0, waits.Length - 1)];
+        if (waits is { Length: > 0 }) wait = waits[SavedLevel.InRange(currentLevel, waits.Length, SaveKeys.ActiveLevel.Name)];
         Invoke(nameof(ActivateLevel), wait + 0.5f);
     }
 
@@ -188,24 +192,16 @@ public partial class GameManager1 : Behaviour
         if (ui is not null && ui.Players.Length > 0 && ui.Players[0] is { } p && p.ActiveInHierarchy) MyActivePlayer = p;
     }
 
-    /// <summary>
-    /// "ActiveLevel" is trusted by the menus, but a value from an older or edited store can point past
-    /// the levels this scene holds: such a value plays the nearest level that exists (and says so in
-    /// the log) rather than stopping the game.
-    /// </summary>
-    private int LevelInRange(int saved)
+    /// <summary>The saved "ActiveLevel" as a level of this mode that the scene holds (see <see cref="SavedLevel"/>).</summary>
+    public int ActiveLevelInRange() => SavedLevel.Read(SaveKeys.ActiveLevel.Name, LevelCount);
+
+    /// <summary>How many levels the chosen mode has in this scene; none in the modes without levels.</summary>
+    private int LevelCount => Mode switch
     {
-        int count = Mode switch
-        {
-            Modes.Career => Levels?.ChildCount ?? 0,
-            Modes.SnowBattle or Modes.HongKong or Modes.Halloween => newLevelObjective.Length,
-            _ => 0,
-        };
-        if (count == 0 || (saved >= 0 && saved < count)) return saved;
-        int level = Math.Clamp(saved, 0, count - 1);
-        Log.Warning($"Saved level {saved} does not exist in mode {Mode}; playing level {level} instead.");
-        return level;
-    }
+        Modes.Career => Levels?.ChildCount ?? 0,
+        Modes.SnowBattle or Modes.HongKong or Modes.Halloween => newLevelObjective.Length,
+        _ => 0,
+    };
 
     /// <summary>A notice shown once in the player's life: when due and its "isDone" flag is clear.</summary>
     private static void ShowOnce(bool due, int flag, GameObject?[] notices, int index)

@@ -7,7 +7,11 @@ namespace Steelshift.Game;
 /// <summary>
 /// The in-level screen manager, on the same object as the level manager: the kill score and the win
 /// target, the mission statement dialog, and the per-level opening cutscene lengths level start waits for.
+/// It runs just before the level manager in every step of a frame, whichever the scene adds first: when
+/// it starts, the level manager has not yet taken the level to play from the store, so what the screens
+/// read of it then is the state of a level not yet chosen.
 /// </summary>
+[ExecutionOrder(GameManager1.Order - 1)]
 public class UIManager : Behaviour
 {
     public static UIManager? instance;

@@ -4,7 +4,8 @@ namespace Steelshift.Game;
 
 /// <summary>
 /// Sits on the level container of an event map: when switched on it brings up the level the map's
-/// saved key names, then shows that level's help panel three seconds later.
+/// saved key names (the nearest one it holds when the saved index is out of range), then shows that
+/// level's help panel three seconds later.
 /// </summary>
 public class newLevelActivation : Behaviour
 {
@@ -19,17 +20,16 @@ public class newLevelActivation : Behaviour
 
     protected override void OnEnable()
     {
-        LevelNo = SavedProgress.GetInt(currentLevel, 0);
         var t = Transform;
-        if (t.ChildCount > 0 && LevelNo >= 0 && LevelNo < t.ChildCount) t.GetChild(LevelNo).GameObject.SetActive(true);
+        LevelNo = SavedLevel.Read(currentLevel, t.ChildCount);
+        if (LevelNo >= 0 && LevelNo < t.ChildCount) t.GetChild(LevelNo).GameObject.SetActive(true);
         Invoke(nameof(ShowStartingPanels), 3f);
     }
 
     public void ShowStartingPanels()
     {
         if (startingpanels.Length == 0) return;
-        int saved = SavedProgress.GetInt(currentLevel, 0);
-        // A saved index with no panel shows none rather than failing.
-        if (saved >= 0 && saved < startingpanels.Length) startingpanels[saved]?.SetActive(true);
+        // The panel of the level that came up; a level with no panel shows none rather than failing.
+        if (LevelNo >= 0 && LevelNo < startingpanels.Length) startingpanels[LevelNo]?.SetActive(true);
     }
 }

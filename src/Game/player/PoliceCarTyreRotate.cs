@@ -10,6 +10,9 @@ public class PoliceCarTyreRotate : Behaviour
 
     protected override void Start()
     {
-        if (SaveKeys.ActiveLevel.Get() == AbsentLevel) GameObject.SetActive(false);
+        // The level played, not the raw saved value: an out-of-range "ActiveLevel" plays the nearest level.
+        var gm = GameManager1.instance;
+        int level = gm is { IsAlive: true } ? gm.ActiveLevelInRange() : SaveKeys.ActiveLevel.Get();
+        if (level == AbsentLevel) GameObject.SetActive(false);
     }
 }
