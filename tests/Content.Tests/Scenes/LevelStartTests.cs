@@ -66,6 +66,22 @@ public class LevelStartTests : IDisposable
         if (mode != Modes.OpenWorld) Assert.Equal("Level : 2", gm.LevelNumberText!.Content);
     }
 
+    [Theory]
+    [InlineData(Modes.SnowBattle, "LevelsSnow", 10)]
+    [InlineData(Modes.HongKong, "LevelsHK", -1)]
+    [InlineData(Modes.Halloween, "LevelsHalloween", int.MaxValue)]
+    public void An_event_map_started_with_a_saved_level_it_has_not_plays_its_nearest_level(int mode, string container, int saved)
+    {
+        SaveKeys.ActiveLevel.Set(saved);
+        SaveKeys.EnvNew[mode - Modes.SnowBattle + 1].Set(saved);
+        _w.Load(GamePlayScene.Name, mode);
+        _w.Frames(2);
+        var levels = GameObject.Find(container)!.Transform;
+        int played = saved < 0 ? 0 : levels.ChildCount - 1;
+        for (int i = 0; i < levels.ChildCount; i++) Assert.Equal(i == played, levels.GetChild(i).GameObject.ActiveSelf);
+        Assert.Equal("Level : " + (played + 1), GameManager1.instance!.LevelNumberText!.Content);
+    }
+
     [Fact]
     public void A_robot_that_walks_off_during_the_opening_is_not_pulled_back_when_the_level_comes_up()
     {
