@@ -59,7 +59,7 @@ public class LevelStartGuardTests : IDisposable
         for (int i = 0; i < levels.Length; i++) Assert.Equal(i == played, levels[i].ActiveSelf);
         Assert.Equal(played, s.Manager.currentLevel);
         Assert.Equal($"Level : {played + 1}", s.Manager.LevelNumberText!.Content);
-        Assert.True(_w.Runtime.Log.Contains($"Saved level {saved} (\"{mapKey.Name}\")", LogLevel.Warning));
+        Assert.True(_w.Runtime.Log.Contains($"Saved level {saved} does not exist among the {LevelStartScene.LevelCount} levels of \"{mapKey.Name}\"", LogLevel.Warning));
         Assert.Equal(saved, mapKey.Get()); // the store is left as it was
     }
 

@@ -22,7 +22,7 @@ public static class SavedLevel
     {
         if (count <= 0 || (saved >= 0 && saved < count)) return saved;
         int level = Math.Clamp(saved, 0, count - 1);
-        Log.Warning($"Saved level {saved} (\"{key}\") does not exist among {count} levels; playing level {level} instead.");
+        Log.Warning($"Saved level {saved} does not exist among the {count} levels of \"{key}\"; playing level {level} instead.");
         return level;
     }
 }
