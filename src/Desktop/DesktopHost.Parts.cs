@@ -22,7 +22,11 @@ public sealed partial class DesktopHost
         if (_audio is not null) _runtime.Audio.Backend = _audio;
     }
 
-    partial void SampleInput() => _input?.Sample(IsActive);
+    partial void SampleInput()
+    {
+        _runtime.App.IsFocused = IsActive;
+        _input?.Sample(IsActive);
+    }
 
     partial void DrawUi() => _ui?.Draw(_runtime, _watch.Elapsed.TotalSeconds);
 

@@ -34,6 +34,9 @@ public sealed class AppState
 
     public bool QuitRequested { get; private set; }
 
+    /// <summary>The window has the keyboard; the host clears it when the player switches away. Headless runs keep it.</summary>
+    public bool IsFocused { get; set; } = true;
+
     public event Action? Quitting;
 
     public string PersistentDataPath => _runtime.DataDirectory;
@@ -94,4 +97,6 @@ public static class Application
     public static string PersistentDataPath => A.PersistentDataPath;
 
     public static string ProductName => A.ProductName;
+
+    public static bool IsFocused => A.IsFocused;
 }

@@ -16,7 +16,14 @@ public partial class GameManager1
     private void ShowGameplayBanner() => SkipAd("the gameplay banner");
 
     /// <summary>An interstitial, when there is an ad service and "RemoveAds" is 0. Waits for the ads issue.</summary>
-    public void MyShowAd() => SkipAd("an interstitial");
+    public void MyShowAd()
+    {
+        InterstitialsAsked++;
+        SkipAd("an interstitial");
+    }
+
+    /// <summary>How many times this scene has asked for an interstitial that ads removed would spare.</summary>
+    public int InterstitialsAsked { get; private set; }
 
     /// <summary>An interstitial asked of the ad service whenever it exists, "RemoveAds" or not (the changes of form). Waits for the ads issue.</summary>
     private void AskInterstitial() => SkipAd("an interstitial");

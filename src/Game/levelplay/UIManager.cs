@@ -12,7 +12,7 @@ namespace Steelshift.Game;
 /// read of it then is the state of a level not yet chosen.
 /// </summary>
 [ExecutionOrder(GameManager1.Order - 1)]
-public class UIManager : Behaviour
+public partial class UIManager : Behaviour
 {
     public static UIManager? instance;
 
@@ -46,6 +46,7 @@ public class UIManager : Behaviour
     protected override void Update()
     {
         if (killCountText is not null) killCountText.Content = NumberText.Of(killCount);
+        PauseWhenUnfocused();
     }
 
     /// <summary>Shows the win target in its label.</summary>

@@ -52,6 +52,7 @@ internal static class GamePlayHud
 
         BuildControls(gm, root);
         BuildDialogs(gm, ui, root);
+        PauseScreen.Build(ui, root);
         ui.Players = [rig.Character.GameObject];
     }
 

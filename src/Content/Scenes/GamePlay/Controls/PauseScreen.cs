@@ -1,0 +1,37 @@
+using System.Numerics;
+using Steelshift.Content.Tools;
+using Steelshift.Engine;
+using Steelshift.Engine.UI;
+using Steelshift.Game;
+using Steelshift.Kits.TouchInput;
+
+namespace Steelshift.Content.Scenes;
+
+/// <summary>
+/// The pause button at the top right, over the mini-map and clear of the level and score panels, and
+/// the pause dialog it opens: the level dimmed behind a panel with its resume button. Esc presses
+/// whichever of the two is on screen.
+/// </summary>
+internal static class PauseScreen
+{
+    public static void Build(UIManager ui, Transform root)
+    {
+        var pause = UiBuilder.Button("PAUSE Button", root, "PAUSE", UiBuilder.TopRight, new Vector2(132, 54), new Vector2(-24, -20));
+        pause.OnClick.AddPersistentListener(ui, nameof(UIManager.OnPause));
+        TouchControls.BindKey(pause, "Cancel");
+        ui.pauseButton = pause.GameObject;
+
+        // The dim layer fills the screen, so nothing of the HUD behind it takes a click while paused.
+        var dialog = UiBuilder.Fill("Pause Dialog", root);
+        dialog.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.6f);
+        var panel = UiBuilder.DialogPanel("Panel", dialog.Transform, new Vector2(420, 240));
+        UiBuilder.Label("Title", panel.Transform, "PAUSED", UiBuilder.TopLeft, new Vector2(380, 60), new Vector2(20, -20), 36,
+            TextAnchor.MiddleCenter, style: FontStyle.Bold);
+        var resume = UiBuilder.Button("RESUME Button", panel.Transform, "RESUME", new Vector2(0.5f, 0f), new Vector2(220, 70),
+            new Vector2(0, 40));
+        resume.OnClick.AddPersistentListener(ui, nameof(UIManager.OnResume));
+        TouchControls.BindKey(resume, "Cancel");
+        dialog.SetActive(false);
+        ui.pauseDailog = dialog;
+    }
+}
