@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.RegularExpressions;
 
 namespace Steelshift.App.Tests;
 
@@ -7,21 +8,43 @@ public class PauseTests
 {
     private static string Fixture(string name) => Path.Combine(AppContext.BaseDirectory, "fixtures", name);
 
+    private static (double Time, Dictionary<string, DumpObject> Objects, string Log) Run(string replay, int seconds, int level)
+    {
+        using var dir = new TempDir();
+        var dump = dir.File("d.json");
+        var (code, output, err) = GameProcess.Run(["--headless", "--scene", "GamePlay", "--mode", "0", "--set-int", $"ActiveLevel={level}",
+            "--set-int", $"UnlockLevels={level}", "--seconds", seconds.ToString(), "--replay", Fixture(replay), "--data-dir", dir.Path,
+            "--dump", dump], timeoutSeconds: 180);
+        Assert.True(code == 0, $"exit {code}\n{err}");
+        using var doc = JsonDocument.Parse(File.ReadAllText(dump));
+        return (doc.RootElement.GetProperty("time").GetDouble(), DumpObjects.Read(doc.RootElement), output + err);
+    }
+
+    private static void AssertTime(double expected, double time) =>
+        Assert.True(Math.Abs(time - expected) < 0.1, $"game time {time} s at the end of the run, expected about {expected} s");
+
     [Theory]
     [InlineData("pause-esc.replay", 6.0, true)]
     [InlineData("pause-esc-twice.replay", 16.0, false)]
     public void Esc_holds_game_time_behind_the_pause_dialog_and_Esc_again_lets_it_run(string replay, double gameTime, bool paused)
     {
-        using var dir = new TempDir();
-        var dump = dir.File("d.json");
-        var (code, _, err) = GameProcess.Run(["--headless", "--scene", "GamePlay", "--mode", "0", "--set-int", "ActiveLevel=0",
-            "--seconds", "20", "--replay", Fixture(replay), "--data-dir", dir.Path, "--dump", dump], timeoutSeconds: 180);
-        Assert.True(code == 0, $"exit {code}\n{err}");
-        using var doc = JsonDocument.Parse(File.ReadAllText(dump));
-        double time = doc.RootElement.GetProperty("time").GetDouble();
-        Assert.True(Math.Abs(time - gameTime) < 0.1, $"game time {time} s at the end of the run, expected about {gameTime} s");
-        var objects = DumpObjects.Read(doc.RootElement);
+        var (time, objects, _) = Run(replay, 20, level: 0);
+        AssertTime(gameTime, time);
         Assert.Equal(paused, objects["HUD/Pause Dialog"].Active);
         Assert.Equal(!paused, objects["HUD/PAUSE Button"].Active);
+    }
+
+    /// <summary>Paused at 6 s, restart pressed at 8 s: the level runs behind the loading screen until 14 s of real time, then starts again.</summary>
+    [Theory]
+    [InlineData(12, 10.0, true, 1)]
+    [InlineData(20, 18.0, false, 2)]
+    public void Restart_from_the_pause_screen_loads_the_same_level_again_after_the_loading_screen(int seconds, double gameTime, bool loading,
+        int starts)
+    {
+        var (time, objects, log) = Run("pause-restart.replay", seconds, level: 3);
+        AssertTime(gameTime, time);
+        Assert.Equal(loading, objects["HUD/Loading Dialog"].Active);
+        Assert.False(objects["HUD/Pause Dialog"].Active);
+        Assert.Equal(starts, Regex.Count(log, "Level 4 Started"));
     }
 }

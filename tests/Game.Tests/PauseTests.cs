@@ -8,11 +8,10 @@ public class PauseTests : IDisposable
     private readonly TestWorld _w = new(scenes: LevelStartScene.Modes);
     private LevelStartScene _s = new();
     private GameObject _dialog = null!;
-    private AudioSource _engine = null!;
 
     public void Dispose() => _w.Dispose();
 
-    /// <summary>A career level a few seconds in, with a pause dialog and one level sound that pause silences.</summary>
+    /// <summary>A career level a few seconds in, with a pause dialog.</summary>
     private UIManager Start(int removeAds)
     {
         SaveKeys.RemoveAds.Set(removeAds);
@@ -23,8 +22,6 @@ public class PauseTests : IDisposable
             _dialog = new GameObject("Pause Dialog");
             _dialog.SetActive(false);
             _s.Ui.pauseDailog = _dialog;
-            _engine = new GameObject("Engine Sound").AddComponent<AudioSource>();
-            _s.Ui.stopAudios = [_engine, null];
         }, Modes.Career);
         _w.RunFor(3);
         return _s.Ui;
@@ -35,7 +32,6 @@ public class PauseTests : IDisposable
         Assert.Equal(paused ? 0f : 1f, _w.Runtime.Time.TimeScale);
         Assert.Equal(paused ? 0f : 1f, _w.Runtime.Audio.MasterVolume);
         Assert.Equal(paused, _dialog.ActiveSelf);
-        Assert.Equal(!paused, _engine.Enabled);
     }
 
     [Theory]

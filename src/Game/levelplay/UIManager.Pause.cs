@@ -3,17 +3,15 @@ using Steelshift.Engine;
 namespace Steelshift.Game;
 
 // Pause and resume: the pause button (or Esc) stops game time and silences the level behind the pause
-// dialog; its resume button (or Esc again) brings both back. The level also pauses when the window
-// loses the keyboard, so a player who switches away comes back to a paused game.
+// dialog (the master volume at 0 mutes every sound; the music and the city's ambience are paused so
+// they pick up where they were); its resume button (or Esc again) brings both back. The level also
+// pauses when the window loses the keyboard, so a player who switches away comes back to a paused game.
 public partial class UIManager
 {
     public GameObject? pauseDailog;
 
     /// <summary>The HUD's pause button, hidden while the pause dialog is up.</summary>
     public GameObject? pauseButton;
-
-    /// <summary>Sounds of the level that fall silent while it is paused.</summary>
-    public AudioSource?[] stopAudios = [];
 
     /// <summary>The level stands still behind the pause dialog.</summary>
     public bool IsPaused { get; private set; }
@@ -25,12 +23,11 @@ public partial class UIManager
     /// <summary>Pauses the level: an interstitial unless ads are removed, the level's sounds off, time stopped.</summary>
     public void OnPause()
     {
-        if (IsPaused || _turnedFrame == Time.FrameCount) return;
+        if (IsPaused || _leaving || _turnedFrame == Time.FrameCount) return;
         _turnedFrame = Time.FrameCount;
         IsPaused = true;
         var gm = GameManager1.instance;
         if (SaveKeys.RemoveAds.Get() == 0) gm?.MyShowAd();
-        SetStopAudios(false);
         gm?.AdLoader?.SetActive(false);
         AudioListener.Volume = 0f;
         Time.TimeScale = 0f;
@@ -54,7 +51,6 @@ public partial class UIManager
             gm?.bgm?.SetActive(true);
         }
         gm?.AdLoader?.SetActive(true);
-        SetStopAudios(true);
         SourceOf(gm?.ambiance)?.UnPause();
         SourceOf(gm?.bgm)?.UnPause();
         Time.TimeScale = 1f;
@@ -68,12 +64,6 @@ public partial class UIManager
         bool focused = Application.IsFocused;
         if (_hadFocus && !focused) OnPause();
         _hadFocus = focused;
-    }
-
-    private void SetStopAudios(bool on)
-    {
-        for (int i = 0; i < stopAudios.Length; i++)
-            if (stopAudios[i] is { } source) source.Enabled = on;
     }
 
     private static AudioSource? SourceOf(GameObject? go) => go?.GetComponent<AudioSource>();

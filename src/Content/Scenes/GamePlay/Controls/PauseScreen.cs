@@ -9,8 +9,8 @@ namespace Steelshift.Content.Scenes;
 
 /// <summary>
 /// The pause button at the top right, over the mini-map and clear of the level and score panels, and
-/// the pause dialog it opens: the level dimmed behind a panel with its resume button. Esc presses
-/// whichever of the two is on screen.
+/// the pause dialog it opens: the level dimmed behind a panel with its resume and restart buttons, and
+/// the loading screen a restart shows. Esc presses whichever of pause and resume is on screen.
 /// </summary>
 internal static class PauseScreen
 {
@@ -27,11 +27,21 @@ internal static class PauseScreen
         var panel = UiBuilder.DialogPanel("Panel", dialog.Transform, new Vector2(420, 240));
         UiBuilder.Label("Title", panel.Transform, "PAUSED", UiBuilder.TopLeft, new Vector2(380, 60), new Vector2(20, -20), 36,
             TextAnchor.MiddleCenter, style: FontStyle.Bold);
-        var resume = UiBuilder.Button("RESUME Button", panel.Transform, "RESUME", new Vector2(0.5f, 0f), new Vector2(220, 70),
-            new Vector2(0, 40));
+        var resume = UiBuilder.Button("RESUME Button", panel.Transform, "RESUME", UiBuilder.BottomLeft, new Vector2(175, 70),
+            new Vector2(25, 40));
         resume.OnClick.AddPersistentListener(ui, nameof(UIManager.OnResume));
         TouchControls.BindKey(resume, "Cancel");
+        var restart = UiBuilder.Button("RESTART Button", panel.Transform, "RESTART", UiBuilder.BottomRight, new Vector2(175, 70),
+            new Vector2(-25, 40));
+        restart.OnClick.AddPersistentListener(ui, nameof(UIManager.OnRestart));
         dialog.SetActive(false);
         ui.pauseDailog = dialog;
+
+        var loading = UiBuilder.Fill("Loading Dialog", root);
+        loading.AddComponent<Image>().Color = UiBuilder.DialogColor;
+        UiBuilder.Label("Text", loading.Transform, "LOADING...", UiBuilder.Centre, new Vector2(400, 80), Vector2.Zero, 40,
+            TextAnchor.MiddleCenter, style: FontStyle.Bold);
+        loading.SetActive(false);
+        ui.LoadingDailog = loading;
     }
 }
