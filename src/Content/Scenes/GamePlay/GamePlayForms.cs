@@ -34,7 +34,7 @@ internal static class GamePlayForms
             form.AddComponent<PlayAreaKeeper>().Flies = true;
         }
 
-        gm.tankBody = Renderers(tank, TankModel.Hull, TankModel.Turret);
+        gm.tankBody = FormPaint.Renderers(tank, [TankModel.Hull, TankModel.Turret]);
         gm.tankMat = FormPaint.Bodies();
 
         // The main camera follows the helicopter from behind once it takes over, the cobra from the start.
@@ -74,9 +74,6 @@ internal static class GamePlayForms
         RikshawForm.Build(gm, gm.HeliCam!);
         return new Parts(cobra, heli, tank);
     }
-
-    private static MeshRenderer?[] Renderers(GameObject model, params string[] parts) =>
-        parts.Select(p => ModelBuilder.FindPart(model, p)?.GetComponent<MeshRenderer>()).ToArray();
 
     /// <summary>The spot a quick form appears at: it takes the robot's place and is never shown.</summary>
     private static GameObject FormMarker()

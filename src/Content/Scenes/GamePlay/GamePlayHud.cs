@@ -80,7 +80,7 @@ internal static class GamePlayHud
     private static void BuildControls(GameManager1 gm, Transform root)
     {
         var robot = Set("Player Controls", root, true);
-        TouchControls.Stick(robot.Transform, UiBuilder.BottomLeft, new Vector2(40, 40), radius: 60f);
+        ControlSets.Stick(robot.Transform);
         var pad = TouchControls.Pad(robot.Transform, new Vector2(0.5f, 0f), new Vector2(500, 420), new Vector2(-250, 0));
         pad.GameObject.AddComponent<SenstivityControl>().touchTrackPad = pad;
         TouchControls.Button(robot.Transform, "Jump", "JUMP", UiBuilder.BottomRight, new Vector2(110, 110), new Vector2(-150, 40));

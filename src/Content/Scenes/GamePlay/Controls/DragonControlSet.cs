@@ -16,15 +16,12 @@ internal static class DragonControlSet
 {
     public static void Build(GameManager1 gm, Transform root)
     {
-        var set = UiBuilder.Fill("Dragon Controls", root);
+        var set = ControlSets.Set("Dragon Controls", root);
         set.AddComponent<FlyButtons>();
         TouchControls.Button(set.Transform, "Fire", "FIRE", UiBuilder.BottomRight, new Vector2(130, 130), new Vector2(-20, 170));
         TouchControls.Button(set.Transform, "Jump", "UP", UiBuilder.BottomRight, new Vector2(110, 110), new Vector2(-170, 180));
         TouchControls.Button(set.Transform, "Descend", "DOWN", UiBuilder.BottomRight, new Vector2(110, 110), new Vector2(-170, 40));
-        var back = UiBuilder.Button("BACK Button", set.Transform, "BACK", UiBuilder.TopLeft, new Vector2(110, 64), new Vector2(20, -84), fontSize: 20);
-        back.OnClick.AddPersistentListener(gm, nameof(GameManager1.ActualTransformForDragon));
-        TouchControls.BindKey(back, "Back");
-        set.SetActive(false);
+        ControlSets.Back(set.Transform, gm, nameof(GameManager1.ActualTransformForDragon));
         gm.DragonControls = set;
     }
 }

@@ -25,9 +25,9 @@ internal static class FlyingControlSets
 
     private static GameObject Set(string name, Transform root, GameManager1 gm, string wayBack, bool flies)
     {
-        var set = UiBuilder.Fill(name, root);
+        var set = ControlSets.Set(name, root);
         var t = set.Transform;
-        TouchControls.Stick(t, UiBuilder.BottomLeft, new Vector2(40, 40), radius: 60f);
+        ControlSets.Stick(t);
         TouchControls.Button(t, "Fire", "FIRE", UiBuilder.BottomRight, new Vector2(130, 130), new Vector2(-20, 170));
         TouchControls.Button(t, "FireMissile", "MISSILE", UiBuilder.BottomRight, new Vector2(110, 110), new Vector2(-170, 40));
         if (flies)
@@ -35,10 +35,7 @@ internal static class FlyingControlSets
             TouchControls.Button(t, "Jump", "UP", UiBuilder.BottomRight, new Vector2(100, 90), new Vector2(-170, 270));
             TouchControls.Button(t, "Descend", "DOWN", UiBuilder.BottomRight, new Vector2(100, 90), new Vector2(-170, 170));
         }
-        var back = UiBuilder.Button("BACK Button", t, "BACK", UiBuilder.TopLeft, new Vector2(110, 64), new Vector2(20, -84), fontSize: 20);
-        back.OnClick.AddPersistentListener(gm, wayBack);
-        TouchControls.BindKey(back, "Back");
-        set.SetActive(false);
+        ControlSets.Back(t, gm, wayBack);
         return set;
     }
 }

@@ -16,27 +16,18 @@ internal static class HeliControlSet
 {
     public static void Build(GameManager1 gm, Transform root)
     {
-        var heli = Set("Heli Controls", root);
+        var heli = ControlSets.Set("Heli Controls", root);
         Flight(heli.Transform);
-        var back = UiBuilder.Button("BACK Button", heli.Transform, "BACK", UiBuilder.TopLeft, new Vector2(110, 64), new Vector2(20, -84), fontSize: 20);
-        back.OnClick.AddPersistentListener(gm, nameof(GameManager1.ActualTransform));
-        TouchControls.BindKey(back, "Back");
+        ControlSets.Back(heli.Transform, gm, nameof(GameManager1.ActualTransform));
         gm.HeliControls = heli;
-        var stick = Set("Heli Joystick", root);
-        Stick(stick.Transform);
+        var stick = ControlSets.Set("Heli Joystick", root);
+        ControlSets.Stick(stick.Transform);
         gm.heliJoystick = stick;
 
-        var cobra = Set("Cobra Controls", root);
+        var cobra = ControlSets.Set("Cobra Controls", root);
         Flight(cobra.Transform);
-        Stick(cobra.Transform);
+        ControlSets.Stick(cobra.Transform);
         gm.CobraControls = cobra;
-    }
-
-    private static GameObject Set(string name, Transform root)
-    {
-        var set = UiBuilder.Fill(name, root);
-        set.SetActive(false);
-        return set;
     }
 
     /// <summary>UP over DOWN beside the guns, bottom right; the buttons' presses and releases steer the engine.</summary>
@@ -48,6 +39,4 @@ internal static class HeliControlSet
         TouchControls.Button(set, "Descend", "DOWN", UiBuilder.BottomRight, new Vector2(110, 100), new Vector2(-300, 40));
         set.GameObject.AddComponent<FlyButtons>();
     }
-
-    private static void Stick(Transform set) => TouchControls.Stick(set, UiBuilder.BottomLeft, new Vector2(40, 40), radius: 60f);
 }

@@ -20,20 +20,20 @@ internal static class RideControlSets
         gm.girrafeControls = Animal("Giraffe Controls", root, gm, nameof(GameManager1.ActualTransformforGirrafe));
         gm.zebraControls = Animal("Zebra Controls", root, gm, nameof(GameManager1.ActualTransformforZebra));
 
-        var rikshaw = TankControlSet.Set("Rikshaw Controls", root);
+        var rikshaw = ControlSets.Set("Rikshaw Controls", root);
         TankControlSet.Pedals(rikshaw.Transform);
-        TankControlSet.Back(rikshaw.Transform, gm, nameof(GameManager1.ActualTransformforRikshaw));
+        ControlSets.Back(rikshaw.Transform, gm, nameof(GameManager1.ActualTransformforRikshaw));
         gm.rikshawControls = rikshaw;
     }
 
     private static GameObject Animal(string name, Transform root, GameManager1 gm, string wayBack)
     {
-        var set = TankControlSet.Set(name, root);
+        var set = ControlSets.Set(name, root);
         var t = set.Transform;
-        TouchControls.Stick(t, UiBuilder.BottomLeft, new Vector2(40, 40), radius: 60f);
+        ControlSets.Stick(t);
         TouchControls.Button(t, "Run", "RUN", UiBuilder.BottomRight, new Vector2(130, 130), new Vector2(-20, 40));
         TouchControls.Button(t, "Jump", "CHARGE", UiBuilder.BottomRight, new Vector2(110, 110), new Vector2(-170, 40));
-        TankControlSet.Back(t, gm, wayBack);
+        ControlSets.Back(t, gm, wayBack);
         return set;
     }
 }

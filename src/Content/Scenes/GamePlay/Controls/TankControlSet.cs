@@ -17,31 +17,16 @@ internal static class TankControlSet
 {
     public static void Build(GameManager1 gm, Transform root)
     {
-        var tank = Set("Tank Controls", root);
+        var tank = ControlSets.Set("Tank Controls", root);
         Pedals(tank.Transform);
         TouchControls.Button(tank.Transform, "FireMissile", "MISSILE", UiBuilder.BottomRight, new Vector2(120, 110), new Vector2(-20, 200));
-        Back(tank.Transform, gm, nameof(GameManager1.ActualTransformForTank));
+        ControlSets.Back(tank.Transform, gm, nameof(GameManager1.ActualTransformForTank));
         gm.tankControls = tank;
 
-        var mech = Set("Mech Controls", root);
+        var mech = ControlSets.Set("Mech Controls", root);
         Pedals(mech.Transform);
-        Back(mech.Transform, gm, nameof(GameManager1.ActualTransformforMech));
+        ControlSets.Back(mech.Transform, gm, nameof(GameManager1.ActualTransformforMech));
         gm.mechControls = mech;
-    }
-
-    /// <summary>The form's way back to the robot, top left under the level number, pressed by a click or E.</summary>
-    internal static void Back(Transform set, GameManager1 gm, string wayBack)
-    {
-        var back = UiBuilder.Button("BACK Button", set, "BACK", UiBuilder.TopLeft, new Vector2(110, 64), new Vector2(20, -84), fontSize: 20);
-        back.OnClick.AddPersistentListener(gm, wayBack);
-        TouchControls.BindKey(back, "Back");
-    }
-
-    internal static GameObject Set(string name, Transform root)
-    {
-        var set = UiBuilder.Fill(name, root);
-        set.SetActive(false);
-        return set;
     }
 
     /// <summary>LEFT and RIGHT bottom left, GAS and BRAKE bottom right, as the car's set has them.</summary>

@@ -70,7 +70,7 @@ internal static class DragonForm
 
         gm.DragonPlayer = dragon;
         gm.dragonCamera = FormCamera.Follow("Dragon Camera", cameraTarget, mainCamera);
-        gm.dragonBody = [ModelBuilder.FindPart(dragon, DragonModel.Chest)!.GetComponent<MeshRenderer>()];
+        gm.dragonBody = FormPaint.Renderers(dragon, [DragonModel.Chest]);
         gm.dragonMat = FormPaint.Bodies();
         return dragon;
     }
