@@ -26,7 +26,7 @@ public partial class GameManager1
     public int InterstitialsAsked { get; private set; }
 
     /// <summary>An interstitial asked of the ad service whenever it exists, "RemoveAds" or not (the changes of form). Waits for the ads issue.</summary>
-    private void AskInterstitial() => SkipAd("an interstitial");
+    internal void AskInterstitial() => SkipAd("an interstitial");
 
     private void SkipAd(string placement)
     {

@@ -68,12 +68,16 @@ public class Timer : Behaviour
     }
 
     /// <summary>
-    /// Outside the open world a level countdown that runs out sets the manager's
-    /// <see cref="GameManager1.gameOver"/>; nothing reads it yet (see there).
+    /// The countdown ran out: in the open world the running mission has failed; in any other mode the
+    /// level is over (the manager's <see cref="GameManager1.gameOver"/>).
     /// </summary>
     private static void TimeUp(int mode)
     {
-        if (mode == Modes.OpenWorld) return; // the open-world mission manager watches its own countdown
+        if (mode == Modes.OpenWorld)
+        {
+            UIManager.instance?.TTMMissionFail();
+            return;
+        }
         var manager = GameManager1.instance;
         if (manager != null) manager.gameOver = true;
     }

@@ -1,0 +1,182 @@
+using Steelshift.Engine;
+
+namespace Steelshift.Game.Tests;
+
+[Collection(LevelModes.Name)]
+public class OpenWorldMissionTests : IDisposable
+{
+    private readonly TestWorld _w = new(scenes: LevelStartScene.Modes);
+    private readonly OpenWorldMissionScene _s = new();
+
+    public void Dispose() => _w.Dispose();
+
+    private UIManager Start(int cash = 1000)
+    {
+        SaveKeys.Cash.Set(cash);
+        _w.Load(_s.Build, Modes.OpenWorld);
+        _w.RunFor(1);
+        return _s.Ui;
+    }
+
+    /// <summary>The player picks spot <paramref name="spot"/> and mission <paramref name="no"/> starts from its briefing.</summary>
+    private void Pick(int spot, int no)
+    {
+        var ui = _s.Ui;
+        ui.currentMissionPickup = _s.Spots[spot];
+        _s.Spots[spot].GetComponent<BoxCollider>()!.Enabled = false;
+        ui.DisableMissionPickups();
+        ui.SetMission(no);
+        ui.MissionLevel(no)?.SetActive(true);
+        ui.EnableEnemyMarks();
+        ui.TTMShowDialog();
+    }
+
+    [Theory]
+    [InlineData(0, 700)]
+    [InlineData(1, 600)]
+    [InlineData(2, 400)]
+    [InlineData(3, 800)]
+    [InlineData(4, 1234)]
+    [InlineData(-1, 1234)]
+    [InlineData(10, 1234)]
+    public void A_mission_number_sets_its_target_and_any_other_leaves_the_target(int no, int target)
+    {
+        var ui = Start(cash: 2500);
+        ui.winCount = 1234;
+        SaveKeys.Cash.Set(4000);
+        ui.SetMission(no);
+        Assert.Equal(no, ui.mission);
+        Assert.Equal(target, ui.winCount);
+        Assert.Equal(4000, ui.startingcash);
+    }
+
+    [Fact]
+    public void A_completed_mission_pays_300_shows_it_and_ends_the_mission_and_the_next_one_pays_300_again()
+    {
+        var ui = Start(cash: 1000);
+        Pick(0, 2);
+        ui.OnOk();
+        _w.RunFor(2);
+        ui.TTMMissionComplete();
+        Assert.True(_s.Complete.ActiveSelf);
+        Assert.False(_s.Failed.ActiveSelf);
+        Assert.Equal(1300, SaveKeys.Cash.Get());
+        Assert.Equal(300, ui.rewardCash);
+        Assert.Equal("300", _s.Reward.Content);
+        Assert.Equal("0", ui.winCountText!.Content);
+        Assert.Equal(("00", "00"), (_s.Minutes.Content, _s.Seconds.Content));
+        Assert.Equal(10, ui.mission);
+
+        ui.OnContinueTTM();
+        Assert.False(_s.Complete.ActiveSelf);
+        Assert.All(_s.Spots, s => Assert.True(s.ActiveSelf && OpenWorldMissionScene.MarkerShown(s) && OpenWorldMissionScene.TriggerOn(s)));
+
+        SaveKeys.Cash.Set(1500); // cash picked up between the two missions is not the second mission's reward
+        Pick(1, 3);
+        ui.OnOk();
+        ui.TTMMissionComplete();
+        Assert.Equal(1800, SaveKeys.Cash.Get());
+        Assert.Equal("300", _s.Reward.Content);
+    }
+
+    [Fact]
+    public void A_failed_mission_shows_its_screen_without_the_counters_and_pays_nothing()
+    {
+        var ui = Start(cash: 1000);
+        Pick(0, 1);
+        ui.OnOk();
+        ui.TTMMissionFail();
+        Assert.True(_s.Failed.ActiveSelf);
+        Assert.False(_s.Complete.ActiveSelf);
+        Assert.False(_s.Counters.ActiveSelf);
+        Assert.Equal(1000, SaveKeys.Cash.Get());
+        Assert.All(_s.Spots, s => Assert.False(s.ActiveSelf));
+
+        ui.OnContinueTTM();
+        Assert.False(_s.Failed.ActiveSelf);
+        Assert.All(_s.Spots, s => Assert.True(s.ActiveSelf && OpenWorldMissionScene.MarkerShown(s)));
+    }
+
+    [Fact]
+    public void Picking_a_spot_hides_every_spot_and_its_marker()
+    {
+        Start();
+        Pick(1, 0);
+        Assert.All(_s.Spots, s => Assert.False(s.ActiveSelf || OpenWorldMissionScene.MarkerShown(s)));
+        Assert.Equal(_s.Spots, _s.Ui.pickups);
+        Assert.True(_s.Briefing.ActiveSelf);
+        Assert.True(_s.EnemyMarks[0].ActiveSelf);
+    }
+
+    [Fact]
+    public void Ok_on_the_briefing_lets_the_countdown_run()
+    {
+        var ui = Start();
+        Pick(0, 2);
+        _s.Timer.StartTimer(OpenWorldMissionScene.TimeOf(2));
+        _s.Timer.stop = true;
+        _w.RunFor(1);
+        Assert.Equal(OpenWorldMissionScene.TimeOf(2), _s.Timer.timeLeft);
+        ui.OnOk();
+        Assert.False(_s.Briefing.ActiveSelf);
+        _w.RunFor(1);
+        Assert.InRange(_s.Timer.timeLeft, OpenWorldMissionScene.TimeOf(2) - 1.05f, OpenWorldMissionScene.TimeOf(2) - 0.95f);
+    }
+
+    [Fact]
+    public void The_countdown_running_out_fails_the_mission_once()
+    {
+        var ui = Start();
+        Pick(0, 2);
+        _s.Timer.StartTimer(0.5f);
+        ui.OnOk();
+        Assert.True(_w.RunUntil(() => _s.Failed.ActiveSelf, 1.0));
+        Assert.True(_s.Timer.timeLeft < 0f, $"failed with {_s.Timer.timeLeft} s left");
+        Assert.True(_s.Timer.stop);
+        Assert.False(_s.Manager.gameOver);
+        _s.Failed.SetActive(false);
+        _w.RunFor(1);
+        Assert.False(_s.Failed.ActiveSelf);
+    }
+
+    [Fact]
+    public void Cancel_drops_the_mission_frees_its_spot_after_half_a_second_and_brings_every_spot_back_after_two()
+    {
+        var ui = Start();
+        Pick(2, 3);
+        ui.winCountText!.Content = "800";
+        ui.OnCancelTTMMission();
+        Assert.False(_s.Briefing.ActiveSelf);
+        Assert.False(_s.MissionLevels[3].ActiveSelf);
+        Assert.False(_s.EnemyMarks[3].ActiveSelf);
+        Assert.Equal("0", ui.winCountText.Content);
+        Assert.Equal(("00", "00"), (_s.Minutes.Content, _s.Seconds.Content));
+
+        _w.RunFor(0.45);
+        Assert.False(OpenWorldMissionScene.TriggerOn(_s.Spots[2]));
+        _w.RunFor(0.1);
+        Assert.True(OpenWorldMissionScene.TriggerOn(_s.Spots[2]));
+        _w.RunFor(1.35);
+        Assert.All(_s.Spots, s => Assert.False(s.ActiveSelf));
+        _w.RunFor(0.15);
+        Assert.All(_s.Spots, s => Assert.True(s.ActiveSelf && OpenWorldMissionScene.MarkerShown(s)));
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(4)]
+    [InlineData(10)]
+    public void Cancel_and_marks_of_a_mission_number_with_no_level_change_nothing_of_the_missions(int no)
+    {
+        var ui = Start();
+        Pick(0, no);
+        _s.MissionLevels[0].SetActive(true);
+        _s.EnemyMarks[0].SetActive(true);
+        ui.EnableEnemyMarks();
+        ui.OnCancelTTMMission();
+        _w.RunFor(2.1);
+        Assert.True(_s.MissionLevels[0].ActiveSelf);
+        Assert.True(_s.EnemyMarks[0].ActiveSelf);
+        Assert.All(_s.Spots, s => Assert.True(s.ActiveSelf));
+    }
+}
