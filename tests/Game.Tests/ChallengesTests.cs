@@ -2,6 +2,8 @@ using Steelshift.Engine;
 
 namespace Steelshift.Game.Tests;
 
+// The challenge targets are static, and the level tests set them too: the two take turns.
+[Collection(LevelModes.Name)]
 public class ChallengesTests : IDisposable
 {
     private readonly TestWorld _w = new();

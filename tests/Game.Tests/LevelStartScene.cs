@@ -34,6 +34,9 @@ internal sealed class LevelStartScene
     /// <summary>The levels of the snow-battle, Hong Kong and Halloween maps, in that order.</summary>
     public GameObject[][] MapLevels = null!;
 
+    /// <summary>How many career levels the scene holds; the game's scene has thirty.</summary>
+    public int CareerLevels = LevelCount;
+
     /// <summary>Adds the screen manager before the level manager; the game's scene adds it after.</summary>
     public bool ScreensFirst;
 
@@ -72,8 +75,8 @@ internal sealed class LevelStartScene
         camera.AddComponent<CameraSmoothFollow>().Enabled = false;
 
         var levels = new GameObject("Levels");
-        Levels = new GameObject[LevelCount];
-        for (int i = 0; i < LevelCount; i++)
+        Levels = new GameObject[CareerLevels];
+        for (int i = 0; i < CareerLevels; i++)
         {
             var level = new GameObject("Level " + (i + 1), levels.Transform);
             var start = new GameObject("Start", level.Transform);
@@ -112,7 +115,7 @@ internal sealed class LevelStartScene
         Manager = go.AddComponent<GameManager1>();
         if (!ScreensFirst) Ui = AddScreens(go);
         go.AddComponent<Timer>();
-        Ui.cutsceneWait = Enumerable.Repeat(2f, LevelCount).ToArray();
+        Ui.cutsceneWait = Enumerable.Repeat(2f, CareerLevels).ToArray();
         Ui.missionStatementDialog = StatementDialog;
         Ui.missionText = MissionText;
         Manager.Levels = levels.Transform;

@@ -101,7 +101,7 @@ public partial class GameManager1 : Behaviour
     public bool carAudio = true;
     public bool callOnce = true;
     public bool deadOnce = true;
-    /// <summary>Set when a level countdown runs out; the end of the level that reads it waits for "A level that can be won and lost: objectives, health, the in-level screens, dialogues, cutscenes and timers".</summary>
+    /// <summary>Set when the player dies or a level countdown runs out: the level is as good as over.</summary>
     public bool gameOver;
 
     private static int Mode => LevelSelection.modeSelected;

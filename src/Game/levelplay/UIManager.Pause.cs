@@ -28,7 +28,9 @@ public partial class UIManager
         IsPaused = true;
         var gm = GameManager1.instance;
         if (SaveKeys.RemoveAds.Get() == 0) gm?.MyShowAd();
+        SetAll(stopAudios, false);
         gm?.AdLoader?.SetActive(false);
+        DisableCrossHairs();
         AudioListener.Volume = 0f;
         Time.TimeScale = 0f;
         pauseDailog?.SetActive(true);
@@ -51,9 +53,11 @@ public partial class UIManager
             gm?.bgm?.SetActive(true);
         }
         gm?.AdLoader?.SetActive(true);
+        SetAll(stopAudios, true);
         SourceOf(gm?.ambiance)?.UnPause();
         SourceOf(gm?.bgm)?.UnPause();
         Time.TimeScale = 1f;
+        EnableCrossHairs();
         pauseDailog?.SetActive(false);
         pauseButton?.SetActive(true);
     }
@@ -64,6 +68,12 @@ public partial class UIManager
         bool focused = Application.IsFocused;
         if (_hadFocus && !focused) OnPause();
         _hadFocus = focused;
+    }
+
+    private static void SetAll(AudioSource?[] sources, bool on)
+    {
+        foreach (var s in sources)
+            if (s is not null) s.Enabled = on;
     }
 
     private static AudioSource? SourceOf(GameObject? go) => go?.GetComponent<AudioSource>();

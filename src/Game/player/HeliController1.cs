@@ -105,6 +105,9 @@ public partial class HeliController1 : Behaviour
         else if (axis == 0f) _input[first] = _input[first + 1] = 0f;
     }
 
+    /// <summary>A hit on the helicopter hurts the player.</summary>
+    public void ReduceEnemyHealth(float damage) => GameManager1.instance?.ReducePlayerHealth(damage);
+
     /// <summary>Up (+1), down (-1) or hold (0), from the up and down buttons.</summary>
     public void SetVerticalInputValue(int no) => verticalInput = no;
 
