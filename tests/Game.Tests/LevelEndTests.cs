@@ -305,5 +305,17 @@ public class LevelEndTests : IDisposable
         Assert.True(s.Ui.CheckWinCondition());
         s.Ui.killCount = 299;
         Assert.False(s.Ui.CheckWinCondition());
+
+        // A kill that reaches the target completes the mission in progress and stops its countdown.
+        s.Ui.mission = 2;
+        var timer = s.Manager.TimerRef!;
+        timer.StartTimer(60f);
+        int cash = SaveKeys.Cash.Get();
+        s.Kill();
+        Assert.Equal(10, s.Ui.mission);
+        Assert.False(s.Ui.TTMLevels.GetChild(2).GameObject.ActiveSelf);
+        Assert.True(timer.stop);
+        Assert.Equal(cash + 300, SaveKeys.Cash.Get());
+        Assert.False(s.Ui.LevelEnded);
     }
 }

@@ -43,6 +43,7 @@ public partial class GameManager1
         }
         if (ui is null || !ui.CheckWinCondition()) return;
         StopLevelTimer();
+        ui.TTMMissionComplete();
     }
 
     /// <summary>Counts a kill; the level's kill count reached wins it three seconds later.</summary>

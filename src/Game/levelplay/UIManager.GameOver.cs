@@ -16,9 +16,6 @@ public partial class UIManager
     /// <summary>The level's sounds are off for good: the level is over.</summary>
     public bool soundsOff;
 
-    /// <summary>Cash earned in the level with the win's reward, shown on the win screen.</summary>
-    public int rewardCash;
-
     /// <summary>Cash paid for a won level.</summary>
     public const int WinCash = 1500;
 

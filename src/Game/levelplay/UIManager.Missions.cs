@@ -32,7 +32,7 @@ public partial class UIManager
     /// <summary>The ride-mission failed panel.</summary>
     [Optional("the ride missions come with the ride-mission collectables")] public GameObject? MissionFail;
 
-    /// <summary>Cash won by the last completed open-world mission.</summary>
+    /// <summary>Cash won since the scene came up, as the last completed open-world mission or a won level (with its 1500) shows it.</summary>
     public int rewardCash;
 
     /// <summary>Mission <paramref name="no"/> becomes the one in progress, with its target and the cash it starts from.</summary>
