@@ -97,6 +97,8 @@ public partial class GameManager1 : Behaviour
     [Optional("found on this object at start")] public Timer? TimerRef;
     [Optional("found on this object at start")] public UIManager? uiManRef;
     public bool InMission;
+    /// <summary>Items collected in the running ride mission; its countdown clears it when switched on.</summary>
+    public int killcount;
     /// <summary>Vehicle sounds may play. Cleared while a mission spot's offer is open; the tank's sound that reads it waits for "Player forms: every body the robot takes, flying and driving, with its cameras".</summary>
     public bool carAudio = true;
     public bool callOnce = true;

@@ -20,15 +20,6 @@ public class Timer : Behaviour
     public Text? minutesUIText;
     public Text? secondsUIText;
 
-    private static readonly string[] TwoDigits = BuildTwoDigits();
-
-    private static string[] BuildTwoDigits()
-    {
-        var t = new string[100];
-        for (int i = 0; i < t.Length; i++) t[i] = i.ToString("00", System.Globalization.CultureInfo.InvariantCulture);
-        return t;
-    }
-
     protected override void Start()
     {
         if (LevelSelection.modeSelected == Modes.Career) timeSlider?.GameObject.SetActive(false);
@@ -61,8 +52,8 @@ public class Timer : Behaviour
 
     private void ShowLabels()
     {
-        minuteText = TwoDigits[Math.Clamp((int)minutes, 0, 99)];
-        secondsText = TwoDigits[Math.Clamp((int)seconds, 0, 59)];
+        minuteText = ClockText.TwoDigits((int)minutes);
+        secondsText = ClockText.TwoDigits((int)seconds);
         if (minutesUIText is not null) minutesUIText.Content = minuteText;
         if (secondsUIText is not null) secondsUIText.Content = secondsText;
     }
