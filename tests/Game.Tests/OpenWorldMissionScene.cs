@@ -69,6 +69,7 @@ internal sealed class OpenWorldMissionScene
         Ui.missionFailscreen = Failed;
         Ui.countContainer = Counters;
         Ui.ttmRewardCash = Reward;
+        Ui.ttmBriefingText = new GameObject("Briefing Text").AddComponent<Text>();
         Ui.winCountText = new GameObject("Win Count").AddComponent<Text>();
         Minutes = new GameObject("Minutes").AddComponent<Text>();
         Seconds = new GameObject("Seconds").AddComponent<Text>();

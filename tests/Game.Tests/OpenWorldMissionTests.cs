@@ -18,17 +18,12 @@ public class OpenWorldMissionTests : IDisposable
         return _s.Ui;
     }
 
-    /// <summary>The player picks spot <paramref name="spot"/> and mission <paramref name="no"/> starts from its briefing.</summary>
+    /// <summary>The player walks into spot <paramref name="spot"/> offering mission <paramref name="no"/> and accepts it.</summary>
     private void Pick(int spot, int no)
     {
-        var ui = _s.Ui;
-        ui.currentMissionPickup = _s.Spots[spot];
-        _s.Spots[spot].GetComponent<BoxCollider>()!.Enabled = false;
-        ui.DisableMissionPickups();
-        ui.SetMission(no);
-        ui.MissionLevel(no)?.SetActive(true);
-        ui.EnableEnemyMarks();
-        ui.TTMShowDialog();
+        _s.Ui.currentMissionPickup = _s.Spots[spot];
+        _s.Manager.ShowMissionStatement("Mission " + no, no);
+        _s.Manager.AcceptMission();
     }
 
     [Theory]
@@ -51,12 +46,57 @@ public class OpenWorldMissionTests : IDisposable
     }
 
     [Fact]
+    public void Accepting_a_spot_starts_its_mission_from_a_score_of_0_behind_the_briefing_with_the_countdown_held()
+    {
+        var ui = Start();
+        _s.Manager.callOnce = false;
+        Pick(1, 2);
+        Assert.Equal(2, ui.mission);
+        Assert.Equal(400, ui.winCount);
+        Assert.Equal("400", ui.winCountText!.Content);
+        Assert.Equal(0, ui.killCount);
+        Assert.True(_s.Manager.callOnce);
+        Assert.True(_s.MissionLevels[2].ActiveSelf);
+        Assert.True(_s.EnemyMarks[2].ActiveSelf);
+        Assert.True(_s.Briefing.ActiveSelf);
+        Assert.Equal("Mission 2", ui.ttmBriefingText!.Content);
+        Assert.All(_s.Spots, s => Assert.False(s.ActiveSelf || OpenWorldMissionScene.MarkerShown(s)));
+        Assert.False(OpenWorldMissionScene.TriggerOn(_s.Spots[1]));
+        Assert.Equal(_s.Spots, ui.pickups);
+
+        // The countdown shows the mission's time and waits for OK.
+        Assert.Equal(("02", "00"), (_s.Minutes.Content, _s.Seconds.Content));
+        _w.RunFor(1);
+        Assert.Equal(OpenWorldMissionScene.TimeOf(2), _s.Timer.timeLeft);
+        ui.OnOk();
+        Assert.False(_s.Briefing.ActiveSelf);
+        _w.RunFor(1);
+        Assert.InRange(_s.Timer.timeLeft, OpenWorldMissionScene.TimeOf(2) - 1.05f, OpenWorldMissionScene.TimeOf(2) - 0.95f);
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(4)]
+    [InlineData(GameManager1.NoMissionLevel)]
+    public void Accepting_a_spot_whose_number_has_no_mission_starts_nothing(int no)
+    {
+        var ui = Start();
+        Pick(0, no);
+        Assert.Equal(10, ui.mission);
+        Assert.False(_s.Briefing.ActiveSelf);
+        Assert.All(_s.Spots, s => Assert.True(s.ActiveSelf));
+        Assert.All(_s.MissionLevels, l => Assert.False(l.ActiveSelf));
+        Assert.Equal(100, ui.killCount);
+    }
+
+    [Fact]
     public void A_completed_mission_pays_300_shows_it_and_ends_the_mission_and_the_next_one_pays_300_again()
     {
         var ui = Start(cash: 1000);
         Pick(0, 2);
         ui.OnOk();
         _w.RunFor(2);
+        ui.killCount = 400;
         ui.TTMMissionComplete();
         Assert.True(_s.Complete.ActiveSelf);
         Assert.False(_s.Failed.ActiveSelf);
@@ -73,6 +113,8 @@ public class OpenWorldMissionTests : IDisposable
 
         SaveKeys.Cash.Set(1500); // cash picked up between the two missions is not the second mission's reward
         Pick(1, 3);
+        Assert.Equal(0, ui.killCount);
+        Assert.Equal(800, ui.winCount);
         ui.OnOk();
         ui.TTMMissionComplete();
         Assert.Equal(1800, SaveKeys.Cash.Get());
@@ -95,32 +137,9 @@ public class OpenWorldMissionTests : IDisposable
         ui.OnContinueTTM();
         Assert.False(_s.Failed.ActiveSelf);
         Assert.All(_s.Spots, s => Assert.True(s.ActiveSelf && OpenWorldMissionScene.MarkerShown(s)));
-    }
 
-    [Fact]
-    public void Picking_a_spot_hides_every_spot_and_its_marker()
-    {
-        Start();
         Pick(1, 0);
-        Assert.All(_s.Spots, s => Assert.False(s.ActiveSelf || OpenWorldMissionScene.MarkerShown(s)));
-        Assert.Equal(_s.Spots, _s.Ui.pickups);
-        Assert.True(_s.Briefing.ActiveSelf);
-        Assert.True(_s.EnemyMarks[0].ActiveSelf);
-    }
-
-    [Fact]
-    public void Ok_on_the_briefing_lets_the_countdown_run()
-    {
-        var ui = Start();
-        Pick(0, 2);
-        _s.Timer.StartTimer(OpenWorldMissionScene.TimeOf(2));
-        _s.Timer.stop = true;
-        _w.RunFor(1);
-        Assert.Equal(OpenWorldMissionScene.TimeOf(2), _s.Timer.timeLeft);
-        ui.OnOk();
-        Assert.False(_s.Briefing.ActiveSelf);
-        _w.RunFor(1);
-        Assert.InRange(_s.Timer.timeLeft, OpenWorldMissionScene.TimeOf(2) - 1.05f, OpenWorldMissionScene.TimeOf(2) - 0.95f);
+        Assert.True(_s.Counters.ActiveSelf);
     }
 
     [Fact]
@@ -169,7 +188,8 @@ public class OpenWorldMissionTests : IDisposable
     public void Cancel_and_marks_of_a_mission_number_with_no_level_change_nothing_of_the_missions(int no)
     {
         var ui = Start();
-        Pick(0, no);
+        ui.DisableMissionPickups();
+        ui.SetMission(no);
         _s.MissionLevels[0].SetActive(true);
         _s.EnemyMarks[0].SetActive(true);
         ui.EnableEnemyMarks();

@@ -13,18 +13,25 @@ public partial class GameManager1
     {
         carAudio = false;
         currentLevel = linkedLevel;
-        if (linkedLevel == 6) return;
+        if (linkedLevel == NoMissionLevel) return;
         var ui = uiManRef ?? UIManager.instance;
         if (ui is null) return;
         ui.missionStatementDialog?.SetActive(true);
         if (ui.missionText is not null) ui.missionText.Content = missionDesc;
     }
 
-    /// <summary>The dialog's accept button: the vehicle-sound flag is set again and game time runs.</summary>
+    /// <summary>The linked level of a spot that offers no mission: entering it changes nothing more.</summary>
+    public const int NoMissionLevel = 6;
+
+    /// <summary>
+    /// The dialog's accept button: the vehicle-sound flag is set again and game time runs. In the open
+    /// world the spot's mission (its linked level) starts from its briefing.
+    /// </summary>
     public void AcceptMission()
     {
         carAudio = true;
         Time.TimeScale = 1f;
+        if (Mode == Modes.OpenWorld) (uiManRef ?? UIManager.instance)?.StartTTMMission(currentLevel);
     }
 
     /// <summary>Starts the level countdown from <see cref="targetTime"/>.</summary>

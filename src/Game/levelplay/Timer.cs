@@ -36,8 +36,7 @@ public class Timer : Behaviour
         }
         if (stop) return;
         timeLeft -= Time.DeltaTime;
-        minutes = MathF.Floor(timeLeft / 60f);
-        seconds = MathF.Min(59f, MathF.Floor(timeLeft % 60f));
+        Split(timeLeft);
         if (minutes < 0f)
         {
             minutes = 0f;
@@ -73,11 +72,21 @@ public class Timer : Behaviour
         if (manager != null) manager.gameOver = true;
     }
 
+    /// <summary>Runs the countdown from <paramref name="from"/> seconds, shown on the labels at once.</summary>
     public void StartTimer(float from)
     {
         stop = false;
         timeLeft = totalTime = from;
         if (timeSlider is not null) timeSlider.MaxValue = from;
+        Split(from);
+        ShowLabels();
+    }
+
+    /// <summary>Whole minutes and seconds of <paramref name="time"/>; the minutes go negative once it is below zero.</summary>
+    private void Split(float time)
+    {
+        minutes = MathF.Floor(time / 60f);
+        seconds = MathF.Min(59f, MathF.Floor(time % 60f));
     }
 
     public void SetTimerTextZero()

@@ -32,8 +32,43 @@ public partial class UIManager
     /// <summary>The ride-mission failed panel.</summary>
     [Optional("the ride missions come with the ride-mission collectables")] public GameObject? MissionFail;
 
+    /// <summary>The briefing's text: what the mission asks.</summary>
+    [Optional(Built)] public Text? ttmBriefingText;
+
     /// <summary>Cash won since the scene came up, as the last completed open-world mission or a won level (with its 1500) shows it.</summary>
     public int rewardCash;
+
+    /// <summary>
+    /// The player accepted the offer of <see cref="currentMissionPickup"/>, mission <paramref name="no"/>:
+    /// the spots are hidden, the target is shown, the mission's level comes on with its enemy marks,
+    /// the score starts from 0 and the briefing shows over the countdown, which waits for OK. A number
+    /// with no mission level starts nothing.
+    /// </summary>
+    public void StartTTMMission(int no)
+    {
+        var level = MissionLevel(no);
+        if (level is null) return;
+        var trigger = currentMissionPickup?.GetComponent<BoxCollider>();
+        if (trigger is not null) trigger.Enabled = false;
+        DisableMissionPickups();
+        SetMission(no);
+        ShowWinCount();
+        countContainer?.SetActive(true); // a failed mission hid the counters
+        level.SetActive(true);
+        EnableEnemyMarks();
+        killCount = 0;
+        var manager = GameManager1.instance;
+        if (manager != null) manager.callOnce = true;
+        var stats = level.GetComponent<LevelStats>();
+        var timer = LevelTimer;
+        if (timer is not null)
+        {
+            timer.StartTimer(stats?.levelTime ?? 0f);
+            timer.stop = true;
+        }
+        if (ttmBriefingText is not null) ttmBriefingText.Content = stats?.levelInstruction ?? "";
+        TTMShowDialog();
+    }
 
     /// <summary>Mission <paramref name="no"/> becomes the one in progress, with its target and the cash it starts from.</summary>
     public void SetMission(int no)
