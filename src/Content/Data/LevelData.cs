@@ -38,6 +38,8 @@ public sealed class CareerLevel
     public int KillPoints { get; init; }
     /// <summary>Length of the level's opening cutscene, seconds.</summary>
     public float CutsceneWait { get; init; }
+    /// <summary>Seconds the level gives under time-trial rules.</summary>
+    public float TimeTrial { get; init; }
     public bool FlyingCars { get; init; }
     public bool CarMode { get; init; }
     public EnemyCounts Enemies { get; init; } = new();
@@ -65,6 +67,9 @@ public sealed class OpenWorldData
     /// <summary>Where an open-world game may begin; one is drawn at random.</summary>
     public List<StartPoint> PlayerPositions { get; init; } = new();
     public List<MissionSpot> Missions { get; init; } = new();
+
+    /// <summary>The spots that start a timed mission, in mission-number order (their linked level is the number).</summary>
+    [JsonIgnore] public IEnumerable<MissionSpot> TimedMissions => Missions.Where(m => m.Time > 0f).OrderBy(m => m.LinkedLevel);
 }
 
 public sealed class StartPoint
@@ -78,7 +83,7 @@ public sealed class MissionSpot
     public string Desc { get; init; } = "";
     public int LinkedLevel { get; init; }
     public Vector3 At { get; init; }
-    /// <summary>Seconds given to the mission.</summary>
+    /// <summary>Seconds given to the mission; 0 for a spot that offers no timed mission.</summary>
     public float Time { get; init; }
     public int Points { get; init; }
 }

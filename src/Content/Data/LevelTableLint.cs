@@ -1,3 +1,5 @@
+using Steelshift.Game;
+
 namespace Steelshift.Content.Data;
 
 /// <summary>
@@ -15,6 +17,9 @@ public static class LevelTableLint
     public const int KillWorth = 100;
     public const int TimeTrialKillWorth = 1;
     public const float LongestCutscene = 15f;
+    public const float LongestTimeTrial = 600f;
+    /// <summary>A first level's time-trial clock must be short enough to be felt.</summary>
+    public const float FirstTimeTrialBelow = 300f;
 
     public static List<string> Problems(LevelData data)
     {
@@ -32,6 +37,7 @@ public static class LevelTableLint
             CheckTarget(name, "time-trial kill count", l.KillCount, TimeTrialKillWorth, l.Enemies.Total, Problem);
             if (l.KillPoints != l.Points) Problem($"{name}: kill points {l.KillPoints} differ from its points {l.Points}");
             if (l.CutsceneWait is <= 0f or > LongestCutscene) Problem($"{name}: opening cutscene of {l.CutsceneWait} s is outside 0–{LongestCutscene} s");
+            if (l.TimeTrial is <= 0f or > LongestTimeTrial) Problem($"{name}: time-trial time of {l.TimeTrial} s is outside 0–{LongestTimeTrial} s");
             if (l.Enemies.Devils < 0 || l.Enemies.Robots < 0 || l.Enemies.Helicopters < 0) Problem($"{name}: a negative enemy count");
             if (l.Objectives.Count == 0) Problem($"{name} has no objectives");
             foreach (var o in l.Objectives)
@@ -41,8 +47,13 @@ public static class LevelTableLint
                 var before = data.Career[i - 1];
                 if (l.Points < before.Points) Problem($"{name}: points {l.Points} fall below level {i}'s {before.Points}");
                 if (l.KillCount < before.KillCount) Problem($"{name}: kill count {l.KillCount} falls below level {i}'s {before.KillCount}");
+                if (l.TimeTrial < before.TimeTrial) Problem($"{name}: time-trial time {l.TimeTrial} s falls below level {i}'s {before.TimeTrial} s");
             }
         }
+
+        if (data.Career.Count > 0 && data.Career[0].TimeTrial >= FirstTimeTrialBelow)
+            Problem($"career level 1 gives {data.Career[0].TimeTrial} s under time-trial rules; the first level's clock must run under {FirstTimeTrialBelow} s");
+        CheckTimedMissions(data.OpenWorld, Problem);
 
         if (data.OpenWorld.PlayerPositions.Count != OpenWorldStarts)
             Problem($"the open world has {data.OpenWorld.PlayerPositions.Count} start points, not {OpenWorldStarts}");
@@ -57,6 +68,24 @@ public static class LevelTableLint
         CheckMap("Hong Kong", data.Events.Hongkong, Problem);
         CheckMap("Halloween", data.Events.Halloween, Problem);
         return problems;
+    }
+
+    /// <summary>
+    /// The timed missions are numbered by their linked level from 0 with none missing or twice, a number
+    /// the game has a target for, and each spot's points are that target; the spot offering no mission
+    /// gives no time.
+    /// </summary>
+    private static void CheckTimedMissions(OpenWorldData world, Action<string> problem)
+    {
+        int expected = 0;
+        foreach (var m in world.TimedMissions)
+        {
+            if (m.LinkedLevel != expected) problem($"the timed mission linked to level {m.LinkedLevel} should be mission {expected}: the missions are numbered 0, 1, 2 … by their linked level");
+            expected = m.LinkedLevel + 1;
+            if (m.LinkedLevel == GameManager1.NoMissionLevel) problem($"the spot linked to level {m.LinkedLevel} offers no mission but gives {m.Time} s");
+            else if (m.LinkedLevel < 0 || m.LinkedLevel >= UIManager.TTMTargets.Length) problem($"timed mission {m.LinkedLevel} has no target in the game (it has {UIManager.TTMTargets.Length} missions)");
+            else if (m.Points != UIManager.TTMTargets[m.LinkedLevel]) problem($"timed mission {m.LinkedLevel}: points {m.Points} differ from the game's target {UIManager.TTMTargets[m.LinkedLevel]}");
+        }
     }
 
     /// <summary>A target must need at least one kill, land on a whole number of kills, and not need more kills than the level gives.</summary>

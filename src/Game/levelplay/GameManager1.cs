@@ -75,7 +75,7 @@ public partial class GameManager1 : Behaviour
     public GameObject? carControls;
     [Optional("the screens hidden while driving come with the in-level screens")]
     public GameObject?[] disableCanvas = [];
-    [Optional("the time-trial countdown comes with the level timers")]
+    /// <summary>The time-trial countdown, switched on with the level's objects under time-trial rules.</summary>
     public GameObject? timerTrailModeTimer;
     /// <summary>Seconds the level countdown starts from when a mission is accepted.</summary>
     public float targetTime = 300f;

@@ -16,24 +16,24 @@ public partial class UIManager
     public const int TTMReward = 300;
 
     /// <summary>The enemy marks of open-world mission i.</summary>
-    [Optional(Built)] public GameObject?[] ttmlevel = [];
+    public GameObject?[] ttmlevel = [];
     /// <summary>The mission spots hidden while a mission runs; found by tag when one is picked.</summary>
     [Optional("found when a mission spot is picked")] public GameObject?[] pickups = [];
     /// <summary>The spot that started the running mission.</summary>
     [Optional("set when a mission spot is picked")] public GameObject? currentMissionPickup;
     /// <summary>The mission briefing shown before the countdown starts.</summary>
-    [Optional(Built)] public GameObject? ttmMissionText;
-    [Optional(Built)] public GameObject? missionCompScreen;
-    [Optional(Built)] public GameObject? missionFailscreen;
+    public GameObject? ttmMissionText;
+    public GameObject? missionCompScreen;
+    public GameObject? missionFailscreen;
     /// <summary>Cash the completed mission paid.</summary>
-    [Optional(Built)] public Text? ttmRewardCash;
+    public Text? ttmRewardCash;
     /// <summary>The level's own counters (score and target).</summary>
-    [Optional(Built)] public GameObject? countContainer;
+    public GameObject? countContainer;
     /// <summary>The ride-mission failed panel.</summary>
     [Optional("the ride missions come with the ride-mission collectables")] public GameObject? MissionFail;
 
     /// <summary>The briefing's text: what the mission asks.</summary>
-    [Optional(Built)] public Text? ttmBriefingText;
+    public Text? ttmBriefingText;
 
     /// <summary>Cash won since the scene came up, as the last completed open-world mission or a won level (with its 1500) shows it.</summary>
     public int rewardCash;

@@ -33,5 +33,5 @@ public partial class UIManager
     /// <summary>The open-world mission in progress; 10 means none.</summary>
     public int mission = 10;
     /// <summary>Its children are the open world's missions, each with its record (instruction text, time).</summary>
-    [Optional(Built)] public Transform? TTMLevels;
+    public Transform? TTMLevels;
 }

@@ -36,6 +36,8 @@ internal static class GamePlayHud
         ui.winCountText = UiBuilder.Label("Win Count", score.Transform, "0", UiBuilder.TopLeft, new Vector2(86, 40), new Vector2(292, -2), 24,
             color: palette.RobotAccent, style: FontStyle.Bold);
         BuildCountdown(gm, root);
+        TimeTrialCountdown.Build(gm, root, LevelData.Table.Career);
+        ui.countContainer = score.GameObject;
         LevelTitleCard.Build(root, gm, LevelData.Table.Career.Select(l => l.Name).ToArray(), levelPanel.GameObject, score.GameObject);
 
         var map = CityMiniMap.Build(root, layout, rig.Character.Transform, palette);
@@ -53,6 +55,7 @@ internal static class GamePlayHud
         BuildControls(gm, root);
         BuildDialogs(gm, ui, root);
         PauseScreen.Build(ui, root);
+        MissionScreens.Build(ui, root);
         ui.Players = [rig.Character.GameObject];
     }
 

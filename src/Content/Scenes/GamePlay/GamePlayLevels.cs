@@ -39,6 +39,7 @@ internal static class GamePlayLevels
         gm.playerPositions = points.ToArray();
 
         gm.missionPickups = MissionPickups(data.OpenWorld);
+        OpenWorldMissions.Build(ui, data.OpenWorld);
         gm.Pickup = FreePickups(data.Career);
     }
 

@@ -81,6 +81,7 @@ public static class GamePlayScene
         var forms = GamePlayForms.Build(gm, rig, look.Palette, data, mode);
         GamePlayHud.Build(gm, ui, rig, forms, layout, look.Palette);
         BuildSound(gm, rig.Camera, mode);
+        VoiceOvers.Build();
     }
 
     /// <summary>The city's music and ambience, the snow battle's own music, and the level's background sound on the camera.</summary>

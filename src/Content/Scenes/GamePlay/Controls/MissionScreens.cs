@@ -1,0 +1,70 @@
+using System.Numerics;
+using Steelshift.Content.Tools;
+using Steelshift.Engine;
+using Steelshift.Engine.UI;
+using Steelshift.Game;
+
+namespace Steelshift.Content.Scenes;
+
+/// <summary>
+/// The open world's mission screens: the briefing a spot opens (what the mission asks, OK to start the
+/// clock, CANCEL to drop it), the complete screen with the cash the mission paid, and the failed screen
+/// when the clock ran out; each dims the level behind it and says its voice-over as it comes up.
+/// </summary>
+internal static class MissionScreens
+{
+    private static readonly Color Gold = Color.FromHex("#FFD21F");
+    private static readonly Color Red = Color.FromHex("#FF5252");
+
+    public static void Build(UIManager ui, Transform root)
+    {
+        var briefing = Screen(root, "Mission Briefing", VoiceOvers.LevelStart, out var panel);
+        Title(panel, "MISSION", Gold);
+        var text = UiBuilder.Label("Text", panel, "", UiBuilder.TopLeft, new Vector2(500, 120), new Vector2(30, -80), 22, TextAnchor.MiddleCenter);
+        text.Wrap = true;
+        var ok = UiBuilder.Button("OK Button", panel, "OK", UiBuilder.BottomLeft, new Vector2(200, 64), new Vector2(50, 30));
+        ok.OnClick.AddPersistentListener(ui, nameof(UIManager.OnOk));
+        var cancel = UiBuilder.Button("CANCEL Button", panel, "CANCEL", UiBuilder.BottomRight, new Vector2(200, 64), new Vector2(-50, 30),
+            Color.FromHex("#5A6270"));
+        cancel.OnClick.AddPersistentListener(ui, nameof(UIManager.OnCancelTTMMission));
+        ui.ttmMissionText = briefing;
+        ui.ttmBriefingText = text;
+
+        var complete = Screen(root, "Mission Complete", VoiceOvers.Win, out panel);
+        Title(panel, "MISSION COMPLETE", Gold);
+        UiBuilder.Label("Reward Caption", panel, "REWARD", UiBuilder.TopLeft, new Vector2(240, 60), new Vector2(40, -110), 26,
+            TextAnchor.MiddleRight);
+        ui.ttmRewardCash = UiBuilder.Label("Reward", panel, "0", UiBuilder.TopLeft, new Vector2(240, 60), new Vector2(300, -110), 36,
+            color: Gold, style: FontStyle.Bold);
+        Continue(ui, panel);
+        ui.missionCompScreen = complete;
+
+        var failed = Screen(root, "Mission Failed", VoiceOvers.Lose, out panel);
+        Title(panel, "MISSION FAILED", Red);
+        UiBuilder.Label("Text", panel, "Time is up. Find another mission on the map.", UiBuilder.TopLeft, new Vector2(500, 80),
+            new Vector2(30, -100), 22, TextAnchor.MiddleCenter).Wrap = true;
+        Continue(ui, panel);
+        ui.missionFailscreen = failed;
+    }
+
+    /// <summary>A hidden screen that dims the level, with a centred panel and a voice cue.</summary>
+    private static GameObject Screen(Transform root, string name, string voice, out Transform panel)
+    {
+        var screen = UiBuilder.Fill(name, root);
+        screen.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.55f);
+        panel = UiBuilder.DialogPanel("Panel", screen.Transform, new Vector2(560, 320)).Transform;
+        screen.AddComponent<VoiceCue>().cue = voice;
+        screen.SetActive(false);
+        return screen;
+    }
+
+    private static void Title(Transform panel, string title, Color color) =>
+        UiBuilder.Label("Title", panel, title, UiBuilder.TopLeft, new Vector2(520, 60), new Vector2(20, -16), 34,
+            TextAnchor.MiddleCenter, color, FontStyle.Bold);
+
+    private static void Continue(UIManager ui, Transform panel)
+    {
+        var button = UiBuilder.Button("CONTINUE Button", panel, "CONTINUE", new Vector2(0.5f, 0f), new Vector2(240, 64), new Vector2(0, 30));
+        button.OnClick.AddPersistentListener(ui, nameof(UIManager.OnContinueTTM));
+    }
+}
