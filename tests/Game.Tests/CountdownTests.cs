@@ -1,5 +1,6 @@
 using Steelshift.Engine;
 using Steelshift.Engine.UI;
+using Steelshift.Kits.Analytics;
 
 namespace Steelshift.Game.Tests;
 
@@ -7,7 +8,7 @@ namespace Steelshift.Game.Tests;
 public class CountdownTests : IDisposable
 {
     private readonly TestWorld _w = new(scenes: LevelStartScene.Modes);
-    private readonly LevelStartScene _s = new();
+    private readonly LevelEndScene _s = new();
     private GameObject _failPanel = null!;
 
     public void Dispose() => _w.Dispose();
@@ -101,6 +102,9 @@ public class CountdownTests : IDisposable
         Assert.Equal(0f, c.timeRemaining);
         Assert.False(c.timerIsRunning);
         Assert.True(Time.Now is > 3f and < 3.2f, $"the level was lost {Time.Now} s in");
+        Assert.True(_s.LoseDialog.ActiveSelf);
+        _w.RunFor(1);
+        Assert.Single(Analytics.Current.Events, e => e.Text.EndsWith(" Fail", StringComparison.Ordinal));
     }
 
     [Theory]

@@ -1,5 +1,6 @@
 using Steelshift.Engine;
 using Steelshift.Engine.UI;
+using Steelshift.Kits.Analytics;
 
 namespace Steelshift.Game.Tests;
 
@@ -8,7 +9,7 @@ namespace Steelshift.Game.Tests;
 public class LevelTimerTests : IDisposable
 {
     private readonly TestWorld _w = new(frameSeconds: 0.25, scenes: LevelStartScene.Modes);
-    private readonly LevelStartScene _s = new();
+    private readonly LevelEndScene _s = new();
 
     public void Dispose() => _w.Dispose();
 
@@ -38,9 +39,12 @@ public class LevelTimerTests : IDisposable
         Assert.True(timer.stop);
         Assert.True(_s.Manager.gameOver);
         Assert.Equal((0f, 0f), (timer.minutes, timer.seconds));
+        Assert.True(_s.LoseDialog.ActiveSelf);
+        Assert.False(_s.WinDialog.ActiveSelf);
 
-        _w.Frames(4);
+        _w.Frames(20);
         Assert.Equal(-0.25f, timer.timeLeft);
+        Assert.Single(Analytics.Current.Events, e => e.Text.EndsWith(" Fail", StringComparison.Ordinal));
     }
 
     [Theory]

@@ -89,17 +89,30 @@ public class OpenWorldMissionTests : IDisposable
         Assert.Equal(100, ui.killCount);
     }
 
+    /// <summary>An enemy of the mission dies, as every enemy reports it.</summary>
+    private void Kill()
+    {
+        _s.Ui.killCount += 100;
+        _s.Manager.updateObjective();
+    }
+
     [Fact]
-    public void A_completed_mission_pays_300_shows_it_and_ends_the_mission_and_the_next_one_pays_300_again()
+    public void The_kill_that_reaches_the_target_completes_the_mission_for_300_and_the_next_mission_starts_from_0_and_pays_300_again()
     {
         var ui = Start(cash: 1000);
         Pick(0, 2);
         ui.OnOk();
         _w.RunFor(2);
-        ui.killCount = 400;
-        ui.TTMMissionComplete();
+        for (int kill = 1; kill <= 3; kill++)
+        {
+            Kill();
+            Assert.False(_s.Complete.ActiveSelf, $"complete after kill {kill}");
+        }
+        Kill();
         Assert.True(_s.Complete.ActiveSelf);
         Assert.False(_s.Failed.ActiveSelf);
+        Assert.True(_s.Timer.stop);
+        Assert.False(_s.MissionLevels[2].ActiveSelf);
         Assert.Equal(1300, SaveKeys.Cash.Get());
         Assert.Equal(300, ui.rewardCash);
         Assert.Equal("300", _s.Reward.Content);
@@ -116,7 +129,10 @@ public class OpenWorldMissionTests : IDisposable
         Assert.Equal(0, ui.killCount);
         Assert.Equal(800, ui.winCount);
         ui.OnOk();
-        ui.TTMMissionComplete();
+        for (int kill = 1; kill <= 7; kill++) Kill();
+        Assert.False(_s.Complete.ActiveSelf, "the second mission counted the first one's score");
+        Kill();
+        Assert.True(_s.Complete.ActiveSelf);
         Assert.Equal(1800, SaveKeys.Cash.Get());
         Assert.Equal("300", _s.Reward.Content);
     }

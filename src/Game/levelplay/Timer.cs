@@ -59,7 +59,7 @@ public class Timer : Behaviour
 
     /// <summary>
     /// The countdown ran out: in the open world the running mission has failed; in any other mode the
-    /// level is over (the manager's <see cref="GameManager1.gameOver"/>).
+    /// level is lost.
     /// </summary>
     private static void TimeUp(int mode)
     {
@@ -69,7 +69,9 @@ public class Timer : Behaviour
             return;
         }
         var manager = GameManager1.instance;
-        if (manager != null) manager.gameOver = true;
+        if (manager == null) return;
+        manager.gameOver = true;
+        manager.GameOver(0);
     }
 
     /// <summary>Runs the countdown from <paramref name="from"/> seconds, shown on the labels at once.</summary>

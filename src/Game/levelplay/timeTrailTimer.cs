@@ -24,5 +24,6 @@ public class timeTrailTimer : TextCountdown
         var manager = GameManager1.instance;
         if (manager == null) return;
         manager.gameOver = true;
+        manager.GameOver(0);
     }
 }
