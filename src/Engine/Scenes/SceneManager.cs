@@ -225,5 +225,8 @@ public static class SceneManager
 
     public static Scene? GetActiveScene() => R.ActiveScene;
 
+    /// <summary>Whether a scene of that name is registered, so a caller can avoid a load that would be refused.</summary>
+    public static bool HasScene(string name) => R.Exists(name);
+
     public static int SceneCountInBuildSettings => R.Count;
 }

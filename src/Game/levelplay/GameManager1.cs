@@ -198,7 +198,7 @@ public partial class GameManager1 : Behaviour
     public int ActiveLevelInRange() => SavedLevel.Read(SaveKeys.ActiveLevel.Name, LevelCount);
 
     /// <summary>How many levels the chosen mode has in this scene; none in the modes without levels.</summary>
-    private int LevelCount => Mode switch
+    public int LevelCount => Mode switch
     {
         Modes.Career => Levels?.ChildCount ?? 0,
         Modes.SnowBattle or Modes.HongKong or Modes.Halloween => newLevelObjective.Length,

@@ -26,12 +26,16 @@ public partial class UIManager
         StartCoroutine(Loading(SceneManager.GetActiveScene()?.Name ?? "GamePlay"));
     }
 
-    /// <summary>Shows the loading screen, waits in real time (so it runs paused or not) and loads <paramref name="LevelName"/>.</summary>
+    /// <summary>
+    /// Shows the loading screen, waits in real time (so it runs paused or not) and loads <paramref name="LevelName"/>;
+    /// a scene the game does not have leaves the level running with a notice instead.
+    /// </summary>
     public IEnumerator Loading(string LevelName)
     {
         _leaving = true;
         LoadingDailog?.SetActive(true);
         yield return new WaitForSecondsRealtime(LoadingSeconds);
-        SceneManager.LoadScene(LevelName);
+        if (SceneManager.HasScene(LevelName)) SceneManager.LoadScene(LevelName);
+        else StayForMissingScene(LevelName);
     }
 }

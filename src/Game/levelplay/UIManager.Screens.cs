@@ -13,12 +13,12 @@ public partial class UIManager
     /// <summary>The manager's own audio source, taken at start.</summary>
     [Optional("taken from the manager's own object at start")] public AudioSource? myAudio;
 
-    [Optional(Built)] public GameObject? gameWinDailog;
-    [Optional(Built)] public GameObject? gameLoseDailog;
+    public GameObject? gameWinDailog;
+    public GameObject? gameLoseDailog;
     /// <summary>The progression reward panel, shown instead of the win screen in the first two career levels.</summary>
     [Optional(Built)] public GameObject? ProgressionPanal;
-    [Optional(Built)] public GameObject? helpDailog;
-    [Optional(Built)] public GameObject? inventoryDailog;
+    public GameObject? helpDailog;
+    public GameObject? inventoryDailog;
 
     /// <summary>The final cutscenes of the career, the snow battle, Hong Kong and Halloween.</summary>
     [Optional(Built)] public GameObject? finalCutScene;

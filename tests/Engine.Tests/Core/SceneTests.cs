@@ -103,6 +103,9 @@ public class SceneTests
     {
         using var w = new TestWorld();
         Register(w, "Menu");
+        Assert.True(SceneManager.HasScene("Menu"));
+        Assert.False(SceneManager.HasScene("menu"));
+        Assert.False(SceneManager.HasScene("Nope"));
         Assert.Throws<ArgumentException>(() => w.Runtime.Scenes.Load("Nope"));
         Assert.Throws<ArgumentOutOfRangeException>(() => w.Runtime.Scenes.Load(5));
         Assert.Throws<InvalidOperationException>(() => Register(w, "Menu"));

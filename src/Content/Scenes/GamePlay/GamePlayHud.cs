@@ -54,8 +54,11 @@ internal static class GamePlayHud
 
         BuildControls(gm, root);
         BuildDialogs(gm, ui, root);
+        EndScreens.Build(ui, root);
+        HelpScreens.Build(ui, root);
         PauseScreen.Build(ui, root);
         MissionScreens.Build(ui, root);
+        SceneNotice.Build(ui, root);
         ui.Players = [rig.Character.GameObject];
     }
 

@@ -15,6 +15,7 @@ namespace Steelshift.Content.Scenes;
 internal static class GamePlayLevels
 {
     private static readonly Color MissionYellow = Color.FromHex("#FFD21F");
+    private static readonly Color CoinGold = Color.FromHex("#FFB300");
 
     /// <summary>Enemy spawn points laid round a level's start, for its spawners.</summary>
     public const int SpawnPointsPerLevel = 8;
@@ -121,6 +122,7 @@ internal static class GamePlayLevels
             var ahead = new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw));
             var coin = PickupModels.CreateCoin(root.Transform, l.Start + ahead * 8f);
             coin.Tag = "CoinPickup";
+            CityMiniMap.Mark(coin, CoinGold, 8f);
             coin.AddComponent<AutoRotate>();
             var health = PickupModels.CreateHealth(root.Transform, l.Start + ahead * 11f);
             health.Tag = "HealthPickup";

@@ -88,6 +88,14 @@ public static class UiBuilder
         return backing;
     }
 
+    /// <summary>A screen over the whole HUD, dimming the level so nothing behind it takes a click (hidden or shown by the caller).</summary>
+    public static GameObject Dimmed(string name, Transform parent)
+    {
+        var screen = Fill(name, parent);
+        screen.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.6f);
+        return screen;
+    }
+
     /// <summary>An opaque panel in the middle of the screen, for dialogs (hidden or shown by the caller).</summary>
     public static Image DialogPanel(string name, Transform parent, Vector2 size) =>
         Panel(name, parent, Centre, size, Vector2.Zero, DialogColor);

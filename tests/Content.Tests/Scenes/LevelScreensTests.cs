@@ -1,0 +1,172 @@
+using Steelshift.Content.Scenes;
+using Steelshift.Engine;
+using Steelshift.Engine.UI;
+using Steelshift.Game;
+
+namespace Steelshift.Content.Tests.Scenes;
+
+/// <summary>
+/// The level's screens in the game's own scene, worked by the keys a desktop player uses: H and I open
+/// help and the weapons, Esc closes them (and only then pauses), each screen's first button has the
+/// focus for Enter and the arrows, and the win screen offers NEXT only when the mode has a next level.
+/// </summary>
+[Collection(LevelModes.Name)]
+public class LevelScreensTests : IDisposable
+{
+    private readonly TestWorld _w = new(scenes: GameScenes.Catalog);
+
+    public void Dispose() => _w.Dispose();
+
+    private UIManager Load(int mode = Modes.Career, int width = 1280, int height = 720)
+    {
+        ProjectSettings.Apply(_w.Runtime);  // the game's controls: Esc is "Cancel", Enter "Submit"
+        _w.ScreenSize(width, height);
+        SaveKeys.RemoveAds.Set(1);
+        _w.Load(GamePlayScene.Name, mode);
+        _w.RunFor(4);
+        return UIManager.instance!;
+    }
+
+    private void Tap(Key key)
+    {
+        _w.Devices.SetKey(key, true);
+        _w.Frame();
+        _w.Devices.SetKey(key, false);
+        _w.Frame();
+    }
+
+    private static bool Shown(string path) => GameObject.Find(path) is { ActiveInHierarchy: true };
+
+    private string? Focused => _w.Runtime.Ui.CurrentSelectedGameObject is { } go ? EventSystem.PathOf(go) : null;
+
+    [Fact]
+    public void Esc_closes_the_help_screen_without_pausing_and_the_next_Esc_pauses_with_resume_ready_for_Enter()
+    {
+        var ui = Load();
+        Tap(Key.H);
+        Assert.True(Shown("HUD/Help Dialog"));
+        Assert.Equal(0f, Time.TimeScale);
+        Assert.Equal("HUD/Help Dialog/Panel/OK Button", Focused);
+
+        Tap(Key.Escape);
+        Assert.False(Shown("HUD/Help Dialog"));
+        Assert.False(ui.IsPaused);
+        Assert.False(Shown("HUD/Pause Dialog"));
+        Assert.Equal(1f, Time.TimeScale);
+
+        Tap(Key.Escape);
+        Assert.True(ui.IsPaused);
+        Assert.Equal("HUD/Pause Dialog/Panel/RESUME Button", Focused);
+        Tap(Key.Right);
+        Tap(Key.Right);
+        Assert.Equal("HUD/Pause Dialog/Panel/MENU Button", Focused);
+        Tap(Key.Right);
+        Assert.Equal("HUD/Pause Dialog/Panel/RESUME Button", Focused);
+        Tap(Key.Enter);
+        Assert.False(ui.IsPaused);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.False(Shown("HUD/Pause Dialog"));
+    }
+
+    [Fact]
+    public void The_weapons_screen_opens_on_BACK_so_Enter_spends_nothing_and_its_BUY_buttons_are_one_arrow_away()
+    {
+        SaveKeys.Cash.Set(500000);
+        Load();
+        Tap(Key.I);
+        Assert.True(Shown("HUD/Inventory Dialog"));
+        Assert.Equal("HUD/Inventory Dialog/Panel/BACK Button", Focused);
+        Tap(Key.Left);
+        Assert.Equal("HUD/Inventory Dialog/Panel/Weapon 2/BUY Button", Focused);
+        Tap(Key.Enter);
+        Assert.Equal(300000, SaveKeys.Cash.Get());
+        Assert.False(Shown("HUD/Inventory Dialog/Panel/Weapon 2/Picture/Lock"));
+        Assert.True(Shown("HUD/Inventory Dialog/Panel/Weapon 1/Picture/Lock"));
+        Tap(Key.Escape);
+        Assert.False(Shown("HUD/Inventory Dialog"));
+        Assert.False(Shown("HUD/Pause Dialog"));
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Theory]
+    [InlineData(Modes.Career, 0, 0, true)]
+    [InlineData(Modes.Career, 28, 0, true)]
+    [InlineData(Modes.Career, 29, 0, false)]
+    [InlineData(Modes.Career, 45, 0, false)]   // a saved level past the last plays the last
+    [InlineData(Modes.SnowBattle, 3, 8, true)]
+    [InlineData(Modes.SnowBattle, 3, 9, false)]
+    [InlineData(Modes.Halloween, 9, 2, true)]
+    public void The_win_screen_offers_NEXT_only_before_the_last_level_of_the_mode_and_focuses_its_first_button(int mode, int active,
+        int mapLevel, bool next)
+    {
+        SaveKeys.ActiveLevel.Set(active);
+        SaveKeys.UnlockLevels.Set(29);
+        if (UIManager.EventMapOf(mode) is int map) SaveKeys.EnvNew[map].Set(mapLevel);
+        var ui = Load(mode);
+        ui.gameWinDailog!.SetActive(true);
+        _w.Frame();
+        Assert.Equal(next, Shown("HUD/Win Dialog/Panel/NEXT Button"));
+        Assert.Equal(next ? "HUD/Win Dialog/Panel/NEXT Button" : "HUD/Win Dialog/Panel/RESTART Button", Focused);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(640, 360)]
+    public void Every_screen_sits_on_the_screen_with_its_buttons_inside_it_and_apart(int width, int height)
+    {
+        var ui = Load(Modes.Career, width, height);
+        var screen = new Rect(0, 0, width, height);
+        foreach (var dialog in new[] { ui.gameWinDailog, ui.gameLoseDailog, ui.helpDailog, ui.inventoryDailog, ui.pauseDailog, ui.sceneNotice })
+        {
+            dialog!.SetActive(true);
+            _w.Runtime.Ui.Layout();
+            var panel = (dialog.Transform.Find("Panel") ?? dialog.Transform).GetComponent<RectTransform>()!.ScreenRect;
+            Assert.True(Inside(panel, screen), $"{dialog.Name} at {panel}");
+            var buttons = dialog.GetComponentsInChildren<Button>();
+            Assert.NotEmpty(buttons);
+            for (int i = 0; i < buttons.Length; i++)
+            {
+                var r = buttons[i].ScreenRect;
+                Assert.True(Inside(r, panel), $"{buttons[i].Name} of {dialog.Name} at {r}, outside {panel}");
+                for (int j = 0; j < i; j++)
+                    Assert.False(Overlap(r, buttons[j].ScreenRect), $"{buttons[i].Name} covers {buttons[j].Name} in {dialog.Name}");
+            }
+            dialog.SetActive(false);
+        }
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(640, 360)]
+    public void The_help_and_weapons_buttons_cover_nothing_else_of_the_HUD(int width, int height)
+    {
+        Load(Modes.Career, width, height);
+        var hud = GameObject.Find("HUD")!.Transform;
+        string[] mine = ["HELP Button", "WEAPONS Button"];
+        var others = new List<GameObject>();
+        for (int i = 0; i < hud.ChildCount; i++)
+        {
+            var c = hud.GetChild(i).GameObject;
+            if (!c.ActiveSelf || mine.Contains(c.Name) || c.GetComponent<RectTransform>()!.ScreenRect.Width >= width - 1) continue;
+            others.Add(c);
+        }
+        var controls = GameObject.Find("HUD/Player Controls")!.Transform;
+        for (int i = 0; i < controls.ChildCount; i++)
+            if (controls.GetChild(i).GameObject is { ActiveSelf: true, Name: not "Track Pad" } c) others.Add(c);
+        Assert.Contains(others, o => o.Name == "PAUSE Button");
+        Assert.Contains(others, o => o.Name == "Level Number Panel");
+        foreach (var name in mine)
+        {
+            var r = GameObject.Find("HUD/" + name)!.GetComponent<RectTransform>()!.ScreenRect;
+            Assert.True(Inside(r, new Rect(0, 0, width, height)));
+            foreach (var o in others)
+                Assert.False(Overlap(r, o.GetComponent<RectTransform>()!.ScreenRect), $"{name} covers {o.Name}");
+        }
+    }
+
+    private static bool Overlap(Rect a, Rect b) =>
+        a.XMin < b.XMax - 0.5f && b.XMin < a.XMax - 0.5f && a.YMin < b.YMax - 0.5f && b.YMin < a.YMax - 0.5f;
+
+    private static bool Inside(Rect inner, Rect outer) =>
+        inner.XMin >= outer.XMin - 0.5f && inner.XMax <= outer.XMax + 0.5f && inner.YMin >= outer.YMin - 0.5f && inner.YMax <= outer.YMax + 0.5f;
+}
