@@ -1,7 +1,6 @@
 using System.Numerics;
 using Steelshift.Content.Scenes;
 using Steelshift.Engine;
-using Steelshift.Engine.UI;
 using Steelshift.Game;
 
 namespace Steelshift.Content.Tests.Scenes;
@@ -15,13 +14,6 @@ public class OpenWorldFormsTests : IDisposable
     private readonly TestWorld _w = new(scenes: GameScenes.Catalog);
 
     public void Dispose() => _w.Dispose();
-
-    private static void Press(string path)
-    {
-        var button = GameObject.Find(path)?.GetComponent<Button>();
-        Assert.True(button is { } b && b.IsInteractable(), $"'{path}' is not shown and usable");
-        button!.Press();
-    }
 
     [Theory]
     [InlineData("HELI", false, "Heli", "Heli Controls")]
@@ -45,9 +37,9 @@ public class OpenWorldFormsTests : IDisposable
         _w.RunFor(3f);
         var gm = GameManager1.instance!;
         var robot = gm.RobotPlayer!;
-        if (inPicker) Press(Controls + "/FORMS Button");
+        if (inPicker) HudButtons.Press(Controls + "/FORMS Button");
         _w.Frame();
-        Press(Controls + (inPicker ? "/Forms Picker/" : "/") + caption + " Button");
+        HudButtons.Press(Controls + (inPicker ? "/Forms Picker/" : "/") + caption + " Button");
 
         GameObject? form = null;
         Assert.True(_w.RunUntil(() => (form = GameObject.Find(player)) is not null && gm.activePlayer == form.Transform, 6),
@@ -59,7 +51,7 @@ public class OpenWorldFormsTests : IDisposable
         _w.RunFor(1f);
         var left = form.Transform.Position;
 
-        Press("HUD/" + controlSet + "/BACK Button");
+        HudButtons.Press("HUD/" + controlSet + "/BACK Button");
         Assert.True(_w.RunUntil(() => robot.ActiveInHierarchy && gm.activePlayer == robot.Transform, 6), "the robot never came back");
         Assert.False(form.ActiveInHierarchy);
         Assert.True(gm.PlayerControls.ActiveSelf);

@@ -1,7 +1,6 @@
 using Steelshift.Content.Data;
 using Steelshift.Content.Scenes;
 using Steelshift.Engine;
-using Steelshift.Engine.UI;
 using Steelshift.Game;
 
 namespace Steelshift.Content.Tests.Scenes;
@@ -13,13 +12,6 @@ public class OpenWorldMissionPlayTests : IDisposable
     private readonly TestWorld _w = new(scenes: GameScenes.Catalog);
 
     public void Dispose() => _w.Dispose();
-
-    private static void Press(string path)
-    {
-        var button = GameObject.Find(path)?.GetComponent<Button>();
-        Assert.True(button is { } b && b.IsInteractable(), $"'{path}' is not shown and usable");
-        button!.Press();
-    }
 
     private static bool Shown(string path) => GameObject.Find(path) is not null;
 
@@ -40,7 +32,7 @@ public class OpenWorldMissionPlayTests : IDisposable
         else gm.RobotPlayer.Transform.Position = spot.Transform.Position;
         Assert.True(_w.RunUntil(() => ui.missionStatementDialog!.ActiveSelf, 2), "walking into the spot offered nothing");
         Assert.Equal(mission.Desc, ui.missionText!.Content);
-        Press("HUD/Mission Statement/Close");
+        HudButtons.Press("HUD/Mission Statement/Close");
 
         Assert.True(Shown("HUD/Mission Briefing/Panel/OK Button"));
         Assert.Equal(mission.Desc, ui.ttmBriefingText!.Content);
@@ -52,7 +44,7 @@ public class OpenWorldMissionPlayTests : IDisposable
         Assert.True(ui.ttmlevel[2]!.ActiveSelf);
         Assert.True(Shown("HUD/Time Bar"));
 
-        Press("HUD/Mission Briefing/Panel/OK Button");
+        HudButtons.Press("HUD/Mission Briefing/Panel/OK Button");
         Assert.False(Shown("HUD/Mission Briefing"));
         var timer = gm.TimerRef!;
         Assert.False(timer.stop);
@@ -60,7 +52,7 @@ public class OpenWorldMissionPlayTests : IDisposable
         Assert.False(ui.countContainer!.ActiveSelf);
         Assert.Equal(500, SaveKeys.Cash.Get());
 
-        Press("HUD/Mission Failed/Panel/CONTINUE Button");
+        HudButtons.Press("HUD/Mission Failed/Panel/CONTINUE Button");
         Assert.False(Shown("HUD/Mission Failed"));
         Assert.True(spot.ActiveSelf);
         Assert.Equal(0, _w.Runtime.ScriptErrorCount);
