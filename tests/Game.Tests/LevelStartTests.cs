@@ -19,6 +19,8 @@ public class LevelStartTests : IDisposable
     /// <summary>Loads the scene in <paramref name="mode"/> and runs <paramref name="seconds"/> of play.</summary>
     private LevelStartScene Start(int mode, float seconds = 3f)
     {
+        // A player who has seen the story before the first career level: the level's own start is what is tested here.
+        if (!SaveKeys.StartStatement.IsSet) SaveKeys.StartStatement.Set(1);
         _s = new LevelStartScene();
         _w.Load(_s.Build, mode);
         _w.RunFor(seconds);

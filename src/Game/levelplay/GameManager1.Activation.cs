@@ -211,10 +211,8 @@ public partial class GameManager1
     }
 
     /// <summary>
-    /// The opening of the very first career level: five cutscenes in a row, then the level. Nothing
-    /// starts it yet: the mission dialogue that starts it on the first play (and the cutscenes it plays)
-    /// waits for "A level that can be won and lost: objectives, health, the in-level screens, dialogues,
-    /// cutscenes and timers".
+    /// The opening of the very first career level: the five cutscenes of the story in a row, then the
+    /// level's mission dialogue and the level. The mission dialogue starts it on that first play.
     /// </summary>
     public IEnumerator startingCutScene()
     {

@@ -68,10 +68,9 @@ public partial class GameManager1 : Behaviour
     public Material?[] hoverMat = [];
     public GameObject? cityStatingPanel;
     [MinLength(3)] public GameObject?[] newStartingPanels = [];
-    [Optional("the opening cutscenes come with the in-level screens; an absent one lasts no time")]
-    public GameObject?[] CutScenes = [];
-    [Optional("the opening cutscenes come with the in-level screens; an absent one lasts no time")]
-    public CutscenePlayer?[] playAble = [];
+    /// <summary>The five cutscenes of the story before the very first career level, and their players.</summary>
+    [MinLength(5)] public GameObject?[] CutScenes = [];
+    [MinLength(5)] public CutscenePlayer?[] playAble = [];
     public GameObject? carControls;
     [Optional("the screens hidden while driving come with the in-level screens")]
     public GameObject?[] disableCanvas = [];

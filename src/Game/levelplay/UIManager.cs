@@ -6,7 +6,8 @@ namespace Steelshift.Game;
 
 /// <summary>
 /// The in-level screen manager, on the same object as the level manager: the kill score and the win
-/// target, the mission statement dialog, and the per-level opening cutscene lengths level start waits for.
+/// target, the mission statement dialog, and the level's opening (its dialogue, cutscene and skip, in
+/// the other parts of the class).
 /// It runs just before the level manager in every step of a frame, whichever the scene adds first: when
 /// it starts, the level manager has not yet taken the level to play from the store, so what the screens
 /// read of it then is the state of a level not yet chosen.
@@ -37,16 +38,71 @@ public partial class UIManager : Behaviour
     /// <summary>The saved "Cash" when the scene came up.</summary>
     public int startingcash;
 
+    /// <summary>The fire-power button and its lock mark and video offer; they come with the robot's shooting.</summary>
+    [Optional("the fire-power button comes with the robot's shooting")] public Button? FirePower;
+    [Optional("the fire-power button comes with the robot's shooting")] public GameObject? LockFire;
+    [Optional("the fire-power button comes with the robot's shooting")] public GameObject? FirePowerAd;
+
+    private static int Mode => LevelSelection.modeSelected;
+
+    // The player stays hidden only behind an opening that will end: a mode without one never hides it.
+    private bool _holdsPlayer;
+
     protected override void Awake()
     {
         instance = this;
         startingcash = SaveKeys.Cash.Get();
     }
 
+    protected override void Start()
+    {
+        // Taken first: the statement's first character is typed, with its tick, as the dialogue opens.
+        myAudio = GetComponent<AudioSource>();
+        SaveKeys.CanPlayAddNow.Set(1);
+        switch (Mode)
+        {
+            case Modes.Career:
+                // This runs before the level manager takes the level from the store, so every career
+                // level finds 0 here and opens its mission dialogue.
+                var gm = GetComponent<GameManager1>() ?? GameManager1.instance;
+                if ((gm?.currentLevel ?? 0) == 0) ShowMissionDialouge();
+                break;
+            case Modes.OpenWorld:
+                AIController?.SetActive(true);
+                isCutscenePlayed = true;
+                Invoke(nameof(startingDialoge), 3f);
+                break;
+            case Modes.SnowBattle or Modes.HongKong or Modes.Halloween:
+                isCutscenePlayed = true;
+                break;
+        }
+        bool fireUnlocked = SaveKeys.FireLock.Get() == 1;
+        if (!fireUnlocked) FirePowerAd?.SetActive(false);
+        if (FirePower is not null) FirePower.Interactable = fireUnlocked;
+        LockFire?.SetActive(!fireUnlocked);
+    }
+
     protected override void Update()
     {
         if (killCountText is not null) killCountText.Content = NumberText.Of(killCount);
+        HoldPlayerUntilPlayed();
         PauseWhenUnfocused();
+    }
+
+    /// <summary>
+    /// Keeps <see cref="playerGO"/> hidden until the opening is over, then shows it once: after that the
+    /// changes of form hide and show it themselves.
+    /// </summary>
+    private void HoldPlayerUntilPlayed()
+    {
+        if (!_holdsPlayer || playerGO is null) return;
+        if (!isCutscenePlayed)
+        {
+            if (playerGO.ActiveSelf) playerGO.SetActive(false);
+            return;
+        }
+        playerGO.SetActive(true);
+        _holdsPlayer = false;
     }
 
     /// <summary>Shows the win target in its label.</summary>
@@ -55,12 +111,4 @@ public partial class UIManager : Behaviour
         if (winCountText is not null) winCountText.Content = NumberText.Of(winCount);
     }
 
-    /// <summary>
-    /// The level's mission dialogue after the opening cutscenes of the first career level. Waits for
-    /// "A level that can be won and lost: objectives, health, the in-level screens, dialogues, cutscenes
-    /// and timers", which brings the dialogue; until then it shows nothing and the level simply begins.
-    /// </summary>
-    public void startlevel1()
-    {
-    }
 }
