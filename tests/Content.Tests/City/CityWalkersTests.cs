@@ -15,7 +15,9 @@ public sealed class CityWalkersTests : IDisposable
 
     public void Dispose() => _w.Dispose();
 
-    private static GameObject Robot() => GameObject.Find("Robot") ?? throw new InvalidOperationException("no robot");
+    /// <summary>The scene's robot, shown or still hidden behind the level's opening.</summary>
+    private static GameObject Robot() =>
+        GameObject.Find("Robot") ?? (GameManager1.instance is { } gm && gm ? gm.RobotPlayer : null) ?? throw new InvalidOperationException("no robot");
 
     private static float NearestWalker(Vector3 to)
     {
@@ -34,10 +36,13 @@ public sealed class CityWalkersTests : IDisposable
     public void No_walker_stands_near_the_player_when_it_first_shows_or_lands_at_its_start(string scene, int mode, int level)
     {
         SaveKeys.ActiveLevel.Set(level);
+        SaveKeys.StartStatement.Set(1);
         _w.Load(scene, mode);
         float ring = TuningData.Table.Walkers.MinSpawnDistance;
         Assert.True(ring >= 8f, $"the walkers' spawn ring opens only {ring} m round the player");
         _w.Frame();
+        // A career level shows the robot when its opening is over.
+        Assert.True(_w.RunUntil(() => Robot().ActiveInHierarchy, 12), "the robot never showed");
         var robot = Robot().Transform;
         var last = robot.Position;
         Assert.True(NearestWalker(last) >= ring, $"a walker stands {NearestWalker(last)} m from the robot on the first frame");

@@ -27,6 +27,7 @@ public class HeliFlightSceneTests : IDisposable
     private (Vector3 Start, Vector3 At) Fly(int level, InputReplay replay, double until)
     {
         SaveKeys.ActiveLevel.Set(level);
+        SaveKeys.StartStatement.Set(1); // the story before the first level was seen then
         SaveKeys.UnlockLevels.Set(3);
         Assert.Empty(replay.Errors);
         replay.ClickRequested += path => Assert.True(_w.Runtime.Ui.Click(path), $"no clickable '{path}'");

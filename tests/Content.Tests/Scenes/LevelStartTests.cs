@@ -86,9 +86,14 @@ public class LevelStartTests : IDisposable
     public void A_robot_that_walks_off_during_the_opening_is_not_pulled_back_when_the_level_comes_up()
     {
         SaveKeys.ActiveLevel.Set(0);
+        SaveKeys.StartStatement.Set(1);
         _w.Load(GamePlayScene.Name, Modes.Career);
         var gm = GameManager1.instance!;
         _w.Frame();
+        // The player skips the cutscene and walks off before the level is up.
+        Assert.True(_w.Runtime.Ui.Click("HUD/Mission Dialog/SKIP Button"));
+        Assert.True(_w.RunUntil(() => gm.playerChar!.GameObject.ActiveSelf, 2), "the robot is not back after the skip");
+        Assert.Null(gm.activePlayer);
         var start = gm.playerChar!.Position;
         _w.Runtime.Input.SetVirtualAxis("Vertical", 1f);
         Assert.True(_w.RunUntil(() => gm.activePlayer is not null, 10), "the level never came up");

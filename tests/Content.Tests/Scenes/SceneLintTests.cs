@@ -80,7 +80,7 @@ public class SceneLintTests : IDisposable
         Load(GamePlayScene.Name, 0);
         var gm = GameManager1.instance!;
         Assert.Null(gm.AdLoader);
-        Assert.Empty(gm.CutScenes);
+        Assert.Null(UIManager.instance!.FirePower);
         gm.transformations[2] = null; // an unused slot of a partly filled table
         Assert.Empty(SceneLint.Problems(_w.Runtime));
 

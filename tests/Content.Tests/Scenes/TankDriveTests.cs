@@ -18,6 +18,7 @@ public class TankDriveTests : IDisposable
     {
         ProjectSettings.Apply(_w.Runtime); // the game's controls: E is "Back"
         SaveKeys.ActiveLevel.Set(3);
+        SaveKeys.StartStatement.Set(1); // the story before the first level was seen then
         var replay = InputReplay.Load(Path.Combine(AppContext.BaseDirectory, "fixtures", "tank-drive.replay"));
         Assert.Empty(replay.Errors);
         _w.Load(GamePlayScene.Name, Modes.Career);
@@ -60,6 +61,7 @@ public class TankDriveTests : IDisposable
     {
         ProjectSettings.Apply(_w.Runtime);
         SaveKeys.ActiveLevel.Set(3);
+        SaveKeys.StartStatement.Set(1); // the story before the first level was seen then
         _w.Load(GamePlayScene.Name, Modes.Career);
         var gm = GameManager1.instance!;
         Assert.True(_w.RunUntil(() => gm.activePlayer == gm.tankPlayer!.Transform, 15), "the tank never took over");
@@ -90,6 +92,7 @@ public class TankDriveTests : IDisposable
     {
         ProjectSettings.Apply(_w.Runtime);
         SaveKeys.ActiveLevel.Set(3);
+        SaveKeys.StartStatement.Set(1); // the story before the first level was seen then
         _w.Load(GamePlayScene.Name, Modes.Career);
         var gm = GameManager1.instance!;
         var tank = gm.tankPlayer!;

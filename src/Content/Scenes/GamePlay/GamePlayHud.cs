@@ -54,6 +54,7 @@ internal static class GamePlayHud
 
         BuildControls(gm, root);
         BuildDialogs(gm, ui, root);
+        MissionDialog.Build(gm, ui, root, map.GameObject, [levelPanel.GameObject, score.GameObject, cross.GameObject, gm.PlayerControls!]);
         EndScreens.Build(ui, root);
         HelpScreens.Build(ui, root);
         PauseScreen.Build(ui, root);
@@ -144,7 +145,7 @@ internal static class GamePlayHud
     }
 
     /// <summary>A centred dialog, hidden until called for; its last child is the button that closes it.</summary>
-    private static GameObject Dialog(Transform root, string name, string title, string body, string ok, out Text text)
+    internal static GameObject Dialog(Transform root, string name, string title, string body, string ok, out Text text)
     {
         var panel = UiBuilder.DialogPanel(name, root, new Vector2(520, 260));
         UiBuilder.Label("Title", panel.Transform, title, UiBuilder.TopLeft, new Vector2(480, 50), new Vector2(20, -10), 30,
@@ -152,7 +153,7 @@ internal static class GamePlayHud
         text = UiBuilder.Label("Text", panel.Transform, body, UiBuilder.TopLeft, new Vector2(480, 120), new Vector2(20, -60), 22,
             TextAnchor.MiddleCenter);
         text.Wrap = true;
-        var close = UiBuilder.Button("Close", panel.Transform, ok, new Vector2(0.5f, 0f), new Vector2(180, 54), new Vector2(0, 18));
+        var close = UiBuilder.Button(ok + " Button", panel.Transform, ok, new Vector2(0.5f, 0f), new Vector2(180, 54), new Vector2(0, 18));
         var go = panel.GameObject;
         close.OnClick.AddListener(() => go.SetActive(false));
         go.SetActive(false);

@@ -10,8 +10,8 @@ namespace Steelshift.Content.Scenes;
 /// The card that names the level while its opening runs: "Level 3" and the level's name in the middle
 /// of the screen. Until the level is up the level-number and score panels would show the numbers the
 /// scene was built with, so they stay hidden under the card; the moment the manager brings the level
-/// up the card goes and they come back with the level's own numbers. A mode whose level is up at once
-/// never shows the card.
+/// up the card goes and they come back with the level's own numbers (or, while the opening still hides
+/// the HUD, when the opening ends). A mode whose level is up at once never shows the card.
 /// </summary>
 public class LevelTitleCard : Behaviour
 {
@@ -51,9 +51,20 @@ public class LevelTitleCard : Behaviour
         }
     }
 
-    protected override void Update()
+    protected override void LateUpdate()
     {
-        if (!LevelIsUp) return;
+        if (!LevelIsUp)
+        {
+            // The opening brings the HUD back as it ends; a skipped one can end before the level is up,
+            // and these panels wait for the level's numbers all the same.
+            for (int i = 0; i < hiddenUntilUp.Length && i < _wasShown.Length; i++)
+            {
+                if (hiddenUntilUp[i] is not { ActiveSelf: true } panel) continue;
+                _wasShown[i] = true;
+                panel.SetActive(false);
+            }
+            return;
+        }
         for (int i = 0; i < hiddenUntilUp.Length && i < _wasShown.Length; i++)
             if (_wasShown[i]) hiddenUntilUp[i]?.SetActive(true);
         GameObject.SetActive(false);
