@@ -3,7 +3,8 @@ using Steelshift.Engine.UI;
 
 namespace Steelshift.Game.Tests;
 
-/// <summary>The black fade the cutscenes cut under.</summary>
+/// <summary>The black fade the cutscenes cut under (with the scenes' tests: the fader the scripts reach is the last to wake).</summary>
+[Collection(LevelModes.Name)]
 public class FaderTests : IDisposable
 {
     private TestWorld _w = new();

@@ -25,6 +25,7 @@ public class LevelEndTests : IDisposable
     private LevelEndScene Start(int mode, int level, int careerLevels = LevelStartScene.LevelCount, Action<LevelEndScene>? dress = null)
     {
         SaveKeys.ActiveLevel.Set(level);
+        SaveKeys.StartStatement.Set(1); // past the story before the first level, which brings the level up a second time
         _s = new LevelEndScene(careerLevels);
         _w.Load(scene =>
         {

@@ -43,8 +43,6 @@ public partial class UIManager : Behaviour
     [Optional("the fire-power button comes with the robot's shooting")] public GameObject? LockFire;
     [Optional("the fire-power button comes with the robot's shooting")] public GameObject? FirePowerAd;
 
-    private static int Mode => LevelSelection.modeSelected;
-
     // The player stays hidden only behind an opening that will end: a mode without one never hides it.
     private bool _holdsPlayer;
 
