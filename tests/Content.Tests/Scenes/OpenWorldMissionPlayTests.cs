@@ -32,7 +32,7 @@ public class OpenWorldMissionPlayTests : IDisposable
         else gm.RobotPlayer.Transform.Position = spot.Transform.Position;
         Assert.True(_w.RunUntil(() => ui.missionStatementDialog!.ActiveSelf, 2), "walking into the spot offered nothing");
         Assert.Equal(mission.Desc, ui.missionText!.Content);
-        HudButtons.Press("HUD/Mission Statement/Close");
+        HudButtons.Press("HUD/Mission Statement/ACCEPT Button");
 
         Assert.True(Shown("HUD/Mission Briefing/Panel/OK Button"));
         Assert.Equal(mission.Desc, ui.ttmBriefingText!.Content);
