@@ -49,11 +49,4 @@ public partial class UIManager
     }
 
     private static bool FirstCareerLevel => Mode == Modes.Career && SaveKeys.ActiveLevel.Get() == 0;
-
-    private static void SetAll(GameObject[] objects, bool on)
-    {
-        // A pickup taken or removed since it was found is left alone.
-        foreach (var o in objects)
-            if (o) o.SetActive(on);
-    }
 }

@@ -44,10 +44,12 @@ public partial class UIManager
         winCountText.Content = NumberText.Of(SaveKeys.KillBased.Get() == 1 ? stats.killCount : stats.levelPoints);
     }
 
+    /// <summary>Shows or hides every entry; an empty one, or one removed since (a pickup taken), is passed over.</summary>
     private static void SetAll(GameObject?[]? objects, bool on)
     {
         if (objects is null) return;
-        foreach (var go in objects) go?.SetActive(on);
+        foreach (var go in objects)
+            if (go) go!.SetActive(on);
     }
 
     private static void MarkCoins(bool shown)

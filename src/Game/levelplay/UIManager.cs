@@ -38,11 +38,6 @@ public partial class UIManager : Behaviour
     /// <summary>The saved "Cash" when the scene came up.</summary>
     public int startingcash;
 
-    /// <summary>The fire-power button and its lock mark and video offer; they come with the robot's shooting.</summary>
-    [Optional("the fire-power button comes with the robot's shooting")] public Button? FirePower;
-    [Optional("the fire-power button comes with the robot's shooting")] public GameObject? LockFire;
-    [Optional("the fire-power button comes with the robot's shooting")] public GameObject? FirePowerAd;
-
     // The player stays hidden only behind an opening that will end: a mode without one never hides it.
     private bool _holdsPlayer;
 
