@@ -52,7 +52,7 @@ public partial class UIManager
         if (trigger is not null) trigger.Enabled = false;
         DisableMissionPickups();
         SetMission(no);
-        ShowWinCount();
+        SetKillCountText();
         countContainer?.SetActive(true); // a failed mission hid the counters
         level.SetActive(true);
         EnableEnemyMarks();

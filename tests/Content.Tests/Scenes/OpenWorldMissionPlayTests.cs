@@ -15,12 +15,21 @@ public class OpenWorldMissionPlayTests : IDisposable
 
     private static bool Shown(string path) => GameObject.Find(path) is not null;
 
+    private void Tap(Key key)
+    {
+        _w.Devices.SetKey(key, true);
+        _w.Frame();
+        _w.Devices.SetKey(key, false);
+        _w.Frame();
+    }
+
     [Fact]
-    public void A_spot_accepted_briefs_its_mission_and_the_clock_running_out_fails_it_and_brings_the_spots_back()
+    public void A_spot_accepted_briefs_its_mission_and_the_clock_running_out_fails_it_and_brings_the_spots_back_all_by_Enter()
     {
         var mission = LevelData.Table.OpenWorld.TimedMissions.Single(m => m.LinkedLevel == 2);
         int spotIndex = LevelData.Table.OpenWorld.Missions.IndexOf(mission);
         SaveKeys.Cash.Set(500);
+        ProjectSettings.Apply(_w.Runtime); // the game's controls: Enter is "Submit"
         _w.Load(GamePlayScene.Name, Modes.OpenWorld);
         _w.RunFor(2f);
         var gm = GameManager1.instance!;
@@ -44,7 +53,8 @@ public class OpenWorldMissionPlayTests : IDisposable
         Assert.True(ui.ttmlevel[2]!.ActiveSelf);
         Assert.True(Shown("HUD/Time Bar"));
 
-        HudButtons.Press("HUD/Mission Briefing/Panel/OK Button");
+        _w.Frame();
+        Tap(Key.Enter);
         Assert.False(Shown("HUD/Mission Briefing"));
         var timer = gm.TimerRef!;
         Assert.False(timer.stop);
@@ -52,7 +62,9 @@ public class OpenWorldMissionPlayTests : IDisposable
         Assert.False(ui.countContainer!.ActiveSelf);
         Assert.Equal(500, SaveKeys.Cash.Get());
 
-        HudButtons.Press("HUD/Mission Failed/Panel/CONTINUE Button");
+        Assert.True(Shown("HUD/Mission Failed/Panel/CONTINUE Button"));
+        _w.Frame();
+        Tap(Key.Enter);
         Assert.False(Shown("HUD/Mission Failed"));
         Assert.True(spot.ActiveSelf);
         Assert.Equal(0, _w.Runtime.ScriptErrorCount);

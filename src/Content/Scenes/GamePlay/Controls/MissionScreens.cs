@@ -3,6 +3,7 @@ using Steelshift.Content.Tools;
 using Steelshift.Engine;
 using Steelshift.Engine.UI;
 using Steelshift.Game;
+using Steelshift.Kits;
 
 namespace Steelshift.Content.Scenes;
 
@@ -54,6 +55,7 @@ internal static class MissionScreens
         screen.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.55f);
         panel = UiBuilder.DialogPanel("Panel", screen.Transform, new Vector2(560, 320)).Transform;
         screen.AddComponent<VoiceCue>().cue = voice;
+        screen.AddComponent<FocusFirstButton>(); // Enter or the pad's A presses OK or CONTINUE
         screen.SetActive(false);
         return screen;
     }
