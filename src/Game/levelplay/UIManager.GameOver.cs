@@ -25,7 +25,7 @@ public partial class UIManager
     /// <summary>Highest index an event map's key is raised from (each map has ten levels).</summary>
     public const int LastMapUnlockFrom = 8;
 
-    [Optional(Built)] public Text? winRewardCash;
+    public Text? winRewardCash;
     [Optional(Built)] public Text? scoreText;
     [Optional(Built)] public GameObject?[] UIOff = [];
     [Optional("the ride buttons' images come with the ride missions; with none there is nothing to grey")]

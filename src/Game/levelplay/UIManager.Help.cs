@@ -61,7 +61,7 @@ public partial class UIManager
 
     /// <summary>Not over the pause dialog, the loading screen, the end of the level or another of these screens.</summary>
     private bool CanOpenScreen() =>
-        !IsPaused && !_leaving && GameManager1.instance?.gameOver != true && helpDailog?.ActiveSelf != true && inventoryDailog?.ActiveSelf != true;
+        !IsPaused && !_leaving && !LevelEnded && GameManager1.instance?.gameOver != true && helpDailog?.ActiveSelf != true && inventoryDailog?.ActiveSelf != true;
 
     // The key that closed the screen is the pause button's key too: it must not pause the level on the
     // same frame the pause button comes back.

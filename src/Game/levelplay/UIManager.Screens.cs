@@ -16,7 +16,7 @@ public partial class UIManager
     public GameObject? gameWinDailog;
     public GameObject? gameLoseDailog;
     /// <summary>The progression reward panel, shown instead of the win screen in the first two career levels.</summary>
-    [Optional(Built)] public GameObject? ProgressionPanal;
+    public GameObject? ProgressionPanal;
     public GameObject? helpDailog;
     public GameObject? inventoryDailog;
 

@@ -96,6 +96,7 @@ public class LevelScreensTests : IDisposable
     [InlineData(Modes.SnowBattle, 3, 8, true)]
     [InlineData(Modes.SnowBattle, 3, 9, false)]
     [InlineData(Modes.Halloween, 9, 2, true)]
+    [InlineData(Modes.OpenWorld, 3, 0, false)]
     public void The_win_screen_offers_NEXT_only_before_the_last_level_of_the_mode_and_focuses_its_first_button(int mode, int active,
         int mapLevel, bool next)
     {
@@ -105,8 +106,25 @@ public class LevelScreensTests : IDisposable
         var ui = Load(mode);
         ui.gameWinDailog!.SetActive(true);
         _w.Frame();
+        bool carryOn = mode == Modes.OpenWorld;
         Assert.Equal(next, Shown("HUD/Win Dialog/Panel/NEXT Button"));
-        Assert.Equal(next ? "HUD/Win Dialog/Panel/NEXT Button" : "HUD/Win Dialog/Panel/RESTART Button", Focused);
+        Assert.Equal(carryOn, Shown("HUD/Win Dialog/Panel/CONTINUE Button"));
+        string first = next ? "NEXT" : carryOn ? "CONTINUE" : "RESTART";
+        Assert.Equal($"HUD/Win Dialog/Panel/{first} Button", Focused);
+    }
+
+    [Fact]
+    public void The_progression_reward_is_claimed_with_Enter_and_the_win_screen_follows_with_the_fire_power_saved()
+    {
+        var ui = Load();
+        ui.ProgressionPanal!.SetActive(true);
+        _w.Frame();
+        Assert.Equal("HUD/Progression Panel/Panel/CLAIM Button", Focused);
+        Tap(Key.Enter);
+        Assert.False(Shown("HUD/Progression Panel"));
+        Assert.True(Shown("HUD/Win Dialog"));
+        Assert.Equal(1, SaveKeys.FireLock.Get());
+        Assert.Equal(1, SaveKeys.ProgressionItems.Get());
     }
 
     [Theory]
@@ -116,7 +134,7 @@ public class LevelScreensTests : IDisposable
     {
         var ui = Load(Modes.Career, width, height);
         var screen = new Rect(0, 0, width, height);
-        foreach (var dialog in new[] { ui.gameWinDailog, ui.gameLoseDailog, ui.helpDailog, ui.inventoryDailog, ui.pauseDailog, ui.sceneNotice })
+        foreach (var dialog in new[] { ui.gameWinDailog, ui.ProgressionPanal, ui.gameLoseDailog, ui.helpDailog, ui.inventoryDailog, ui.pauseDailog, ui.sceneNotice })
         {
             dialog!.SetActive(true);
             _w.Runtime.Ui.Layout();

@@ -9,7 +9,7 @@ using Steelshift.Kits.TouchInput;
 namespace Steelshift.Content.Scenes;
 
 /// <summary>
-/// The help and weapons buttons under the level panel, and the two screens they open over the stopped
+/// The help and weapons buttons at the left, under the level number, health and cash, and the two screens they open over the stopped
 /// level: how to play (every key of the game and what it does) and the weapons a player can buy with
 /// the saved cash, each with its price, its lock mark until bought and its BUY button. Esc, or the
 /// pad's B, closes either screen; its buttons take the keyboard and gamepad focus.
@@ -45,10 +45,10 @@ internal static class HelpScreens
 
     public static void Build(UIManager ui, Transform root)
     {
-        var help = UiBuilder.Button("HELP Button", root, "HELP", UiBuilder.TopLeft, new Vector2(180, 54), new Vector2(20, -76));
+        var help = UiBuilder.Button("HELP Button", root, "HELP", UiBuilder.TopLeft, new Vector2(180, 54), new Vector2(20, -160));
         help.OnClick.AddPersistentListener(ui, nameof(UIManager.ShowHelpScreen));
         TouchControls.BindKey(help, "H");
-        var weapons = UiBuilder.Button("WEAPONS Button", root, "WEAPONS", UiBuilder.TopLeft, new Vector2(180, 54), new Vector2(20, -140));
+        var weapons = UiBuilder.Button("WEAPONS Button", root, "WEAPONS", UiBuilder.TopLeft, new Vector2(180, 54), new Vector2(20, -222));
         weapons.OnClick.AddPersistentListener(ui, nameof(UIManager.ShowInventoryDialog));
         TouchControls.BindKey(weapons, "I");
 
