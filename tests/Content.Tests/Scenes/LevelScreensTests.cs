@@ -182,6 +182,29 @@ public class LevelScreensTests : IDisposable
         }
     }
 
+    [Fact]
+    public void The_end_screens_and_the_pause_screen_draw_over_the_help_and_weapons_buttons()
+    {
+        var ui = Load();
+        foreach (var dialog in new[] { ui.gameWinDailog!, ui.ProgressionPanal!, ui.gameLoseDailog!, ui.pauseDailog! })
+        {
+            dialog.SetActive(true);
+            _w.Runtime.Ui.Layout();
+            var drawn = _w.Runtime.Ui.DrawList;
+            int screen = IndexOf(drawn, dialog), help = IndexOf(drawn, GameObject.Find("HUD/HELP Button")!);
+            int weapons = IndexOf(drawn, GameObject.Find("HUD/WEAPONS Button")!);
+            Assert.True(screen > help && screen > weapons, $"{dialog.Name} draws at {screen}, the buttons at {help} and {weapons}");
+            dialog.SetActive(false);
+        }
+    }
+
+    private static int IndexOf(IReadOnlyList<Graphic> drawn, GameObject go)
+    {
+        for (int i = 0; i < drawn.Count; i++)
+            if (drawn[i].GameObject == go) return i;
+        return -1;
+    }
+
     private static bool Overlap(Rect a, Rect b) =>
         a.XMin < b.XMax - 0.5f && b.XMin < a.XMax - 0.5f && a.YMin < b.YMax - 0.5f && b.YMin < a.YMax - 0.5f;
 

@@ -55,8 +55,9 @@ internal static class GamePlayHud
         BuildControls(gm, root);
         BuildDialogs(gm, ui, root);
         MissionDialog.Build(gm, ui, root, map.GameObject, [levelPanel.GameObject, score.GameObject, cross.GameObject, gm.PlayerControls!]);
-        EndScreens.Build(ui, root);
+        // The help and weapons buttons come before the end screens, which dim them with the rest of the HUD.
         HelpScreens.Build(ui, root);
+        EndScreens.Build(ui, root);
         PauseScreen.Build(ui, root);
         MissionScreens.Build(ui, root);
         SceneNotice.Build(ui, root);
