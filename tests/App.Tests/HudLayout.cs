@@ -50,6 +50,16 @@ internal sealed class HudLayout : IDisposable
     /// </summary>
     public Vector2 Centre(string path, double timeoutSeconds = 30) => RectOf(path, timeoutSeconds).Center;
 
+    /// <summary>Switches on the hidden screen at <paramref name="path"/> ("HUD/Help Dialog") as the game shows it, so its buttons can be found.</summary>
+    public void Show(string path)
+    {
+        int slash = path.IndexOf('/');
+        var root = GameObject.Find(path[..slash]) ?? throw new ArgumentException($"no root '{path[..slash]}'", nameof(path));
+        var screen = root.Transform.Find(path[(slash + 1)..]) ?? throw new ArgumentException($"no screen '{path}'", nameof(path));
+        screen.GameObject.SetActive(true);
+        _world.Frame();
+    }
+
     public Rect RectOf(string path, double timeoutSeconds = 30)
     {
         RectTransform? rect = null;

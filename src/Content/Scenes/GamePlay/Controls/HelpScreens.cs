@@ -51,6 +51,8 @@ internal static class HelpScreens
         var weapons = UiBuilder.Button("WEAPONS Button", root, "WEAPONS", UiBuilder.TopLeft, new Vector2(180, 54), new Vector2(20, -222));
         weapons.OnClick.AddPersistentListener(ui, nameof(UIManager.ShowInventoryDialog));
         TouchControls.BindKey(weapons, "I");
+        // Away with the rest of the HUD while a level's opening plays (the opening's list is made before these buttons).
+        ui.objectsToDisable = [.. ui.objectsToDisable, help.GameObject, weapons.GameObject];
 
         ui.helpDailog = BuildHelp(ui, root);
         ui.inventoryDailog = BuildInventory(ui, root);
