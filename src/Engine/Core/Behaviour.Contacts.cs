@@ -6,9 +6,9 @@ namespace Steelshift.Engine;
 // that was just switched off, so it can undo what enter did.
 public abstract partial class Behaviour
 {
-    private ContactCallbacks? _contactCallbacks;
-
-    internal ContactCallbacks ContactCallbacks => _contactCallbacks ??= ContactCallbacks.For(GetType());
+    // Found with the type's other facts when its first behaviour is switched on, not at its first contact
+    // in play: finding them allocates, and a first trigger reached mid-level must not.
+    internal ContactCallbacks ContactCallbacks => TypeInfo.Contacts;
 
     /// <summary>Another collider started to overlap a trigger of this object (or this object's collider entered a trigger).</summary>
     protected internal virtual void OnTriggerEnter(Collider other) { }

@@ -12,6 +12,7 @@ internal sealed class BehaviourTypeInfo
     public readonly bool HasUpdate;
     public readonly bool HasLateUpdate;
     public readonly int ExecutionOrder;
+    public readonly ContactCallbacks Contacts;
 
     private BehaviourTypeInfo(Type type)
     {
@@ -19,6 +20,7 @@ internal sealed class BehaviourTypeInfo
         HasUpdate = Overrides(type, nameof(Behaviour.Update));
         HasLateUpdate = Overrides(type, nameof(Behaviour.LateUpdate));
         ExecutionOrder = type.GetCustomAttribute<ExecutionOrderAttribute>(true)?.Order ?? 0;
+        Contacts = ContactCallbacks.For(type);
     }
 
     public static BehaviourTypeInfo For(Type type) => s_cache.GetOrAdd(type, static t => new BehaviourTypeInfo(t));

@@ -11,8 +11,10 @@ namespace Steelshift.Engine;
 internal sealed class ContactTracker
 {
     private readonly Predicate<ContactPair>? _keepMissing;
-    private List<ContactPair> _previous = new();
-    private List<ContactPair> _next = new();
+    // Room for the pairs of a busy step from the start: the first contacts of a level already running
+    // (a marker reached, a pickup touched) must not grow the lists.
+    private List<ContactPair> _previous = new(16);
+    private List<ContactPair> _next = new(16);
 
     /// <param name="keepMissing">
     /// Decides whether a pair not seen this step still holds (triggers between sleeping bodies are not
@@ -21,10 +23,10 @@ internal sealed class ContactTracker
     public ContactTracker(Predicate<ContactPair>? keepMissing) => _keepMissing = keepMissing;
 
     /// <summary>Pairs detected in this step; cleared by <see cref="Resolve"/>.</summary>
-    public readonly List<ContactPair> Found = new();
+    public readonly List<ContactPair> Found = new(16);
 
     /// <summary>This step's events in pair order.</summary>
-    public readonly List<ContactEvent> Events = new();
+    public readonly List<ContactEvent> Events = new(16);
 
     /// <summary>Pairs touching after the last step.</summary>
     public int ActiveCount => _previous.Count;

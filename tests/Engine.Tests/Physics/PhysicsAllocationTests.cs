@@ -44,4 +44,32 @@ public class PhysicsAllocationTests
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(0, allocated);
     }
+
+    /// <summary>A trigger that counts who comes into it, as a marker waiting to be reached does.</summary>
+    private sealed class Marker : Behaviour
+    {
+        public int Entered;
+
+        protected internal override void OnTriggerEnter(Collider other) => Entered++;
+    }
+
+    [Fact]
+    public void The_first_trigger_ever_entered_in_a_running_world_allocates_nothing()
+    {
+        using var s = new PhysicsScene();
+        s.Ground();
+        var marker = PhysicsScene.StaticShape<BoxCollider>("Marker", new Vector3(0, 1, 12));
+        marker.Size = new Vector3(4, 3, 4);
+        marker.IsTrigger = true;
+        var reached = marker.GameObject.AddComponent<Marker>();
+        var rb = PhysicsScene.DynamicBox("Walker", new Vector3(0, 1.5f, 0), Vector3.One);
+        rb.UseGravity = false;
+        s.Steps(30); // the scene is up and steady
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        rb.Velocity = new Vector3(0, 0, 8);
+        s.Steps(120);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(1, reached.Entered);
+        Assert.Equal(0, allocated);
+    }
 }
