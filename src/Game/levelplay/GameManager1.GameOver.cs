@@ -8,7 +8,6 @@ namespace Steelshift.Game;
 public partial class GameManager1
 {
     /// <summary>The open world's level spots, shown again when the player plays on after a win.</summary>
-    [Optional("only the open world has level spots; elsewhere there is nothing to show again")]
     public GameObject? LevelSpots;
 
     public void WinDelay() => GameOver(1);

@@ -16,15 +16,13 @@ public partial class GameManager1
     public float playerHealth = FullHealth;
 
     /// <summary>The health bar; its fill is the health over a full bar.</summary>
-    [Optional(HudLater)] public Image? HealthSlider;
+    public Image? HealthSlider;
 
     /// <summary>The red flash of a hit, hidden again shortly after.</summary>
-    [Optional(HudLater)] public GameObject? painImage;
+    public GameObject? painImage;
 
     /// <summary>The explosion left where the player dies.</summary>
-    [Optional(HudLater)] public GameObject? blast;
-
-    private const string HudLater = "the health bar, the hit flash and the explosion come with the HUD's health bar";
+    public GameObject? blast;
 
     /// <summary>The robot on foot's animation trigger played when it dies.</summary>
     public const string DeadTrigger = "Dead";

@@ -12,7 +12,7 @@ public partial class UIManager
     [Optional("filled when the cross-hairs are hidden")] public List<WeaponLauncher?> launchers = new();
 
     /// <summary>The HUD's cross-hair at the centre of the screen.</summary>
-    [Optional(Built)] public GameObject? crossHair;
+    public GameObject? crossHair;
 
     private bool _crossHairsHidden;
 

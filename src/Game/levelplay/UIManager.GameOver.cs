@@ -26,13 +26,16 @@ public partial class UIManager
     public const int LastMapUnlockFrom = 8;
 
     public Text? winRewardCash;
-    [Optional(Built)] public Text? scoreText;
-    [Optional(Built)] public GameObject?[] UIOff = [];
+    /// <summary>Shows the saved cash.</summary>
+    public Text? scoreText;
+    /// <summary>HUD parts put away when the level ends: the control sets and the pause button.</summary>
+    public GameObject?[] UIOff = [];
     [Optional("the ride buttons' images come with the ride missions; with none there is nothing to grey")]
     public Image?[] rideInsOff = [];
-    [Optional(Built)] public AudioSource?[] stopAudios = [];
-    [Optional(Built)] public AudioClip? gameWin;
-    [Optional(Built)] public AudioClip? gameLose;
+    /// <summary>Sounds silenced while the level is paused and when it ends.</summary>
+    public AudioSource?[] stopAudios = [];
+    public AudioClip? gameWin;
+    public AudioClip? gameLose;
 
     private bool _ended;
 

@@ -52,6 +52,7 @@ internal static class GamePlayHud
         Centre(cross.GameObject);
         cross.RaycastTarget = false;
 
+        HealthBar.Build(gm, ui, root);
         BuildControls(gm, root);
         BuildDialogs(gm, ui, root);
         MissionDialog.Build(gm, ui, root, map.GameObject, [levelPanel.GameObject, score.GameObject, cross.GameObject, gm.PlayerControls!]);
@@ -61,6 +62,7 @@ internal static class GamePlayHud
         PauseScreen.Build(ui, root);
         MissionScreens.Build(ui, root);
         SceneNotice.Build(ui, root);
+        LevelEndHud.Build(gm, ui, cross.GameObject, palette);
         ui.Players = [rig.Character.GameObject];
     }
 

@@ -64,6 +64,7 @@ internal static class GamePlayLevels
             var marker = PickupModels.CreateMissionMarker(go.Transform, o.At);
             marker.Name = $"Objective {k + 1}: {o.Text}";
             marker.AddComponent<AutoRotate>();
+            Reachable(marker);
             marker.SetActive(k == 0);
             objectives.Add(marker);
         }
@@ -76,6 +77,22 @@ internal static class GamePlayLevels
             Point(spawns.Transform, "Spawn " + (k + 1), level.Start + new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)) * 25f, 0f);
         }
         go.SetActive(false);
+    }
+
+    /// <summary>An objective marker is done by reaching it: the player's coming into it moves the chain on.</summary>
+    private static void Reachable(GameObject marker)
+    {
+        Trigger(marker);
+        marker.AddComponent<ObjectiveMarker>();
+    }
+
+    /// <summary>A trigger round a spot on the street, tall enough for a walker, a car or a low flyer.</summary>
+    private static void Trigger(GameObject spot)
+    {
+        var trigger = spot.AddComponent<BoxCollider>();
+        trigger.IsTrigger = true;
+        trigger.Size = new Vector3(4f, 3f, 4f);
+        trigger.Center = new Vector3(0f, 1.5f, 0f);
     }
 
     /// <summary>A named point under <paramref name="parent"/> at a world position, turned to <paramref name="yaw"/>.</summary>
@@ -97,10 +114,7 @@ internal static class GamePlayLevels
             var spot = PickupModels.CreateMissionSpot(root.Transform, m.At);
             spot.Name = $"Mission Spot {i + 1}";
             spot.Tag = "MissionPickup";
-            var trigger = spot.AddComponent<BoxCollider>();
-            trigger.IsTrigger = true;
-            trigger.Size = new Vector3(4f, 3f, 4f);
-            trigger.Center = new Vector3(0f, 1.5f, 0f);
+            Trigger(spot);
             var levelSpot = spot.AddComponent<LevelSpot>();
             levelSpot.MissionDesc = m.Desc;
             levelSpot.LinkedLevel = m.LinkedLevel;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Steelshift.Content.Data;
 using Steelshift.Content.Tools;
 using Steelshift.Engine;
+using Steelshift.Game;
 using Steelshift.Kits;
 using Steelshift.Kits.CharacterController;
 using Steelshift.Kits.Weapons;
@@ -24,7 +25,7 @@ internal static class RobotRig
         capsule.Radius = 0.55f;
         capsule.Height = 2.7f;
         capsule.Center = new Vector3(0, 1.35f, 0);
-        var controller = new AnimatorController("Player").AddFloat("Speed").AddBool("Grounded");
+        var controller = new AnimatorController("Player").AddFloat("Speed").AddBool("Grounded").AddTrigger(GameManager1.DeadTrigger);
         new LocomotionPoseClip(RobotModel.Biped, "Walk", strideLength: 1.7f).Drive(controller.BaseLayer.AddState("Locomotion"));
         var animator = robot.AddComponent<Animator>();
         animator.Controller = controller;

@@ -136,9 +136,10 @@ internal static class TankForm
         return missile;
     }
 
-    private static GameObject Blast(Palette palette)
+    /// <summary>A fireball with a boom, switched off: the missile's blast, and the explosion left where the player dies.</summary>
+    internal static GameObject Blast(Palette palette, string name = "Missile Blast")
     {
-        var blast = new GameObject("Missile Blast");
+        var blast = new GameObject(name);
         var fire = blast.AddComponent<ParticleSystem>();
         fire.Material = Palette.Additive;
         fire.Loop = false;

@@ -1,0 +1,128 @@
+using Steelshift.Content.Scenes;
+using Steelshift.Engine;
+using Steelshift.Engine.UI;
+using Steelshift.Game;
+using Steelshift.Kits.Analytics;
+
+namespace Steelshift.Content.Tests.Scenes;
+
+/// <summary>
+/// The game's own scene ends its levels: reaching an objective marker moves the chain on, kills win the
+/// first career level on its shipped target, and the robot's death loses it with the HUD put away.
+/// </summary>
+[Collection(LevelModes.Name)]
+public class LevelEndSceneTests : IDisposable
+{
+    private readonly TestWorld _w = new(scenes: GameScenes.Catalog);
+
+    public void Dispose() => _w.Dispose();
+
+    /// <summary>Starts saved career level <paramref name="level"/> and plays until it is up.</summary>
+    private (GameManager1 Gm, UIManager Ui) Career(int level)
+    {
+        SaveKeys.ActiveLevel.Set(level);
+        _w.Load(GamePlayScene.Name, Modes.Career);
+        _w.Frame();
+        var gm = GameManager1.instance!;
+        Assert.True(_w.RunUntil(() => gm.activePlayer is not null, 10), "the level never came up");
+        _w.Frames(2);
+        return (gm, gm.uiManRef!);
+    }
+
+    private static GameObject Hud(string path) => GameObject.Find("HUD")!.Transform.Find(path)!.GameObject;
+
+    /// <summary>The robot set down on <paramref name="spot"/>, as if it had walked there.</summary>
+    private void StepOnto(GameManager1 gm, GameObject spot)
+    {
+        var body = gm.playerChar!.GetComponent<Rigidbody>()!;
+        body.Position = spot.Transform.Position + new System.Numerics.Vector3(0f, 0.3f, 0f);
+        body.Velocity = System.Numerics.Vector3.Zero;
+        _w.Frames(6);
+    }
+
+    [Fact]
+    public void Reaching_each_marker_in_turn_moves_the_chain_on_and_one_out_of_turn_stays()
+    {
+        var (gm, ui) = Career(10);
+        Assert.Equal(2, gm.objectives.Length);
+        var (first, second) = (gm.objectives[0]!, gm.objectives[1]!);
+        Assert.True(first.ActiveSelf);
+        Assert.False(second.ActiveSelf);
+
+        second.SetActive(true);
+        StepOnto(gm, second); // not the objective in play
+        Assert.True(second.ActiveSelf);
+        Assert.Equal(0, gm.currentObjective);
+        second.SetActive(false);
+
+        StepOnto(gm, first);
+        Assert.False(first.ActiveSelf);
+        Assert.True(second.ActiveSelf);
+        Assert.Equal(1, gm.currentObjective);
+
+        StepOnto(gm, second); // the chain is done, but the score is not reached: the level goes on
+        Assert.False(second.ActiveSelf);
+        Assert.Equal(2, gm.currentObjective);
+        _w.RunFor(3.5);
+        Assert.True(gm.callOnce);
+        Assert.False(ui.LevelEnded);
+    }
+
+    [Fact]
+    public void The_first_career_level_is_won_by_its_fourth_kill_and_pays_1500()
+    {
+        SaveKeys.Cash.Set(250);
+        var (gm, ui) = Career(0);
+        Assert.Equal(500, ui.winCount);
+        for (int kill = 1; kill <= 4; kill++)
+        {
+            Assert.False(ui.win, $"won before kill {kill}");
+            ui.killCount += 100;
+            gm.triggerEnemyKillSound();
+            gm.updateObjective();
+            _w.Frames(3);
+        }
+        Assert.True(ui.win);
+        Assert.Equal(1750, SaveKeys.Cash.Get());
+        Assert.Equal(1, SaveKeys.UnlockLevels.Get());
+        Assert.Equal("1750", Hud("Cash Panel/Cash").GetComponent<Text>()!.Content);
+        Assert.False(Hud("Player Controls").ActiveSelf);
+        Assert.False(Hud("PAUSE Button").ActiveSelf);
+        Assert.False(Hud("Crosshair").ActiveSelf);
+        _w.RunFor(3.5); // the objective route arrives too, and changes nothing
+        Assert.False(gm.callOnce);
+        Assert.Equal(1750, SaveKeys.Cash.Get());
+        Assert.Single(Analytics.Current.Events, e => e.Text == "Carrer Mode Level 1 Success");
+    }
+
+    [Fact]
+    public void The_robot_dies_with_a_red_flash_and_an_explosion_and_the_level_is_lost_three_seconds_on()
+    {
+        var (gm, ui) = Career(0);
+        var bar = Hud("Health Bar/Fill").GetComponent<Image>()!;
+        var pain = Hud("Pain Overlay");
+        Assert.Equal(1f, bar.FillAmount);
+        Assert.False(pain.GetComponent<Image>()!.RaycastTarget);
+
+        gm.ReducePlayerHealth(100f);
+        Assert.Equal(0.75f, bar.FillAmount, 3);
+        Assert.True(pain.ActiveSelf);
+        _w.RunFor(0.3);
+        Assert.False(pain.ActiveSelf);
+
+        gm.ReducePlayerHealth(300f);
+        Assert.True(gm.gameOver);
+        Assert.False(gm.playerChar!.GameObject.ActiveSelf);
+        _w.Frame();
+        Assert.NotNull(GameObject.Find("Player Blast(Clone)"));
+        _w.RunFor(2.1);
+        Assert.Null(GameObject.Find("Player Blast(Clone)"));
+        Assert.True(gm.callOnce);
+        _w.RunFor(1);
+        Assert.False(gm.callOnce);
+        Assert.True(ui.LevelEnded);
+        Assert.False(Hud("Player Controls").ActiveSelf);
+        Assert.Equal(0, SaveKeys.UnlockLevels.Get());
+        Assert.Contains(Analytics.Current.Events, e => e.Text == "Carrer Mode Level 1 Fail");
+    }
+}
