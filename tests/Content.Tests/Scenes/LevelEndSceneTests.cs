@@ -17,14 +17,16 @@ public class LevelEndSceneTests : IDisposable
 
     public void Dispose() => _w.Dispose();
 
-    /// <summary>Starts saved career level <paramref name="level"/> and plays until it is up.</summary>
+    /// <summary>Starts saved career level <paramref name="level"/>, skips its opening and plays until it is up.</summary>
     private (GameManager1 Gm, UIManager Ui) Career(int level)
     {
         SaveKeys.ActiveLevel.Set(level);
+        SaveKeys.StartStatement.Set(1); // the story before the first level has been told
         _w.Load(GamePlayScene.Name, Modes.Career);
         _w.Frame();
         var gm = GameManager1.instance!;
-        Assert.True(_w.RunUntil(() => gm.activePlayer is not null, 10), "the level never came up");
+        HudButtons.Press("HUD/Mission Dialog/SKIP Button");
+        Assert.True(_w.RunUntil(() => gm.activePlayer is not null && gm.playerChar!.GameObject.ActiveSelf, 10), "the level never came up");
         _w.Frames(2);
         return (gm, gm.uiManRef!);
     }
@@ -93,6 +95,9 @@ public class LevelEndSceneTests : IDisposable
         Assert.False(gm.callOnce);
         Assert.Equal(1750, SaveKeys.Cash.Get());
         Assert.Single(Analytics.Current.Events, e => e.Text == "Carrer Mode Level 1 Success");
+        _w.RunFor(15); // the final cutscene, then the first level's reward before the win screen
+        Assert.False(Hud("Win Dialog").ActiveSelf);
+        Assert.True(ui.ProgressionPanal!.ActiveSelf);
     }
 
     [Fact]
@@ -121,6 +126,8 @@ public class LevelEndSceneTests : IDisposable
         _w.RunFor(1);
         Assert.False(gm.callOnce);
         Assert.True(ui.LevelEnded);
+        Assert.True(Hud("Lose Dialog").ActiveSelf);
+        Assert.False(Hud("Win Dialog").ActiveSelf);
         Assert.False(Hud("Player Controls").ActiveSelf);
         Assert.Equal(0, SaveKeys.UnlockLevels.Get());
         Assert.Contains(Analytics.Current.Events, e => e.Text == "Carrer Mode Level 1 Fail");
