@@ -22,9 +22,9 @@ public class HelpScreenTests : IDisposable
         _w.Load(scene =>
         {
             _s.Build(scene);
-            _help = Hidden("Help");
-            _inventory = Hidden("Inventory");
-            _pause = Hidden("Pause Dialog");
+            _help = LevelStartScene.Hidden("Help");
+            _inventory = LevelStartScene.Hidden("Inventory");
+            _pause = LevelStartScene.Hidden("Pause Dialog");
             _pauseButton = new GameObject("PAUSE Button");
             var ui = _s.Ui;
             ui.helpDailog = _help;
@@ -36,13 +36,6 @@ public class HelpScreenTests : IDisposable
         }, Modes.Career);
         _w.RunFor(3);
         return _s.Ui;
-    }
-
-    private static GameObject Hidden(string name)
-    {
-        var go = new GameObject(name);
-        go.SetActive(false);
-        return go;
     }
 
     [Theory]

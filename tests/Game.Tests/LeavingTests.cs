@@ -23,10 +23,10 @@ public class LeavingTests : IDisposable
         _w.Load(scene =>
         {
             _s.Build(scene);
-            _pause = Hidden("Pause Dialog");
-            _loading = Hidden("Loading Dialog");
-            _notice = Hidden("Notice");
-            _win = Hidden("Win Dialog");
+            _pause = LevelStartScene.Hidden("Pause Dialog");
+            _loading = LevelStartScene.Hidden("Loading Dialog");
+            _notice = LevelStartScene.Hidden("Notice");
+            _win = LevelStartScene.Hidden("Win Dialog");
             _noticeText = new GameObject("Notice Text", _notice.Transform).AddComponent<Text>();
             var ui = _s.Ui;
             ui.pauseDailog = _pause;
@@ -38,13 +38,6 @@ public class LeavingTests : IDisposable
         _levelScene = _w.Runtime.Scenes.ActiveScene!.Name;
         _w.RunFor(3);
         return _s.Ui;
-    }
-
-    private static GameObject Hidden(string name)
-    {
-        var go = new GameObject(name);
-        go.SetActive(false);
-        return go;
     }
 
     private string ActiveScene => _w.Runtime.Scenes.ActiveScene!.Name;

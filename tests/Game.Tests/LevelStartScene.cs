@@ -56,6 +56,14 @@ internal sealed class LevelStartScene
 
     public static int EventTargetOf(int level) => 300 + 50 * level;
 
+    /// <summary>An object made switched off, as a screen waits until it is shown.</summary>
+    public static GameObject Hidden(string name)
+    {
+        var go = new GameObject(name);
+        go.SetActive(false);
+        return go;
+    }
+
     public void Build(Scene scene)
     {
         Robot = new GameObject("Robot") { Tag = "Player" };

@@ -21,8 +21,7 @@ public class WeaponPurchaseTests : IDisposable
         {
             _s.Build(scene);
             _locks = [new GameObject("Lock 1"), new GameObject("Lock 2")];
-            _noCash = new GameObject("No Cash");
-            _noCash.SetActive(false);
+            _noCash = LevelStartScene.Hidden("No Cash");
             _s.Ui.lockedSprite = _locks;
             _s.Ui.noCashText = _noCash;
         }, Modes.Career);
@@ -103,19 +102,24 @@ public class WeaponPurchaseTests : IDisposable
     }
 
     [Fact]
-    public void The_inventory_shows_the_lock_of_a_weapon_not_yet_bought_only()
+    public void The_inventory_shows_the_cash_and_the_lock_of_a_weapon_not_yet_bought_only()
     {
         SaveKeys.WeaponLocked[2].Set(1);
-        var ui = Start(0);
-        var dialog = new GameObject("Inventory");
-        dialog.SetActive(false);
+        var ui = Start(150000);
+        var dialog = LevelStartScene.Hidden("Inventory");
+        var cash = new GameObject("Cash", dialog.Transform).AddComponent<Engine.UI.Text>();
         ui.inventoryDailog = dialog;
+        ui.inventoryCashText = cash;
 
         ui.ShowInventoryDialog();
         Assert.True(dialog.ActiveSelf);
         Assert.Equal(0f, Time.TimeScale);
         Assert.True(_locks[0].ActiveSelf);
         Assert.False(_locks[1].ActiveSelf);
+        Assert.Equal("CASH 150000", cash.Content);
+        ui.BuyWeapon(1);
+        Assert.Equal("CASH 0", cash.Content);
+        Assert.False(_locks[0].ActiveSelf);
         _w.Frame();
         ui.BackToGameplay();
         Assert.False(dialog.ActiveSelf);

@@ -55,6 +55,7 @@ public partial class UIManager
         if (!CanOpenScreen()) return;
         Time.TimeScale = 0f;
         for (int i = 0; i < lockedSprite.Length; i++) lockedSprite[i]?.SetActive(!isWeaponLocked(i + 1));
+        ShowInventoryCash();
         inventoryDailog?.SetActive(true);
         pauseButton?.SetActive(false);
     }

@@ -22,6 +22,9 @@ public partial class UIManager
     [MinLength(2)] public GameObject?[] lockedSprite = [];
     public GameObject? noCashText;
 
+    /// <summary>The saved cash as the inventory screen shows it, beside its title.</summary>
+    public Text? inventoryCashText;
+
     /// <summary>The fire-power attack's button, its lock mark and its offer to unlock by video.</summary>
     [Optional("the fire-power attack comes with the level's opening")] public Button? FirePower;
     [Optional("the fire-power attack comes with the level's opening")] public GameObject? LockFire;
@@ -45,11 +48,17 @@ public partial class UIManager
         if (buyWeaponIndex == 1) SaveKeys.MissileAmmo.Set(MissileAmmoBought);
         else SaveKeys.MachineGunAmmo.Set(MachineGunAmmoBought);
         SavedProgress.Flush();
+        ShowInventoryCash();
         int mark = buyWeaponIndex - 1;
         if (mark < lockedSprite.Length) lockedSprite[mark]?.SetActive(false);
     }
 
     public void DisableNoCashText() => noCashText?.SetActive(false);
+
+    private void ShowInventoryCash()
+    {
+        if (inventoryCashText is not null) inventoryCashText.Content = "CASH " + NumberText.Of(SaveKeys.Cash.Get());
+    }
 
     /// <summary>Whether weapon <paramref name="gunIndex"/> has been bought.</summary>
     public bool isWeaponLocked(int gunIndex) => SaveKeys.WeaponLocked[gunIndex].Get() == 1;

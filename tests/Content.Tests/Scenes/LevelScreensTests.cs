@@ -78,8 +78,10 @@ public class LevelScreensTests : IDisposable
         Assert.Equal("HUD/Inventory Dialog/Panel/BACK Button", Focused);
         Tap(Key.Left);
         Assert.Equal("HUD/Inventory Dialog/Panel/Weapon 2/BUY Button", Focused);
+        Assert.Equal("CASH 500000", GameObject.Find("HUD/Inventory Dialog/Panel/Cash")!.GetComponent<Text>()!.Content);
         Tap(Key.Enter);
         Assert.Equal(300000, SaveKeys.Cash.Get());
+        Assert.Equal("CASH 300000", GameObject.Find("HUD/Inventory Dialog/Panel/Cash")!.GetComponent<Text>()!.Content);
         Assert.False(Shown("HUD/Inventory Dialog/Panel/Weapon 2/Picture/Lock"));
         Assert.True(Shown("HUD/Inventory Dialog/Panel/Weapon 1/Picture/Lock"));
         Tap(Key.Escape);

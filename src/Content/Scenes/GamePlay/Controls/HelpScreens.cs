@@ -61,11 +61,9 @@ internal static class HelpScreens
 
     private static GameObject BuildHelp(UIManager ui, Transform root)
     {
-        var dialog = UiBuilder.Dimmed("Help Dialog", root);
         float tableHeight = Keys.Length * RowHeight;
-        var panel = UiBuilder.DialogPanel("Panel", dialog.Transform, new Vector2(900, tableHeight + 170));
-        Title(panel.Transform, "HOW TO PLAY", 860);
-        var table = UiBuilder.Element("Keys", panel.Transform, UiBuilder.TopLeft, new Vector2(860, tableHeight), new Vector2(20, -80));
+        var (dialog, panel) = LevelScreen.Build("Help Dialog", root, new Vector2(900, tableHeight + 170), "HOW TO PLAY");
+        var table = UiBuilder.Element("Keys", panel, UiBuilder.TopLeft, new Vector2(860, tableHeight), new Vector2(20, -80));
         for (int i = 0; i < Keys.Length; i++)
         {
             float y = -i * RowHeight;
@@ -77,33 +75,30 @@ internal static class HelpScreens
             UiBuilder.Label("Does " + (i + 1), table.Transform, Keys[i].Does, UiBuilder.TopLeft, new Vector2(490, RowHeight),
                 new Vector2(360, y), UiBuilder.SmallFont);
         }
-        var ok = UiBuilder.Button("OK Button", panel.Transform, "OK", new Vector2(0.5f, 0f), new Vector2(170, 64), new Vector2(0, 16));
+        var ok = UiBuilder.Button("OK Button", panel, "OK", new Vector2(0.5f, 0f), new Vector2(170, 64), new Vector2(0, 16));
         ok.OnClick.AddPersistentListener(ui, nameof(UIManager.HelpOk));
         TouchControls.BindKey(ok, "Cancel");
-        dialog.AddComponent<FocusFirstButton>();
-        dialog.SetActive(false);
         return dialog;
     }
 
     private static GameObject BuildInventory(UIManager ui, Transform root)
     {
-        var dialog = UiBuilder.Dimmed("Inventory Dialog", root);
-        var panel = UiBuilder.DialogPanel("Panel", dialog.Transform, new Vector2(700, 440));
-        Title(panel.Transform, "WEAPONS", 660);
+        var (dialog, panel) = LevelScreen.Build("Inventory Dialog", root, new Vector2(700, 440), "WEAPONS");
+        ui.inventoryCashText = UiBuilder.Label("Cash", panel, "CASH 0", UiBuilder.TopRight, new Vector2(200, LevelScreen.TitleHeight),
+            new Vector2(-20, -18), 22, TextAnchor.MiddleRight, new Color(1f, 0.84f, 0.25f), FontStyle.Bold);
         var locks = new GameObject?[Weapons.Length];
-        for (int i = 0; i < Weapons.Length; i++) locks[i] = Card(ui, panel.Transform, i);
+        for (int i = 0; i < Weapons.Length; i++) locks[i] = Card(ui, panel, i);
         ui.lockedSprite = locks;
 
-        var noCash = UiBuilder.Label("No Cash", panel.Transform, "NOT ENOUGH CASH", UiBuilder.BottomLeft, new Vector2(360, 40),
+        var noCash = UiBuilder.Label("No Cash", panel, "NOT ENOUGH CASH", UiBuilder.BottomLeft, new Vector2(360, 40),
             new Vector2(20, 28), 22, TextAnchor.MiddleLeft, new Color(1f, 0.42f, 0.38f), FontStyle.Bold);
         noCash.GameObject.SetActive(false);
         ui.noCashText = noCash.GameObject;
-        var back = UiBuilder.Button("BACK Button", panel.Transform, "BACK", UiBuilder.BottomRight, new Vector2(170, 64), new Vector2(-20, 16));
+        var back = UiBuilder.Button("BACK Button", panel, "BACK", UiBuilder.BottomRight, new Vector2(170, 64), new Vector2(-20, 16));
         back.OnClick.AddPersistentListener(ui, nameof(UIManager.BackToGameplay));
         TouchControls.BindKey(back, "Cancel");
         // BACK is focused first: Enter on a screen just opened should never spend the player's cash.
-        dialog.AddComponent<FocusFirstButton>().First = back;
-        dialog.SetActive(false);
+        dialog.GetComponent<FocusFirstButton>()!.First = back;
         return dialog;
     }
 
@@ -134,9 +129,4 @@ internal static class HelpScreens
             Sprite.Create(TextureFactory.Icon(IconShape.Lock, 64))).RaycastTarget = false;
         return mark.GameObject;
     }
-
-
-    private static void Title(Transform panel, string words, float width) =>
-        UiBuilder.Label("Title", panel, words, UiBuilder.TopLeft, new Vector2(width, 60), new Vector2(20, -16), 34, TextAnchor.MiddleCenter,
-            style: FontStyle.Bold);
 }
