@@ -21,10 +21,10 @@ public partial class UIManager
     public GameObject? inventoryDailog;
 
     /// <summary>The final cutscenes of the career, the snow battle, Hong Kong and Halloween.</summary>
-    [Optional(Built)] public GameObject? finalCutScene;
-    [Optional(Built)] public GameObject? finalCutSceneSnow;
-    [Optional(Built)] public GameObject? finalCutSceneHongKong;
-    [Optional(Built)] public GameObject? finalCutSceneHelloween;
+    public GameObject? finalCutScene;
+    public GameObject? finalCutSceneSnow;
+    public GameObject? finalCutSceneHongKong;
+    public GameObject? finalCutSceneHelloween;
 
     /// <summary>The level's opening cutscene is over; until then <see cref="playerGO"/> stays hidden.</summary>
     public bool isCutscenePlayed;

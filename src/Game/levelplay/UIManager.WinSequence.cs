@@ -12,7 +12,6 @@ public partial class UIManager
     public int itemsToProgress = 2;
 
     /// <summary>Hidden when the final cutscene starts.</summary>
-    [Optional("the scene's things to hide for the final cutscene come with the cutscenes; with none the cutscene plays over the level as it is")]
     public GameObject?[] thingstoOff = [];
 
     /// <summary>Game seconds between the win and the final cutscene.</summary>

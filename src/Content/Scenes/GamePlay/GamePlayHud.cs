@@ -55,10 +55,11 @@ internal static class GamePlayHud
         HealthBar.Build(gm, ui, root);
         BuildControls(gm, root);
         BuildDialogs(gm, ui, root);
-        MissionDialog.Build(gm, ui, root, map.GameObject, [levelPanel.GameObject, score.GameObject, cross.GameObject, gm.PlayerControls!]);
+        MissionDialog.Build(gm, ui, root, map.GameObject, [levelPanel.GameObject, score.GameObject, cross.GameObject, gm.PlayerControls!, map.GameObject]);
         // The help and weapons buttons come before the end screens, which dim them with the rest of the HUD.
         HelpScreens.Build(ui, root);
         EndScreens.Build(ui, root);
+        MissionDialog.AlsoAway(ui, root, "HELP Button", "WEAPONS Button");
         PauseScreen.Build(ui, root);
         MissionScreens.Build(ui, root);
         SceneNotice.Build(ui, root);

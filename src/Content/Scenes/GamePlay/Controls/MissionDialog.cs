@@ -82,9 +82,34 @@ internal static class MissionDialog
             TextAnchor.MiddleCenter, style: FontStyle.Bold);
         caption.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
         captionBand.SetActive(false);
-        GamePlayCutscenes.Build(gm, ui, captionBand, caption);
+
+        // The final cutscene's banner, high in the middle of the screen.
+        var banner = UiBuilder.Panel("Victory Banner", root, new Vector2(0.5f, 1f), new Vector2(720, 150), new Vector2(0, -60), new Color(0f, 0f, 0f, 0.7f));
+        banner.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 1f);
+        banner.RaycastTarget = false;
+        UiBuilder.Label("Title", banner.Transform, "VICTORY!", UiBuilder.TopLeft, new Vector2(700, 80), new Vector2(10, -8), 60,
+            TextAnchor.MiddleCenter, Color.FromHex("#FFD21F"), FontStyle.Bold);
+        var bannerText = UiBuilder.Label("Text", banner.Transform, "", UiBuilder.TopLeft, new Vector2(700, 50), new Vector2(10, -90), 30,
+            TextAnchor.MiddleCenter, style: FontStyle.Bold);
+        banner.GameObject.SetActive(false);
+        GamePlayCutscenes.Build(gm, ui, captionBand, caption, banner.GameObject, bannerText);
 
         BuildFader(root);
+    }
+
+    /// <summary>
+    /// HUD parts made after the opening's (by name under <paramref name="root"/>) that it hides as well;
+    /// the final cutscene clears the same parts from the screen, and every form's controls.
+    /// </summary>
+    public static void AlsoAway(UIManager ui, Transform root, params string[] names)
+    {
+        var away = new List<GameObject?>(ui.objectsToDisable);
+        foreach (var name in names)
+            if (root.Find(name) is { } t) away.Add(t.GameObject);
+        ui.objectsToDisable = away.ToArray();
+        for (int i = 0; i < root.ChildCount; i++)
+            if (root.GetChild(i).GameObject is { } set && set.Name.EndsWith(" Controls", StringComparison.Ordinal) && !away.Contains(set)) away.Add(set);
+        ui.thingstoOff = away.ToArray();
     }
 
     /// <summary>The level's help: what is to be done, and a word on how.</summary>
