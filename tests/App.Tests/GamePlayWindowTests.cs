@@ -6,6 +6,7 @@ namespace Steelshift.App.Tests;
 public class GamePlayWindowTests
 {
     private const string Heli = "HUD/Player Controls/HELI Button";
+    private const string Skip = "HUD/Mission Dialog/SKIP Button";
 
     [Fact]
     public void Clicking_the_open_heli_button_turns_the_robot_into_the_helicopter()
@@ -14,10 +15,14 @@ public class GamePlayWindowTests
         var dump = tmp.File("d.json");
         var shot = tmp.File("shot.png");
         using var game = GameWindow.Start(["--scene", "GamePlay", "--mode", "0", "--set-int", "UnlockLevels=3", "--set-int", "ActiveLevel=1",
-            "--data-dir", tmp.Path, "--dump", dump, "--screenshot", shot]);
-        System.Numerics.Vector2 heli;
-        using (var hud = HudLayout.Open("GamePlay", 1280, 720, mode: 0, ("UnlockLevels", 3), ("ActiveLevel", 1)))
+            "--set-int", "StartStatement=1", "--data-dir", tmp.Path, "--dump", dump, "--screenshot", shot]);
+        System.Numerics.Vector2 heli, skip;
+        using (var hud = HudLayout.Open("GamePlay", 1280, 720, mode: 0, ("UnlockLevels", 3), ("ActiveLevel", 1), ("StartStatement", 1)))
+        {
+            skip = hud.Centre(Skip);
             heli = hud.Centre(Heli);
+        }
+        game.Click(skip, Skip); // the level's opening hides the controls until it is over or skipped
         game.Game.WaitForLog("Carrer Mode Level 2 Started", TimeSpan.FromSeconds(60));
         game.Click(heli, Heli);
         game.PlayFor(2);   // the robot turns into the helicopter over two seconds of play

@@ -152,6 +152,8 @@ public class OpeningTests : IDisposable
         Assert.True(s.Story[0].ActiveSelf);
         Assert.False(s.Dialog.ActiveSelf);
         Assert.False(s.Level.Robot.ActiveSelf);
+        Assert.False(s.Hud.ActiveSelf); // the HUD is away for the story too
+        Assert.False(s.Coin.ActiveSelf);
         for (int k = 1; k < 5; k++)
         {
             _w.RunFor(OpeningScene.StorySeconds - 0.1);

@@ -38,7 +38,10 @@ public partial class UIManager
             _holdsPlayer = true;
             if (SaveKeys.StartStatement.Get() == 0)
             {
-                // The very first career level: the story plays first and opens the dialogue when it is over.
+                // The very first career level: the story plays first and opens the dialogue when it is
+                // over. The HUD and the pickups are away for the story as they are for the dialogue.
+                DisableObjects();
+                DisablePowerups();
                 var gm = GetComponent<GameManager1>() ?? GameManager1.instance;
                 if (gm is not null) gm.StartCoroutine(gm.startingCutScene());
                 SaveKeys.StartStatement.Set(1);

@@ -22,7 +22,10 @@ public class LevelScreensTests : IDisposable
         ProjectSettings.Apply(_w.Runtime);  // the game's controls: Esc is "Cancel", Enter "Submit"
         _w.ScreenSize(width, height);
         SaveKeys.RemoveAds.Set(1);
+        SaveKeys.StartStatement.Set(1); // past the story before the first level
         _w.Load(GamePlayScene.Name, mode);
+        _w.Frame();
+        if (mode == Modes.Career) HudButtons.Press("HUD/Mission Dialog/SKIP Button"); // the HUD is away until the opening is over
         _w.RunFor(4);
         return UIManager.instance!;
     }

@@ -25,6 +25,7 @@ public class LevelStartTests : IDisposable
     public void A_career_level_shows_its_start_and_no_stale_numbers_from_the_first_frame(int level)
     {
         SaveKeys.ActiveLevel.Set(level);
+        SaveKeys.StartStatement.Set(1); // past the story before the first level
         _w.Load(GamePlayScene.Name, Modes.Career);
         _w.Frame();
         var gm = GameManager1.instance!;
@@ -44,6 +45,9 @@ public class LevelStartTests : IDisposable
             "the level never came up");
         _w.Frame();
         Assert.False(card.GameObject.ActiveInHierarchy, "the title card goes once the level is up");
+        // The panels come back with the rest of the HUD when the opening's cutscene is over.
+        Assert.True(_w.RunUntil(() => ui.isCutscenePlayed, 10, () => AssertNumbersTrueOrHidden(gm, ui, level, stats)), "the opening never ended");
+        _w.Frame();
         Assert.True(gm.LevelNumberText!.GameObject.ActiveInHierarchy);
         Assert.True(ui.winCountText!.GameObject.ActiveInHierarchy);
         AssertNumbersTrueOrHidden(gm, ui, level, stats);

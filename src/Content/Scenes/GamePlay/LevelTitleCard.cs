@@ -70,10 +70,13 @@ public class LevelTitleCard : Behaviour
         GameObject.SetActive(false);
     }
 
-    /// <summary>Builds the card, centred on the HUD, over the panels it stands in for.</summary>
+    /// <summary>
+    /// Builds the card at the top of the HUD, over the panels it stands in for: just under the opening's
+    /// top bar, clear of the middle of the shot and of the mission band along the foot.
+    /// </summary>
     public static LevelTitleCard Build(Transform root, GameManager1 gm, string[] levelNames, params GameObject[] hiddenUntilUp)
     {
-        var panel = UiBuilder.Panel("Level Title Card", root, UiBuilder.Centre, new Vector2(460, 150), new Vector2(0, 120));
+        var panel = UiBuilder.Panel("Level Title Card", root, UiBuilder.Centre, new Vector2(460, 150), new Vector2(0, 210));
         panel.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
         panel.RaycastTarget = false;
         var card = panel.GameObject.AddComponent<LevelTitleCard>();

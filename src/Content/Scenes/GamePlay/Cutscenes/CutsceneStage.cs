@@ -75,6 +75,18 @@ internal static class CutsceneStage
         return car;
     }
 
+    /// <summary>
+    /// The middle of the city road nearest <paramref name="at"/> that runs along <paramref name="forward"/>
+    /// (the city's roads run north-south and east-west), on the ground, level with <paramref name="at"/> along it.
+    /// </summary>
+    public static Vector3 RoadBeside(Vector3 at, Vector3 forward)
+    {
+        bool alongZ = MathF.Abs(forward.Z) >= MathF.Abs(forward.X);
+        float across = alongZ ? at.X : at.Z;
+        float road = MathF.Round((across + City.CityBlocks.HalfExtent) / City.CityBlocks.Pitch) * City.CityBlocks.Pitch - City.CityBlocks.HalfExtent;
+        return alongZ ? new Vector3(road, 0f, at.Z) : new Vector3(at.X, 0f, road);
+    }
+
     /// <summary>Ahead along <paramref name="yaw"/> (degrees), on the ground.</summary>
     public static Vector3 Ahead(float yaw)
     {

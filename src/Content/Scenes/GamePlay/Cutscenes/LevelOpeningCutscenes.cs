@@ -29,22 +29,24 @@ internal static class LevelOpeningCutscenes
         var right = CutsceneStage.RightOf(forward);
         var goal = level.Objectives.Count > 0 ? level.Objectives[0].At : s + forward * 15f;
         var up = Vector3.UnitY;
-        var face = s + up * 1.9f;
+        var face = s + up * 1.5f;
         var between = Vector3.Lerp(s, goal, 0.5f) + up;
+        var ahead = Vector3.Lerp(s, goal, 0.6f) + up * 0.5f;
 
         CutsceneStage.Camera(player, farClip, [0f, 0.35f, 0.7f, 1f],
-            [s + forward * 4.5f + right * 1.2f + up * 2.1f, s + forward * 3f - right * 5f + up * 3.5f, s - forward * 5f + up * 7f, s - forward * 8f + up * 6.5f],
-            [face, face, between, goal + up]);
+            [s + forward * 6.5f + right * 1.2f + up * 1.9f, s + forward * 3.5f - right * 5.5f + up * 3f, s - forward * 5f + up * 5.5f, s - forward * 7f + up * 3.8f],
+            [face, face, between, ahead]);
         CutsceneStage.Robot(player.Transform, s, level.Yaw);
         var marker = PickupModels.CreateMissionMarker(player.Transform, goal);
         marker.Name = "Objective Actor";
         marker.AddComponent<Steelshift.Game.AutoRotate>();
 
-        // Two cars pass on the street beside the robot, one each way.
-        var lane = right * 4f;
+        // Two cars pass on the road beside the robot, one each way, each on its own side.
+        var road = CutsceneStage.RoadBeside(s, forward);
+        var lane = right * 3.5f;
         float run = 10f * MathF.Max(1f, level.CutsceneWait);
-        CutsceneStage.Car(player, index, s + lane - forward * run * 0.5f, s + lane + forward * run * 0.5f);
-        CutsceneStage.Car(player, index + 1, s - lane + forward * run * 0.6f, s - lane - forward * run * 0.4f);
+        CutsceneStage.Car(player, index, road + lane - forward * run * 0.5f, road + lane + forward * run * 0.5f);
+        CutsceneStage.Car(player, index + 1, road - lane + forward * run * 0.6f, road - lane - forward * run * 0.4f);
         return player.GameObject;
     }
 }

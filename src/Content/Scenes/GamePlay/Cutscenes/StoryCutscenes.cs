@@ -12,14 +12,14 @@ namespace Steelshift.Content.Scenes;
 /// the camera climbs behind it to where the level begins. Five short cutscenes in game time, each
 /// with its line in the caption band, played one after another by the level manager.
 /// </summary>
-internal static class StoryCutscenes
+public static class StoryCutscenes
 {
     public const float Seconds = 3f;
 
     private static readonly Lazy<ModelBuilder> s_enemy = new(() =>
         RobotModel.Define(body: Color.FromHex("#5B1010"), trim: Color.FromHex("#FF5A1F"), name: "Enemy Machine"));
 
-    public static CutscenePlayer[] Build(Transform parent, CareerLevel first, float farClip, GameObject band, Text caption)
+    internal static CutscenePlayer[] Build(Transform parent, CareerLevel first, float farClip, GameObject band, Text caption)
     {
         var s = first.Start;
         var f = CutsceneStage.Ahead(first.Yaw);
@@ -27,7 +27,7 @@ internal static class StoryCutscenes
         var up = Vector3.UnitY;
         var goal = first.Objectives.Count > 0 ? first.Objectives[0].At : s + f * 15f;
         var toGoal = goal - s;
-        var threat = s + (toGoal.LengthSquared() > 1f ? Vector3.Normalize(toGoal) : f) * 18f;
+        var threat = s + (toGoal.LengthSquared() > 1f ? Vector3.Normalize(toGoal) : f) * 36f;
 
         // 1. Arrival: the robot drops out of the sky onto the street, seen from low ahead.
         var arrival = Scene(parent, "Story Arrival", "Steelshift drops into the city.", band, caption);
@@ -39,18 +39,19 @@ internal static class StoryCutscenes
         // 2. The city: a high glide down the street over the traffic.
         var city = Scene(parent, "Story City", "A city of millions goes about its day.", band, caption);
         CutsceneStage.Camera(city, farClip, [0f, 1f], [s - f * 30f + up * 24f, s + f * 10f + up * 18f], [s + f * 10f, s + f * 50f]);
+        var road = CutsceneStage.RoadBeside(s, f);
         for (int i = 0; i < 4; i++)
         {
-            var lane = r * (i % 2 == 0 ? 4f : -4f);
+            var lane = r * (i % 2 == 0 ? 3.5f : -3.5f);
             float sign = i % 2 == 0 ? 1f : -1f;
-            var at = s + lane + f * (i * 12f - 20f);
+            var at = road + lane + f * (i * 12f - 20f);
             CutsceneStage.Car(city, i, at, at + f * sign * 30f);
         }
 
         // 3. The threat: the enemy machines march up the street toward the camera.
         var menace = Scene(parent, "Story Threat", "But the devils' machines are rising.", band, caption);
         var dir = Vector3.Normalize(s - threat);
-        CutsceneStage.Camera(menace, farClip, [0f, 1f], [threat + dir * 9f + up * 0.8f, threat + dir * 7f + up * 1.2f], [threat + up * 2.5f, threat + up * 2.2f]);
+        CutsceneStage.Camera(menace, farClip, [0f, 1f], [threat + dir * 10f + up * 1.4f, threat + dir * 8f + up * 1.6f], [threat + up * 2.4f, threat + up * 2.2f]);
         for (int i = 0; i < 3; i++)
         {
             var from = threat - dir * (i * 2.5f) + CutsceneStage.RightOf(dir) * ((i - 1) * 2.2f);
