@@ -59,7 +59,7 @@ internal static class GamePlayHud
         // The help and weapons buttons come before the end screens, which dim them with the rest of the HUD.
         HelpScreens.Build(ui, root);
         EndScreens.Build(ui, root);
-        MissionDialog.AlsoAway(ui, root, "HELP Button", "WEAPONS Button");
+        MissionDialog.ClearedForTheFinalCutscene(ui, root);
         PauseScreen.Build(ui, root);
         MissionScreens.Build(ui, root);
         SceneNotice.Build(ui, root);

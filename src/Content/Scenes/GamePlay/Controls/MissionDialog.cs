@@ -98,15 +98,12 @@ internal static class MissionDialog
     }
 
     /// <summary>
-    /// HUD parts made after the opening's (by name under <paramref name="root"/>) that it hides as well;
-    /// the final cutscene clears the same parts from the screen, and every form's controls.
+    /// What the final cutscene clears from the screen: the HUD the opening hides (made in full by now)
+    /// and every form's controls under <paramref name="root"/>.
     /// </summary>
-    public static void AlsoAway(UIManager ui, Transform root, params string[] names)
+    public static void ClearedForTheFinalCutscene(UIManager ui, Transform root)
     {
         var away = new List<GameObject?>(ui.objectsToDisable);
-        foreach (var name in names)
-            if (root.Find(name) is { } t) away.Add(t.GameObject);
-        ui.objectsToDisable = away.ToArray();
         for (int i = 0; i < root.ChildCount; i++)
             if (root.GetChild(i).GameObject is { } set && set.Name.EndsWith(" Controls", StringComparison.Ordinal) && !away.Contains(set)) away.Add(set);
         ui.thingstoOff = away.ToArray();
