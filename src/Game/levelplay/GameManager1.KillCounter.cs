@@ -8,7 +8,7 @@ public partial class GameManager1
 {
     public void ResetKillCount()
     {
-        var label = (uiManRef ?? UIManager.instance)?.KillCount;
+        var label = Screens?.KillCount;
         if (label is not null) label.Content = "0";
     }
 }

@@ -31,6 +31,7 @@ internal static class HelpScreens
         ("1, 2", "helicopter (level 3), tank (level 7)"),
         ("Tab, then 3-9, 0, G, T, R", "open world: pick a form"),
         ("Esc / B", "pause; close a screen"),
+        ("H, I", "this help; the weapons to buy"),
         ("Enter / A, arrows / d-pad", "press, move between buttons"),
     ];
 
