@@ -3,7 +3,6 @@ using Steelshift.Content.Tools;
 using Steelshift.Engine;
 using Steelshift.Engine.UI;
 using Steelshift.Game;
-using Steelshift.Kits;
 
 namespace Steelshift.Content.Scenes;
 
@@ -19,8 +18,7 @@ internal static class MissionScreens
 
     public static void Build(UIManager ui, Transform root)
     {
-        var briefing = Screen(root, "Mission Briefing", VoiceOvers.LevelStart, out var panel);
-        Title(panel, "MISSION", Gold);
+        var (briefing, panel) = Screen(root, "Mission Briefing", "MISSION", Gold, VoiceOvers.LevelStart);
         var text = UiBuilder.Label("Text", panel, "", UiBuilder.TopLeft, new Vector2(500, 120), new Vector2(30, -80), 22, TextAnchor.MiddleCenter);
         text.Wrap = true;
         var ok = UiBuilder.Button("OK Button", panel, "OK", UiBuilder.BottomLeft, new Vector2(200, 64), new Vector2(50, 30));
@@ -31,8 +29,7 @@ internal static class MissionScreens
         ui.ttmMissionText = briefing;
         ui.ttmBriefingText = text;
 
-        var complete = Screen(root, "Mission Complete", VoiceOvers.Win, out panel);
-        Title(panel, "MISSION COMPLETE", Gold);
+        (var complete, panel) = Screen(root, "Mission Complete", "MISSION COMPLETE", Gold, VoiceOvers.Win);
         UiBuilder.Label("Reward Caption", panel, "REWARD", UiBuilder.TopLeft, new Vector2(240, 60), new Vector2(40, -110), 26,
             TextAnchor.MiddleRight);
         ui.ttmRewardCash = UiBuilder.Label("Reward", panel, "0", UiBuilder.TopLeft, new Vector2(240, 60), new Vector2(300, -110), 36,
@@ -40,29 +37,20 @@ internal static class MissionScreens
         Continue(ui, panel);
         ui.missionCompScreen = complete;
 
-        var failed = Screen(root, "Mission Failed", VoiceOvers.Lose, out panel);
-        Title(panel, "MISSION FAILED", Red);
+        (var failed, panel) = Screen(root, "Mission Failed", "MISSION FAILED", Red, VoiceOvers.Lose);
         UiBuilder.Label("Text", panel, "Time is up. Find another mission on the map.", UiBuilder.TopLeft, new Vector2(500, 80),
             new Vector2(30, -100), 22, TextAnchor.MiddleCenter).Wrap = true;
         Continue(ui, panel);
         ui.missionFailscreen = failed;
     }
 
-    /// <summary>A hidden screen that dims the level, with a centred panel and a voice cue.</summary>
-    private static GameObject Screen(Transform root, string name, string voice, out Transform panel)
+    /// <summary>A screen over the level (focus on its first button, so Enter or the pad's A presses OK or CONTINUE) that says its voice-over as it comes up.</summary>
+    private static (GameObject Screen, Transform Panel) Screen(Transform root, string name, string title, Color color, string voice)
     {
-        var screen = UiBuilder.Fill(name, root);
-        screen.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.55f);
-        panel = UiBuilder.DialogPanel("Panel", screen.Transform, new Vector2(560, 320)).Transform;
+        var (screen, panel) = LevelScreen.Build(name, root, new Vector2(560, 320), title, color);
         screen.AddComponent<VoiceCue>().cue = voice;
-        screen.AddComponent<FocusFirstButton>(); // Enter or the pad's A presses OK or CONTINUE
-        screen.SetActive(false);
-        return screen;
+        return (screen, panel);
     }
-
-    private static void Title(Transform panel, string title, Color color) =>
-        UiBuilder.Label("Title", panel, title, UiBuilder.TopLeft, new Vector2(520, 60), new Vector2(20, -16), 34,
-            TextAnchor.MiddleCenter, color, FontStyle.Bold);
 
     private static void Continue(UIManager ui, Transform panel)
     {
