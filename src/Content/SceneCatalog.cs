@@ -26,9 +26,11 @@ public static class SceneCatalog
 
     /// <summary>
     /// Whether play has settled: in a level scene, once its level is up (the manager has put the player
-    /// in control); a scene without a level manager is settled from the start.
+    /// in control) and its opening is over (the player is in the level, its people out in the streets);
+    /// a scene without a level manager is settled from the start.
     /// </summary>
-    public static bool LevelIsUp() => LevelTitleCard.IsUp(GameManager1.instance);
+    public static bool LevelIsUp() =>
+        LevelTitleCard.IsUp(GameManager1.instance) && (GameManager1.instance is null || UIManager.instance is not { isCutscenePlayed: false });
 
     /// <summary>The mode number a level starts in (what the mode screen would have chosen).</summary>
     public static void SetMode(int mode) => LevelSelection.modeSelected = mode;

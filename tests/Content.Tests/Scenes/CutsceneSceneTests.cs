@@ -39,6 +39,10 @@ public sealed class CutsceneSceneTests : IDisposable
         Assert.True(Vector3.Distance(data.Start, actor.Position) < 0.01f);
         Assert.True(Vector3.Distance(data.Objectives[0].At, copy.Transform.Find("Objective Actor")!.Position) < 0.01f);
 
+        string[] hud = ["HUD/Player Controls", "HUD/Health Bar", "HUD/Crosshair", "HUD/HELP Button"];
+        foreach (var part in hud) Assert.False(GameObject.Find(part) is { ActiveInHierarchy: true }, $"{part} shows during the opening");
+        Assert.True(GameObject.Find("HUD/PAUSE Button") is { ActiveInHierarchy: true }, "the level cannot be paused during its opening");
+
         var first = camera.Transform.Position;
         _w.RunFor(data.CutsceneWait / 2);
         Assert.True(Vector3.Distance(first, camera.Transform.Position) > 2f, "the cutscene's camera stood still");
@@ -48,6 +52,7 @@ public sealed class CutsceneSceneTests : IDisposable
         _w.Frame();
         Assert.Same(MainCamera, Screen);
         Assert.False(copy);
+        foreach (var part in hud) Assert.True(GameObject.Find(part) is { ActiveInHierarchy: true }, $"{part} is not back after the opening");
     }
 
     [Fact]

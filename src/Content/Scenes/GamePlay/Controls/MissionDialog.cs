@@ -25,7 +25,11 @@ internal static class MissionDialog
     {
         var levels = LevelData.Table.Career;
         ui.MiniMapObj = miniMap;
-        ui.objectsToDisable = hudAway;
+        // The health bar and the cash go away too; they are the level's, not the opening's.
+        var away = new List<GameObject>(hudAway);
+        foreach (var name in (string[])["Health Bar", "Cash Panel"])
+            if (root.Find(name) is { } part) away.Add(part.GameObject);
+        ui.objectsToDisable = away.ToArray();
         ui.playerGO = gm.RobotPlayer;
         ui.AIController = gm.myAIController;
         // A career level's people come out as its opening ends, round the robot where it then stands.
