@@ -101,6 +101,36 @@ public class LevelEndSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_later_career_level_won_on_kills_writes_the_store_and_shows_the_win_screen_after_its_final_cutscene()
+    {
+        SaveKeys.UnlockLevels.Set(5);
+        SaveKeys.Cash.Set(40);
+        var (gm, ui) = Career(5);
+        int kills = 0;
+        while (!ui.win && kills < 50)
+        {
+            ui.killCount += 100;
+            gm.triggerEnemyKillSound();
+            gm.updateObjective();
+            kills++;
+            _w.Frames(2);
+        }
+        Assert.Equal((ui.winCount - 100) / 100, kills);
+        Assert.Equal(6, SaveKeys.UnlockLevels.Get());
+        Assert.Equal(1540, SaveKeys.Cash.Get());
+        Assert.Equal(1500, ui.rewardCash);
+        Assert.Equal(1, SaveKeys.Challenge[1].Get());
+        Assert.Equal(1, SaveKeys.Challenge[18].Get());
+        _w.RunFor(17.5);
+        Assert.False(Hud("Win Dialog").ActiveSelf);
+        _w.RunFor(1);
+        Assert.True(Hud("Win Dialog").ActiveSelf);
+        Assert.False(Hud("Lose Dialog").ActiveSelf);
+        Assert.Equal(6, SaveKeys.UnlockLevels.Get());
+        Assert.Equal(1540, SaveKeys.Cash.Get());
+    }
+
+    [Fact]
     public void The_robot_dies_with_a_red_flash_and_an_explosion_and_the_level_is_lost_three_seconds_on()
     {
         var (gm, ui) = Career(0);
