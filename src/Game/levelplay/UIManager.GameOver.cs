@@ -38,6 +38,7 @@ public partial class UIManager
     public AudioClip? gameLose;
 
     private bool _ended;
+    private int _shownCash = int.MinValue;
 
     /// <summary>Whether the end procedure has run in this level.</summary>
     public bool LevelEnded => _ended;
@@ -54,7 +55,13 @@ public partial class UIManager
     /// <summary>Shows the saved cash, and in the levels won on score ends the level once the target is reached.</summary>
     public void UpdateScore()
     {
-        if (scoreText is not null) scoreText.Content = NumberText.Of(SaveKeys.Cash.Get());
+        int cash = SaveKeys.Cash.Get();
+        if (scoreText is not null && cash != _shownCash)
+        {
+            // Written only when it changes: a large sum is formatted, and formatting it every step would allocate.
+            _shownCash = cash;
+            scoreText.Content = NumberText.Of(cash);
+        }
         if (Mode is not (Modes.Career or Modes.SnowBattle or Modes.HongKong or Modes.Halloween)) return;
         if (killCount < winCount || win) return;
         win = true;
