@@ -53,15 +53,22 @@ public class PhysicsAllocationTests
         protected internal override void OnTriggerEnter(Collider other) => Entered++;
     }
 
-    [Fact]
-    public void The_first_trigger_ever_entered_in_a_running_world_allocates_nothing()
+    /// <summary>The same marker as another type, for the process's first trigger entry.</summary>
+    private sealed class FirstMarker : Behaviour
+    {
+        protected internal override void OnTriggerEnter(Collider other) { }
+    }
+
+    /// <summary>Bytes allocated while a body crosses a trigger box in a fresh, steady world: a <see cref="Marker"/> on the box, or a <see cref="FirstMarker"/>.</summary>
+    private static long CrossTrigger(bool marked, out int entered)
     {
         using var s = new PhysicsScene();
         s.Ground();
-        var marker = PhysicsScene.StaticShape<BoxCollider>("Marker", new Vector3(0, 1, 12));
-        marker.Size = new Vector3(4, 3, 4);
-        marker.IsTrigger = true;
-        var reached = marker.GameObject.AddComponent<Marker>();
+        var box = PhysicsScene.StaticShape<BoxCollider>("Marker", new Vector3(0, 1, 12));
+        box.Size = new Vector3(4, 3, 4);
+        box.IsTrigger = true;
+        var marker = marked ? box.GameObject.AddComponent<Marker>() : null;
+        if (!marked) box.GameObject.AddComponent<FirstMarker>();
         var rb = PhysicsScene.DynamicBox("Walker", new Vector3(0, 1.5f, 0), Vector3.One);
         rb.UseGravity = false;
         s.Steps(30); // the scene is up and steady
@@ -69,7 +76,18 @@ public class PhysicsAllocationTests
         rb.Velocity = new Vector3(0, 0, 8);
         s.Steps(120);
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.Equal(1, reached.Entered);
+        entered = marker?.Entered ?? 0;
+        return allocated;
+    }
+
+    [Fact]
+    public void The_first_trigger_a_running_world_sees_allocates_nothing_even_for_a_behaviour_type_never_touched_before()
+    {
+        // What the process does once whatever the world (its first trigger sort, its first calls) is done here,
+        // in another world with another behaviour type, so the world and the type measured are as fresh as a new level's.
+        CrossTrigger(marked: false, out _);
+        long allocated = CrossTrigger(marked: true, out int entered);
+        Assert.Equal(1, entered);
         Assert.Equal(0, allocated);
     }
 }
