@@ -60,6 +60,8 @@ public class LevelScreensTests : IDisposable
         Tap(Key.Escape);
         Assert.True(ui.IsPaused);
         Assert.Equal("HUD/Pause Dialog/Panel/RESUME Button", Focused);
+        float focused = Shade("HUD/Pause Dialog/Panel/RESUME Button"), other = Shade("HUD/Pause Dialog/Panel/RESTART Button");
+        Assert.True(focused > other + 0.3f, $"the focused button draws at {focused}, the others at {other}: too alike to tell");
         Tap(Key.Right);
         Tap(Key.Right);
         Assert.Equal("HUD/Pause Dialog/Panel/MENU Button", Focused);
@@ -208,6 +210,13 @@ public class LevelScreensTests : IDisposable
         for (int i = 0; i < drawn.Count; i++)
             if (drawn[i].GameObject == go) return i;
         return -1;
+    }
+
+    /// <summary>How light a button draws, its channels held at full as the renderer holds them.</summary>
+    private static float Shade(string path)
+    {
+        var c = GameObject.Find(path)!.GetComponent<Image>()!.DrawColor;
+        return MathF.Min(c.R, 1f) + MathF.Min(c.G, 1f) + MathF.Min(c.B, 1f);
     }
 
     private static bool Overlap(Rect a, Rect b) =>

@@ -21,6 +21,12 @@ public static class UiBuilder
     public static readonly Color ButtonColor = Color.FromHex("#2F7DF6");
     public static readonly Color TextColor = Color.White;
 
+    /// <summary>
+    /// A button's tints: the one with the keyboard or gamepad focus lights up well past its colour (the
+    /// renderer holds each channel at full), so a player on the keys sees at once what Enter will press.
+    /// </summary>
+    public static readonly ColorBlock ButtonStates = ColorBlock.Default with { Selected = new Color(1.6f, 1.6f, 1.6f) };
+
     /// <summary>Text never draws under this many pixels per reference pixel (3/4 size: 16 stays 12 px on a 640×360 window).</summary>
     public const float MinTextScale = 0.75f;
 
@@ -119,6 +125,7 @@ public static class UiBuilder
         img.Color = color ?? ButtonColor;
         var b = go.AddComponent<Button>();
         b.TargetGraphic = img;
+        b.Colors = ButtonStates;
         var label = Fill("Label", go.Transform, 4f).AddComponent<Text>();
         Style(label, caption, fontSize, TextAnchor.MiddleCenter, null, FontStyle.Bold);
         return b;
