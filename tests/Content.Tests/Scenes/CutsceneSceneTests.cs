@@ -76,4 +76,20 @@ public sealed class CutsceneSceneTests : IDisposable
         Assert.True(_w.RunUntil(() => UIManager.instance!.go is not null, StoryCutscenes.Seconds + 0.2), "the level's opening did not follow the story");
         Assert.False(GameObject.Find("HUD/Story Caption") is { ActiveInHierarchy: true });
     }
+
+    [Fact]
+    public void Level_5_run_to_its_end_calls_to_the_flying_enemies_and_FLY_takes_the_robot_up_as_the_flying_robot()
+    {
+        SaveKeys.StartStatement.Set(1);
+        SaveKeys.ActiveLevel.Set(UIManager.FlyingEnemiesLevel);
+        _w.Load(GamePlayScene.Name, Modes.Career);
+        _w.Frame();
+        var gm = GameManager1.instance!;
+        float end = LevelData.Table.Career[UIManager.FlyingEnemiesLevel].CutsceneWait + 1f + 1.5f;
+        Assert.True(_w.RunUntil(() => GameObject.Find("HUD/Fight Flying Enemies") is not null, end + 2f + 2f + 1.5f + 0.2f), "no call to the flying enemies");
+        HudButtons.Press("HUD/Fight Flying Enemies/FLY Button");
+        Assert.Null(GameObject.Find("HUD/Fight Flying Enemies"));
+        Assert.True(_w.RunUntil(() => gm.flyingRobotPlayer!.ActiveInHierarchy && gm.activePlayer == gm.flyingRobotPlayer.Transform, 5),
+            "the robot did not take to the air");
+    }
 }
