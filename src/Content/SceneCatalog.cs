@@ -26,11 +26,12 @@ public static class SceneCatalog
 
     /// <summary>
     /// Whether play has settled: in a level scene, once its level is up (the manager has put the player
-    /// in control) and its opening is over (the player is in the level, its people out in the streets);
+    /// in control) and its opening is over (the player is in the level, its people out in the streets, the
+    /// pickups back);
     /// a scene without a level manager is settled from the start.
     /// </summary>
     public static bool LevelIsUp() =>
-        LevelTitleCard.IsUp(GameManager1.instance) && (GameManager1.instance is null || UIManager.instance is not { isCutscenePlayed: false });
+        LevelTitleCard.IsUp(GameManager1.instance) && (GameManager1.instance is null || UIManager.instance is not { OpeningOver: false });
 
     /// <summary>The mode number a level starts in (what the mode screen would have chosen).</summary>
     public static void SetMode(int mode) => LevelSelection.modeSelected = mode;

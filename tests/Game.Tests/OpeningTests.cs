@@ -98,8 +98,10 @@ public class OpeningTests : IDisposable
         _w.RunFor(0.2);
         Assert.True(s.Panels[0].ActiveSelf); // the level's help, three seconds into play
         Assert.False(s.Fader.faderImage!.GameObject.ActiveSelf);
+        Assert.False(s.Ui.OpeningOver, "the opening is not over while the pickups are still away");
         _w.RunFor(2);
         Assert.True(s.Coin.ActiveSelf);
+        Assert.True(s.Ui.OpeningOver);
         _w.RunFor(10);
         Assert.False(s.AdLoader.ActiveSelf);
         Assert.False(s.Flying.ActiveSelf);

@@ -31,8 +31,14 @@ public partial class UIManager
         if (SaveKeys.KillBased.Get() == 1) GameManager1.instance?.timerTrailModeTimer?.SetActive(true);
     }
 
+    private bool _powerupsHidden;
+
+    /// <summary>The opening is over: the player is in the level and the pickups are back.</summary>
+    public bool OpeningOver => isCutscenePlayed && !_powerupsHidden;
+
     public void DisablePowerups()
     {
+        _powerupsHidden = true;
         coin = GameObject.FindGameObjectsWithTag("CoinPickup");
         health = GameObject.FindGameObjectsWithTag("HealthPickup");
         time = GameObject.FindGameObjectsWithTag("TimePickup");
@@ -43,6 +49,7 @@ public partial class UIManager
 
     public void EnablePowerups()
     {
+        _powerupsHidden = false;
         SetAll(coin, true);
         SetAll(health, true);
         SetAll(time, true);
