@@ -59,6 +59,30 @@ public class TrafficTests : IDisposable
     }
 
     [Fact]
+    public void A_held_car_stays_out_of_the_pool_until_released_then_is_spawned_again()
+    {
+        _w.Frames(60 * 10);
+        var held = _manager.Vehicles[0];
+        _manager.Hold(held);
+        held.GameObject.SetActive(false);
+        _manager.CurrentVehicles--;
+        // Every other car leaves too: the refill takes none but new copies and the other cars.
+        foreach (var v in _manager.Vehicles.ToArray()) v.GameObject.SetActive(false);
+        _manager.CurrentVehicles = 0;
+        _w.Frames(60 * 5);
+        Assert.Equal(12, _manager.Vehicles.Count);
+        Assert.DoesNotContain(held, _manager.Vehicles);
+        Assert.False(held.GameObject.ActiveSelf);
+        _manager.Release(held);
+        _manager.Release(held); // a second release hands nothing back twice
+        _manager.MaxVehicles = 13;
+        _w.Frames(60 * 5);
+        Assert.Contains(held, _manager.Vehicles);
+        Assert.Equal(13, _manager.Vehicles.Count);
+        Assert.Equal(13, _manager.Vehicles.Distinct().Count());
+    }
+
+    [Fact]
     public void Cars_left_far_behind_go_back_to_the_pool_and_steady_driving_allocates_nothing()
     {
         _w.Frames(60 * 10);

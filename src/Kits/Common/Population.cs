@@ -67,14 +67,25 @@ public sealed class Population<T> where T : Behaviour
         return -1;
     }
 
-    /// <summary>Drops the copy at <paramref name="index"/> from the active list; a living one waits in the pool switched off.</summary>
-    public T RemoveAt(int index, bool switchOff)
+    /// <summary>
+    /// Drops the copy at <paramref name="index"/> from the active list; a living one waits in the pool
+    /// switched off, unless <paramref name="pool"/> is false: then it waits outside until <see cref="Return"/>.
+    /// </summary>
+    public T RemoveAt(int index, bool switchOff, bool pool = true)
     {
         var v = _active[index];
         _active.RemoveAt(index);
         if (!v.IsAlive) return v;
         if (switchOff && v.GameObject.ActiveSelf) v.GameObject.SetActive(false);
-        _idle.Add(v);
+        if (pool) _idle.Add(v);
         return v;
+    }
+
+    /// <summary>Hands back a copy that was kept out of the pool, switched off, for the next spawn.</summary>
+    public void Return(T item)
+    {
+        if (!item.IsAlive) return;
+        if (item.GameObject.ActiveSelf) item.GameObject.SetActive(false);
+        _idle.Add(item);
     }
 }

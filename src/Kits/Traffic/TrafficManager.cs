@@ -58,7 +58,12 @@ public sealed class TrafficManager : Behaviour
         var centre = Player is not null && Player.IsAlive ? Player.Position : Transform.Position;
         // Cars the game removed or switched off leave the road; the game keeps the count.
         for (int i = _cars.NextGone(int.MaxValue); i >= 0; i = _cars.NextGone(i - 1))
-            Unlink(_cars.RemoveAt(i, switchOff: false));
+        {
+            bool held = _cars.Active[i].Held;
+            var gone = _cars.RemoveAt(i, switchOff: false, pool: !held);
+            gone.Benched = held;
+            Unlink(gone);
+        }
         // Cars too far away go back to the pool.
         for (int i = _cars.NextFar(int.MaxValue, centre, DespawnRadius); i >= 0; i = _cars.NextFar(i - 1, centre, DespawnRadius))
         {
@@ -71,6 +76,21 @@ public sealed class TrafficManager : Behaviour
             _spawnTimer = SpawnInterval;
             TrySpawn(centre);
         }
+    }
+
+    /// <summary>
+    /// Keeps <paramref name="v"/> out of the pool once it leaves the road (the game is showing it
+    /// wrecked), so no spawn takes it back before <see cref="Release"/>.
+    /// </summary>
+    public void Hold(TrafficVehicle v) => v.Held = true;
+
+    /// <summary>Lets a held car go back to the pool, switched off, for the next spawn.</summary>
+    public void Release(TrafficVehicle v)
+    {
+        v.Held = false;
+        if (!v.Benched) return;
+        v.Benched = false;
+        _cars.Return(v);
     }
 
     private void TrySpawn(Vector3 centre)

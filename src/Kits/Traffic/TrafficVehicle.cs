@@ -26,6 +26,13 @@ public sealed class TrafficVehicle : Behaviour
     internal RoadGraph.Lane? NextLane;
     internal float Distance;
     internal int Slot = -1;
+    /// <summary>Kept out of the pool by the game (a wreck being shown) until it is released.</summary>
+    internal bool Held;
+    /// <summary>Off the road and out of the pool, waiting for its release.</summary>
+    internal bool Benched;
+
+    /// <summary>The manager that put it on the road, or null for a car no traffic drives.</summary>
+    public TrafficManager? Owner => Manager;
 
     public float Speed { get; private set; }
 
