@@ -209,6 +209,14 @@ public sealed class GameObject : EngineObject
     /// <summary>Every active object with the tag, in creation order.</summary>
     public static GameObject[] FindGameObjectsWithTag(string tag) => Engine.Runtime.Require().Tags.All(tag);
 
+    /// <summary>
+    /// Fills <paramref name="result"/> (cleared first) with the objects carrying the tag, in creation
+    /// order; with <paramref name="includeInactive"/> the switched-off ones too, such as the parts of
+    /// a form that is not in play.
+    /// </summary>
+    public static void FindGameObjectsWithTag(string tag, List<GameObject> result, bool includeInactive) =>
+        Engine.Runtime.Require().Tags.All(tag, result, includeInactive);
+
     /// <summary>Convenience for builders: an object at a position under an optional parent.</summary>
     public static GameObject Create(string name, Vector3 position, Transform? parent = null)
     {

@@ -42,6 +42,14 @@ internal sealed class TagIndex
         return result;
     }
 
+    public void All(string tag, List<GameObject> result, bool includeInactive)
+    {
+        result.Clear();
+        if (!_byTag.TryGetValue(tag, out var list)) return;
+        foreach (var g in list)
+            if (includeInactive || g.ActiveInHierarchy) result.Add(g);
+    }
+
     private List<GameObject> ListFor(string tag)
     {
         if (!_byTag.TryGetValue(tag, out var list)) _byTag[tag] = list = new List<GameObject>();

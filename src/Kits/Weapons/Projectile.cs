@@ -7,7 +7,8 @@ namespace Steelshift.Kits.Weapons;
 /// A shot that can be seen flying: each frame it casts a ray over the distance it covers, stops at
 /// the first collider on that stretch, deals its damage there and leaves an optional impact effect.
 /// It carries no body. A launcher hands it out from its pool and takes it back when it hits or when its
-/// lifetime runs out.
+/// lifetime runs out. A game script on the copy that answers <see cref="IProjectileHit"/> takes the hit
+/// over: it deals its own damage and says when the shot is spent.
 /// </summary>
 public sealed class Projectile : Behaviour
 {
@@ -41,6 +42,10 @@ public sealed class Projectile : Behaviour
 
     internal ProjectilePool? Pool;
 
+    // The copy's own hit script, looked up once: a copy is reused shot after shot.
+    private IProjectileHit? _hitScript;
+    private bool _lookedUp;
+
     /// <summary>Sets it off from where it stands.</summary>
     public void Fire(Vector3 direction, float speed, int damage, int hitMask, float lifetime)
     {
@@ -52,6 +57,12 @@ public sealed class Projectile : Behaviour
         Age = 0f;
         InFlight = true;
         Transform.Rotation = MathUtil.LookRotation(Direction);
+        if (!_lookedUp)
+        {
+            _hitScript = GetComponent<IProjectileHit>();
+            _lookedUp = true;
+        }
+        _hitScript?.Fired(this);
     }
 
     protected override void Update()
@@ -76,6 +87,11 @@ public sealed class Projectile : Behaviour
 
     private void Strike(in RaycastHit hit)
     {
+        if (_hitScript is not null)
+        {
+            _hitScript.Struck(this, hit);
+            return;
+        }
         ShotDamage.Apply(hit.GameObject, Damage);
         if (ImpactEffect is not null) ImpactEffects.Current.Show(ImpactEffect, hit.Point, MathUtil.LookRotation(hit.Normal), ImpactLifetime);
         Finish();

@@ -34,6 +34,31 @@ public class ObjectTests
         Assert.Null(GameObject.FindWithTag("Nobody"));
     }
 
+    [Fact]
+    public void Find_by_tag_into_a_list_can_take_switched_off_objects_too()
+    {
+        using var w = new TestWorld();
+        var holder = new GameObject("Holder");
+        var a = new GameObject("Gun A") { Tag = "MyGun" };
+        var b = new GameObject("Gun B", holder.Transform) { Tag = "MyGun" };
+        var c = new GameObject("Gun C") { Tag = "MyGun" };
+        holder.SetActive(false);
+        c.SetActive(false);
+        var found = new List<GameObject> { holder };
+
+        GameObject.FindGameObjectsWithTag("MyGun", found, includeInactive: true);
+        Assert.Equal([a, b, c], found);
+        GameObject.FindGameObjectsWithTag("MyGun", found, includeInactive: false);
+        Assert.Equal([a], found);
+
+        EngineObject.DestroyImmediate(b);
+        c.Tag = "Untagged";
+        GameObject.FindGameObjectsWithTag("MyGun", found, includeInactive: true);
+        Assert.Equal([a], found);
+        GameObject.FindGameObjectsWithTag("Nobody", found, includeInactive: true);
+        Assert.Empty(found);
+    }
+
     private sealed class Holder : Behaviour
     {
         public GameObject? Self;
