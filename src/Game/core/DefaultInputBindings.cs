@@ -7,7 +7,7 @@ namespace Steelshift.Game;
 /// Space jumps (and takes a flying form up), Left Ctrl or C takes it down, Z and X slide a hovering one sideways, Left Shift runs a ridden animal, E leaves a form,
 /// left click fires, right click fires a missile; on the gamepad the left stick moves,
 /// the right stick looks, the right trigger or A fires, Y jumps, the left shoulder descends, Back leaves a form, the right shoulder fires a missile,
-/// A submits and B cancels in menus. The engine knows no control until the game defines them on a
+/// A submits and B cancels in menus; the number row runs the robot's powers, B the current one again, the d-pad does so on a gamepad. The engine knows no control until the game defines them on a
 /// runtime with <see cref="DefineAll"/>; more are added with <see cref="InputState.Define"/>.
 /// </summary>
 public static class DefaultInputBindings
@@ -53,9 +53,24 @@ public static class DefaultInputBindings
         new("SteerRight") { PositiveKeys = [Key.D, Key.Right], GamepadAxis = GamepadAxis.LeftX },
         new("SteerLeft") { PositiveKeys = [Key.A, Key.Left], GamepadAxis = GamepadAxis.LeftX, InvertGamepadAxis = true },
         new("FireMissile") { PositiveKeys = [Key.Mouse1, Key.F], PositiveGamepadButtons = [GamepadButton.RightShoulder] },
+        // The robot's ten powers on the number row (1..9, then 0 for power 10), and the current one again on B;
+        // on a gamepad the d-pad runs the current power (up) or steps to the next (right) or the previous (left) and runs it.
+        Power(1, Key.D1), Power(2, Key.D2), Power(3, Key.D3), Power(4, Key.D4), Power(5, Key.D5),
+        Power(6, Key.D6), Power(7, Key.D7), Power(8, Key.D8), Power(9, Key.D9), Power(10, Key.D0),
+        new("PowerAgain") { PositiveKeys = [Key.B], PositiveGamepadButtons = [GamepadButton.DPadUp] },
+        new("PowerNext") { PositiveGamepadButtons = [GamepadButton.DPadRight] },
+        new("PowerPrevious") { PositiveGamepadButtons = [GamepadButton.DPadLeft] },
         new("Submit") { PositiveKeys = [Key.Enter, Key.NumPadEnter], PositiveGamepadButtons = [GamepadButton.A] },
         new("Cancel") { PositiveKeys = [Key.Escape], PositiveGamepadButtons = [GamepadButton.B] },
     ];
+
+    /// <summary>The name of the control that runs power <paramref name="number"/> (1..10).</summary>
+    public static string PowerControl(int number) => PowerNames[Math.Clamp(number, 1, 10) - 1];
+
+    private static readonly string[] PowerNames =
+        ["Power1", "Power2", "Power3", "Power4", "Power5", "Power6", "Power7", "Power8", "Power9", "Power10"];
+
+    private static InputBinding Power(int number, Key key) => new(PowerControl(number)) { PositiveKeys = [key] };
 
     private static InputBinding Fire(string name) => new(name)
     {

@@ -20,6 +20,12 @@ public sealed class PooledImpact : Behaviour
         GameObject.SetActive(true);
     }
 
+    /// <summary>Switches it off and hands it back <paramref name="seconds"/> of game time from now, instead of when its lifetime said.</summary>
+    public void HideAfter(float seconds)
+    {
+        if (Showing) _offAt = Runtime.Require().Time.NowDouble + MathF.Max(0f, seconds);
+    }
+
     protected override void Update()
     {
         if (!Showing || Runtime.Require().Time.NowDouble < _offAt) return;
