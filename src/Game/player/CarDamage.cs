@@ -57,6 +57,9 @@ public sealed class CarDamage : Behaviour
         if (collision.CompareTag("Player")) ReduceCarHealth(CollisionDamage);
     }
 
+    /// <summary>A shot of the weapons kit struck the car (the forms' guns, the tank's missile): its damage counts as any other.</summary>
+    public void ApplyDamage(float damage) => ReduceCarHealth(damage);
+
     /// <summary>Takes <paramref name="damage"/> off the car's health; the first time it reaches 0 the car is wrecked.</summary>
     public void ReduceCarHealth(float damage)
     {

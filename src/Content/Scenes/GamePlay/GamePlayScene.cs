@@ -58,9 +58,13 @@ public static class GamePlayScene
 
         // Hong Kong's taxis and crowd come beside the city's own traffic (which stays on).
         var (city, hongKong) = (TuningData.Table.Cities.GamePlay, TuningData.Table.Cities.HongKong);
-        var cars = CityTraffic.Build(env.Transform, robot.Transform, city.Traffic).GameObject;
-        var carsHk = CityTraffic.Build(env.Transform, robot.Transform, hongKong.Traffic, "Traffic HK",
-            ["#D81B60", "#C62828", "#F9A825", "#6A1B9A", "#00897B", "#EF6C00"]).GameObject;
+        var traffic = CityTraffic.Build(env.Transform, robot.Transform, city.Traffic);
+        var trafficHk = CityTraffic.Build(env.Transform, robot.Transform, hongKong.Traffic, "Traffic HK",
+            ["#D81B60", "#C62828", "#F9A825", "#6A1B9A", "#00897B", "#EF6C00"]);
+        var wrecks = CarWrecks.Build(env.Transform, look.Palette);
+        CarWrecks.Dress(traffic, wrecks);
+        CarWrecks.Dress(trafficHk, wrecks);
+        var (cars, carsHk) = (traffic.GameObject, trafficHk.GameObject);
         carsHk.SetActive(false);
         var crowd = CityWalkers.Build(env.Transform, layout, robot.Transform, city.Walkers, "AI Controller");
         var crowdHk = CityWalkers.Build(env.Transform, layout, robot.Transform, hongKong.Walkers, "AI Controller HK",
