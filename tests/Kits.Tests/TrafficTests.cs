@@ -89,6 +89,12 @@ public class TrafficTests : IDisposable
         _player.Transform.Position = new Vector3(5000, 0, 5000); // nothing is within reach any more
         _w.Frames(10);
         Assert.Equal(0, _manager.CurrentVehicles);
+        Assert.Empty(_manager.Vehicles);
+        // They wait parked out of the world, still switched on, so their bodies are not built again.
+        var parked = GameObject.FindObjectsOfType<TrafficVehicle>();
+        Assert.Equal(12, parked.Length);
+        Assert.All(parked, v => Assert.True(v.Parked && v.Transform.Position.Y < -1000f));
+        Assert.Equal(12, parked.Select(v => v.Transform.Position).Distinct().Count());
         _player.Transform.Position = new Vector3(120, 0, 120);
         _w.Frames(60 * 10);
         Assert.Equal(12, _manager.CurrentVehicles);

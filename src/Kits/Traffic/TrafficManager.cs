@@ -28,6 +28,8 @@ public sealed class TrafficManager : Behaviour
     private Population<TrafficVehicle> _cars = new(16);
     private List<TrafficVehicle>[] _byLane = [];
     private float _spawnTimer;
+    private int _parked;
+    private const int ParkingRows = 64;
 
     public IReadOnlyList<TrafficVehicle> Vehicles => _cars.Active;
 
@@ -64,10 +66,13 @@ public sealed class TrafficManager : Behaviour
             gone.Benched = held;
             Unlink(gone);
         }
-        // Cars too far away go back to the pool.
+        // Cars too far away go back to the pool, parked out of the world rather than switched off: a car
+        // with a body switched on again would build its body anew, and the streets refill all the time.
         for (int i = _cars.NextFar(int.MaxValue, centre, DespawnRadius); i >= 0; i = _cars.NextFar(i - 1, centre, DespawnRadius))
         {
-            Unlink(_cars.RemoveAt(i, switchOff: true));
+            var far = _cars.RemoveAt(i, switchOff: false);
+            Unlink(far);
+            far.Park(_parked++ % ParkingRows);
             CurrentVehicles = Math.Max(0, CurrentVehicles - 1);
         }
         _spawnTimer -= Time.DeltaTime;

@@ -40,6 +40,21 @@ public sealed class TrafficVehicle : Behaviour
 
     public float DistanceAlongLane => Distance;
 
+    /// <summary>Where pooled cars wait, far below and beside the world, a few metres apart.</summary>
+    public static readonly Vector3 ParkingLot = new(-20000f, -5000f, -20000f);
+
+    /// <summary>Whether it waits in the pool, parked out of the world.</summary>
+    public bool Parked => Lane is null;
+
+    /// <summary>Leaves the road for a spot of the parking lot, where it waits for the next spawn.</summary>
+    internal void Park(int spot)
+    {
+        Lane = null;
+        NextLane = null;
+        Speed = 0f;
+        Transform.Position = ParkingLot + new Vector3(spot * 10f, 0f, 0f);
+    }
+
     internal void Place(RoadGraph.Lane lane, float distance)
     {
         Lane = lane;
