@@ -43,7 +43,7 @@ public partial class GameManager1
         var player = activePlayer;
         if (player is not null)
         {
-            if (player == playerChar) player.GetComponent<Animator>()?.SetTrigger(DeadTrigger);
+            if (player.GetComponent<PlayerShootingControls>() is not null) player.GetComponent<Animator>()?.SetTrigger(DeadTrigger);
             var at = player.Position;
             var turn = player.Rotation;
             MeshExplosion.Shatter(player.GameObject, at);

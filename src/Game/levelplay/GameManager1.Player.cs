@@ -21,7 +21,7 @@ public partial class GameManager1
         var smooth = mainCam.GetComponent<CameraSmoothFollow>();
         var orbit = mainCam.GetComponent<OrbitFollowCamera>();
         var chase = mainCam.GetComponent<CarChaseCamera>();
-        if (activePlayer.GetComponent<ThirdPersonCharacter>() is not null)
+        if (activePlayer.GetComponent<PlayerShootingControls>() is not null)
         {
             SetEnabled(smooth, false);
             SetEnabled(chase, false);

@@ -35,6 +35,9 @@ public partial class UIManager : Behaviour
     /// <summary>[0] is the on-foot player while it is in play.</summary>
     public GameObject?[] Players = [];
 
+    /// <summary>The robot's shooting controls, taken at start.</summary>
+    [Optional("a scene without the robot on foot has none")] public PlayerShootingControls? player;
+
     /// <summary>The saved "Cash" when the scene came up.</summary>
     public int startingcash;
 
@@ -51,6 +54,7 @@ public partial class UIManager : Behaviour
     {
         // Taken first: the statement's first character is typed, with its tick, as the dialogue opens.
         myAudio = GetComponent<AudioSource>();
+        player = FindObjectOfType<PlayerShootingControls>();
         SaveKeys.CanPlayAddNow.Set(1);
         switch (Mode)
         {

@@ -29,8 +29,24 @@ public sealed class PooledImpact : Behaviour
     protected override void Update()
     {
         if (!Showing || Runtime.Require().Time.NowDouble < _offAt) return;
+        Release();
+    }
+
+    /// <summary>Switches it off before its time and hands it back (a thrown hammer called home, a blast that struck).</summary>
+    public void Release()
+    {
+        if (!Showing) return;
         Showing = false;
         GameObject.SetActive(false);
         Home?.Push(this);
+    }
+
+    /// <summary>Takes <paramref name="go"/> out of play: a pooled copy goes back to its pool, anything else is removed.</summary>
+    public static void Remove(GameObject? go)
+    {
+        if (go is null || !go) return;
+        var pooled = go.GetComponent<PooledImpact>();
+        if (pooled is not null) pooled.Release();
+        else Destroy(go);
     }
 }
