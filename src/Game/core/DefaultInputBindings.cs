@@ -7,6 +7,7 @@ namespace Steelshift.Game;
 /// Space jumps (and takes a flying form up), Left Ctrl or C takes it down, Z and X slide a hovering one sideways, Left Shift runs a ridden animal, E leaves a form,
 /// left click fires, right click fires a missile; on the gamepad the left stick moves,
 /// the right stick looks, the right trigger or A fires, Y jumps, the left shoulder descends, Back leaves a form, the right shoulder fires a missile,
+/// and on foot Q (left shoulder) stomps, V (right shoulder) throws the mega punch, N (left trigger) shoots the arrow and M (right stick) throws the hammer,
 /// A submits and B cancels in menus; the number row runs the robot's powers, B the current one again, the d-pad does so on a gamepad. The engine knows no control until the game defines them on a
 /// runtime with <see cref="DefineAll"/>; more are added with <see cref="InputState.Define"/>.
 /// </summary>
@@ -60,6 +61,12 @@ public static class DefaultInputBindings
         new("PowerAgain") { PositiveKeys = [Key.B], PositiveGamepadButtons = [GamepadButton.DPadUp] },
         new("PowerNext") { PositiveGamepadButtons = [GamepadButton.DPadRight] },
         new("PowerPrevious") { PositiveGamepadButtons = [GamepadButton.DPadLeft] },
+        // The robot's special moves on foot. The shoulders are free then: they only take a flying form down
+        // and fire a form's missile, and the robot on foot has neither.
+        new("Stomp") { PositiveKeys = [Key.Q], PositiveGamepadButtons = [GamepadButton.LeftShoulder] },
+        new("MegaPunch") { PositiveKeys = [Key.V], PositiveGamepadButtons = [GamepadButton.RightShoulder] },
+        new("ArrowShot") { PositiveKeys = [Key.N], GamepadAxis = GamepadAxis.LeftTrigger, DeadZone = 0.1f },
+        new("HammerThrow") { PositiveKeys = [Key.M], PositiveGamepadButtons = [GamepadButton.RightStick] },
         new("Submit") { PositiveKeys = [Key.Enter, Key.NumPadEnter], PositiveGamepadButtons = [GamepadButton.A] },
         new("Cancel") { PositiveKeys = [Key.Escape], PositiveGamepadButtons = [GamepadButton.B] },
     ];

@@ -53,7 +53,7 @@ internal static class GamePlayHud
         cross.RaycastTarget = false;
 
         HealthBar.Build(gm, ui, root);
-        BuildControls(gm, root);
+        BuildControls(gm, rig.Moves, root);
         BuildDialogs(gm, ui, root);
         MissionDialog.Build(gm, ui, root, map.GameObject, [levelPanel.GameObject, score.GameObject, cross.GameObject, gm.PlayerControls!, map.GameObject]);
         // The help and weapons buttons come before the end screens, which dim them with the rest of the HUD.
@@ -88,15 +88,17 @@ internal static class GamePlayHud
     }
 
     /// <summary>One control set per form; the robot's carries the form buttons and their locks.</summary>
-    private static void BuildControls(GameManager1 gm, Transform root)
+    private static void BuildControls(GameManager1 gm, PlayerShootingControls moves, Transform root)
     {
         var robot = Set("Player Controls", root, true);
-        ControlSets.Stick(robot.Transform);
+        moves.joystick = ControlSets.Stick(robot.Transform).GameObject;
+        moves.playerControls = robot;
         var pad = TouchControls.Pad(robot.Transform, new Vector2(0.5f, 0f), new Vector2(500, 420), new Vector2(-250, 0));
         pad.GameObject.AddComponent<SenstivityControl>().touchTrackPad = pad;
         TouchControls.Button(robot.Transform, "Jump", "JUMP", UiBuilder.BottomRight, new Vector2(110, 110), new Vector2(-150, 40));
         TouchControls.Button(robot.Transform, "Fire", "FIRE", UiBuilder.BottomRight, new Vector2(130, 130), new Vector2(-20, 170));
         FormButtons.Build(gm, robot.Transform, LevelSelection.modeSelected == Modes.OpenWorld);
+        MoveButtons.Build(gm, moves, robot.Transform, root);
         var switchGun = UiBuilder.Button("Switch Weapon", robot.Transform, "GUN", UiBuilder.BottomRight, new Vector2(90, 60), new Vector2(-300, 40));
         switchGun.GameObject.SetActive(false);
         gm.switchWeaponBtn = switchGun.GameObject;

@@ -17,7 +17,7 @@ namespace Steelshift.Content.Scenes;
 internal static class RobotRig
 {
     public sealed record Parts(ThirdPersonCharacter Character, GameObject Camera, OrbitFollowCamera FootCamera,
-        WeaponLauncher Gun, WeaponController Guns);
+        WeaponLauncher Gun, WeaponController Guns, PlayerShootingControls Moves);
 
     public static Parts Build(GameObject robot, float farClip, Transform? cameraParent = null)
     {
@@ -26,9 +26,11 @@ internal static class RobotRig
         capsule.Height = 2.7f;
         capsule.Center = new Vector3(0, 1.35f, 0);
         var controller = new AnimatorController("Player").AddFloat("Speed").AddBool("Grounded").AddTrigger(GameManager1.DeadTrigger);
-        new LocomotionPoseClip(RobotModel.Biped, "Walk", strideLength: 1.7f).Drive(controller.BaseLayer.AddState("Locomotion"));
+        var locomotion = new LocomotionPoseClip(RobotModel.Biped, "Walk", strideLength: 1.7f).Drive(controller.BaseLayer.AddState("Locomotion"));
+        RobotMoveAnimation.Add(controller, locomotion);
         var animator = robot.AddComponent<Animator>();
         animator.Controller = controller;
+        var moves = RobotMoves.Build(robot, animator);
         robot.AddComponent<ProceduralPose>();
         var character = robot.AddComponent<ThirdPersonCharacter>();
         character.CharacterAnimator = animator;
@@ -68,6 +70,6 @@ internal static class RobotRig
         gun.FireSound = SoundEffects.ToClip(SoundEffect.Laser, "Shot");
         var guns = robot.AddComponent<WeaponController>();
         guns.Weapons = [gun];
-        return new Parts(character, camGo, foot, gun, guns);
+        return new Parts(character, camGo, foot, gun, guns, moves);
     }
 }

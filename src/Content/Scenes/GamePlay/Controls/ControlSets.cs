@@ -20,7 +20,7 @@ internal static class ControlSets
         return set;
     }
 
-    public static void Stick(Transform set) => TouchControls.Stick(set, UiBuilder.BottomLeft, new Vector2(40, 40), radius: 60f);
+    public static TouchJoystick Stick(Transform set) => TouchControls.Stick(set, UiBuilder.BottomLeft, new Vector2(40, 40), radius: 60f);
 
     /// <summary>The form's way back to the robot: the manager's operation <paramref name="wayBack"/>.</summary>
     public static void Back(Transform set, GameManager1 gm, string wayBack)
