@@ -24,6 +24,9 @@ public static class MegaPunchDamage
             o.GetComponent<IRemoteSniperHealth>()?.ReduceEnemyHealth(Heavy);
         }
         if (o.CompareTag("EnemyDevil")) o.GetComponent<IDevilAiScript>()?.Damage(Heavy);
+        var car = o.GetComponent<CarDamage>();
+        if (o.CompareTag("car") && car is not null) car.ReduceCarHealth(Medium);
+        o.GetComponentInParent<CarDamage>()?.ReduceCarHealth(Medium);
         if (o.CompareTag("EnemyHeli")) o.GetComponent<IEnemyHeliShooter>()?.ReduceEnemyHeliHealth(Medium);
         if (o.CompareTag("Repository")) o.GetComponent<IRepositoryDamage>()?.ReduceBoxHealth(Medium);
         if (o.CompareTag("Bodyguard")) o.GetComponent<IBodyGuardDamage>()?.ReduceEnemyHealth(Medium);
@@ -31,5 +34,6 @@ public static class MegaPunchDamage
         if (o.CompareTag("Locals")) o.GetComponent<IReturnFoot>()?.ReduceEnemyHealth(Medium);
         if (o.CompareTag("AirDrop")) o.GetComponent<IAirDrop>()?.ReduceHealth((int)Medium);
         o.GetComponent<IDevilAiScript>()?.Damage(DevilFinish);
+        car?.ReduceCarHealth(Light);
     }
 }

@@ -36,6 +36,24 @@ public class MegaPunchTests : IDisposable
         Assert.Equal(expected.Split(',').Select(e => "T " + e), _s.Hits);
     }
 
+    [Theory]
+    [InlineData("car", false, 1000f - 200f - 200f - 20f)] // its tag's row, the row of a car on it or above, and the last row
+    [InlineData("Vehicle", false, 1000f - 200f - 20f)]
+    [InlineData("Untagged", true, 1000f - 200f)] // a part of a car: only the row that looks above
+    public void A_car_takes_the_rows_that_find_it(string tag, bool hitAPart, float healthAfter)
+    {
+        var car = new GameObject("Car") { Tag = tag };
+        car.Transform.Position = _s.Robot.Transform.TransformPoint(new Vector3(0, 0.5f, 1.5f));
+        var damage = car.AddComponent<CarDamage>();
+        damage.health = 1000f;
+        var hit = car;
+        if (hitAPart) hit = new GameObject("Door", car.Transform) { Tag = tag };
+        hit.AddComponent<BoxCollider>();
+        _w.Frames(2);
+        _s.Moves.KickCollider();
+        Assert.Equal(healthAfter, damage.health);
+    }
+
     [Fact]
     public void The_sweep_reaches_two_units_and_no_further()
     {
