@@ -31,8 +31,8 @@ public partial class PlayerShootingControls : Behaviour
     public AudioClip? stomp_audio;
     public GameObject? stomp_effect;
     public Transform? stompSpawn;
-    public GameObject? playerControls;
-    public GameObject? joystick;
+    [Optional("a scene without the robot's HUD (the kits' demo) has no controls to hide")] public GameObject? playerControls;
+    [Optional("a scene without the robot's HUD has no stick to hide")] public GameObject? joystick;
     public GameObject? kickEffect;
     public GameObject? kickCollider;
     /// <summary>The footsteps' source; the moves mute and unmute it.</summary>

@@ -18,11 +18,13 @@ public static class KeyHints
         return string.Join(" / ", parts);
     }
 
-    /// <summary>A pad button as a player's pad prints it: the shoulders are RB and LB, so a hint fits its button.</summary>
+    /// <summary>A pad button as a player's pad prints it: the shoulders are RB and LB, the stick clicks L3 and R3, so a hint fits its button.</summary>
     public static string PadLabel(GamepadButton b) => b switch
     {
         GamepadButton.RightShoulder => "RB",
         GamepadButton.LeftShoulder => "LB",
+        GamepadButton.LeftStick => "L3",
+        GamepadButton.RightStick => "R3",
         _ => b.ToString(),
     };
 

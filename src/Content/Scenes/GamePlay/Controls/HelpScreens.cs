@@ -27,6 +27,7 @@ internal static class HelpScreens
         ("Left Ctrl, C / LB", "fly down"),
         ("Z, X / right stick", "slide sideways: drone, flying robot"),
         ("Left Shift / stick click", "run: buffalo, giraffe, zebra"),
+        ("Q, V, N, M / LB, RB, LT, R3", "on foot: stomp, mega punch, arrow, hammer"),
         ("E / Back", "step out of a form"),
         ("1, 2", "helicopter (level 3), tank (level 7)"),
         ("Tab, then 3-9, 0, G, T, R", "open world: pick a form"),
