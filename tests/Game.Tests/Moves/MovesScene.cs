@@ -106,13 +106,13 @@ internal sealed class MovesScene
     /// A stand-in target with every damage entry, tagged <paramref name="tag"/>, with a box to be found
     /// by, at <paramref name="offset"/> from the robot as it stands (x to its right, z ahead of it).
     /// </summary>
-    public Target AddTarget(string name, string tag, Vector3 offset)
+    public MoveTarget AddTarget(string name, string tag, Vector3 offset)
     {
         var go = new GameObject(name) { Tag = tag };
         go.Transform.Position = Robot.Transform.TransformPoint(offset);
         go.Transform.Rotation = Robot.Transform.Rotation;
         go.AddComponent<BoxCollider>().Size = new Vector3(0.6f, 0.6f, 0.6f);
-        var target = go.AddComponent<Target>();
+        var target = go.AddComponent<MoveTarget>();
         target.Hits = Hits;
         return target;
     }

@@ -7,7 +7,7 @@ namespace Steelshift.Game.Tests;
 /// A stand-in for every kind of thing the player can hurt: each damage entry writes "name entry
 /// amount" into the shared list, so a test reads which entries were called, with what, in what order.
 /// </summary>
-internal sealed class Target : Behaviour, IDevilAiScript, IEnemyFireGroundedRobot, IRemoteSniperHealth, IEnemyHeliShooter,
+internal sealed class MoveTarget : Behaviour, IDevilAiScript, IEnemyFireGroundedRobot, IRemoteSniperHealth, IEnemyHeliShooter,
     IRepositoryDamage, IBodyGuardDamage, ITrafficDamage, IAirDrop, IReturnFoot, INpcHandler
 {
     public List<string> Hits = new();
