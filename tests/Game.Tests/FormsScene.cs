@@ -53,6 +53,7 @@ internal sealed class FormsScene
         Level.Build(scene);
         var gm = Manager;
         Robot.AddComponent<ThirdPersonCharacter>();
+        Robot.AddComponent<PlayerShootingControls>(); // what makes it the robot on foot
         gm.robotPlayer = Robot;
         MainCamera = gm.mainCam!;
         MainCamera.AddComponent<OrbitFollowCamera>();

@@ -25,6 +25,7 @@ internal sealed class LevelEndScene
     public void Build(Scene scene)
     {
         Level.Build(scene);
+        Robot.AddComponent<PlayerShootingControls>();
         RobotAnimator = Robot.AddComponent<Animator>();
         RobotAnimator.Controller = new AnimatorController("Robot").AddTrigger(GameManager1.DeadTrigger);
         Ui.gameWinDailog = WinDialog = Off("Win Dialog");

@@ -15,8 +15,16 @@ public class SetCameraTests : IDisposable
     [InlineData("Heli", "smooth")]
     [InlineData("Tank Ready", "smooth")]
     [InlineData("other", "as it was")]
+    [InlineData("walker", "as it was")] // a walker that is not the robot (it has no shooting controls)
     public void The_main_camera_follows_the_player_in_control_the_way_its_body_wants(string player, string follows)
     {
+        static Transform Walker()
+        {
+            var walker = new GameObject("Walker");
+            walker.AddComponent<Kits.CharacterController.ThirdPersonCharacter>();
+            return walker.Transform;
+        }
+
         var s = new FormsScene();
         _w.Load(s.Build, Modes.OpenWorld);
         var cam = s.MainCamera;
@@ -38,6 +46,7 @@ public class SetCameraTests : IDisposable
             "robot" => s.Robot.Transform,
             "car" => car.Transform,
             "other" => s["Drone"].Transform,
+            "walker" => Walker(),
             _ => s[player].Transform,
         };
         var before = (smooth.Enabled, orbit.Enabled, mainChase.Enabled);
