@@ -20,6 +20,7 @@ public sealed class TuningData
     public required CameraSpots Cameras { get; init; }
     public required WheelCars Cars { get; init; }
     public required TankTuning Tank { get; init; }
+    public required GunTuning Guns { get; init; }
     public required FlyerTuning Flyers { get; init; }
     public required HeliTuning Heli { get; init; }
     public required DragonTuning Dragon { get; init; }
@@ -139,6 +140,25 @@ public sealed class WheelCars
     public required CarDrive PlayerCar { get; init; }
     /// <summary>The mech car form.</summary>
     public required CarDrive MechCar { get; init; }
+}
+
+/// <summary>The robot's gun, the rounds of the gun crates, and where the crates stand.</summary>
+public sealed class GunTuning
+{
+    /// <summary>Shots a second.</summary>
+    public required float FireRate { get; init; }
+    /// <summary>Damage of one plasma bolt.</summary>
+    public required float Damage { get; init; }
+    /// <summary>The gun's muzzle speed, metres per second.</summary>
+    public required float ShotSpeed { get; init; }
+    /// <summary>Seconds a round flies before it is gone.</summary>
+    public required float ShotLifetime { get; init; }
+    public required float BazookaDamage { get; init; }
+    public required float StreamDamage { get; init; }
+    /// <summary>Metres up the street from a career start to its crate.</summary>
+    public required float CrateAhead { get; init; }
+    /// <summary>Metres to the right of the street's line.</summary>
+    public required float CrateSide { get; init; }
 }
 
 /// <summary>The tank form: its weight and drive, its missile and its engine note.</summary>

@@ -64,6 +64,7 @@ public static class TuningLint
             Between($"cars.{name}.steerAngle", car.SteerAngle, 5f, 60f);
         }
         Tank(t.Tank, Between, problems);
+        Guns(t.Guns, Between);
         FlyerTuningLint.Check(t.Flyers, problems);
         t.Heli.Lint(problems);
         Dragon(t.Dragon, Between);
@@ -81,6 +82,19 @@ public static class TuningLint
         between("dragon.breathDamage", d.BreathDamage, 1f, 500f);
         between("dragon.breathRate", d.BreathRate, 1f, 30f);
         between("dragon.breathRange", d.BreathRange, 5f, 100f);
+    }
+
+    /// <summary>A gun that fires at a sane rate, rounds that fly far enough to hit, and crates near their street's start.</summary>
+    private static void Guns(GunTuning g, Action<string, float, float, float> between)
+    {
+        between("guns.fireRate", g.FireRate, 0.5f, 30f);
+        between("guns.damage", g.Damage, 1f, 1000f);
+        between("guns.shotSpeed", g.ShotSpeed, 10f, 300f);
+        between("guns.shotLifetime", g.ShotLifetime, 0.2f, 10f);
+        between("guns.bazookaDamage", g.BazookaDamage, 1f, 1000f);
+        between("guns.streamDamage", g.StreamDamage, 1f, 1000f);
+        between("guns.crateAhead", g.CrateAhead, 2f, 60f);
+        between("guns.crateSide", g.CrateSide, -10f, 10f);
     }
 
     /// <summary>A tank that can climb a kerb and steer, a missile that leaves the muzzle, and an engine note that climbs with speed.</summary>

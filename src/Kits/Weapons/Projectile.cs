@@ -24,6 +24,7 @@ public sealed class Projectile : Behaviour
     public int HitMask = Physics.DefaultRaycastLayers;
 
     /// <summary>Shown at the point of impact, facing out of the surface, from a pool (optional).</summary>
+    [Optional("a shot that lands unseen, or one whose own hit script shows its hit")]
     public GameObject? ImpactEffect;
 
     /// <summary>Seconds the impact effect shows (below 0: it stays).</summary>

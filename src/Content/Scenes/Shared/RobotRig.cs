@@ -12,7 +12,7 @@ namespace Steelshift.Content.Scenes;
 /// <summary>
 /// The robot made playable: a capsule body walked by the character controller and posed by its
 /// animator, the main camera orbiting behind it, and the gun in its right hand aimed through the
-/// cross-hair. Every scene the robot is played in is rigged the same way.
+/// cross-hair (it fires rays until a scene gives it a projectile). Every scene the robot is played in is rigged the same way.
 /// </summary>
 internal static class RobotRig
 {
@@ -51,8 +51,10 @@ internal static class RobotRig
         character.CameraTransform = camGo.Transform;
 
         var hand = ModelBuilder.FindPart(robot, "HandR") ?? robot.Transform;
-        var gun = robot.AddComponent<WeaponLauncher>();
-        gun.Muzzle = hand;
+        // The gun is an object of its own in the hand, one of the player's guns a gun crate rearms.
+        var gunObject = new GameObject("Gun", hand) { Tag = GunPickup.GunTag };
+        var gun = gunObject.AddComponent<WeaponLauncher>();
+        gun.Muzzle = gunObject.Transform;
         gun.AimAtCrosshair = true;
         gun.FireRate = 8f;
         gun.Damage = 10;

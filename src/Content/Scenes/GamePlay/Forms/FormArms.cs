@@ -24,7 +24,8 @@ internal static class FormArms
         gun.Damage = bulletDamage;
         gun.Range = 180f;
         gun.Spread = 0.6f;
-        gun.Projectile = Tracer();
+        gun.GameObject.Tag = GunPickup.GunTag;
+        gun.Projectile = Tracer(form.Name, bulletDamage);
         gun.ProjectileSpeed = 140f;
         gun.ProjectileLifetime = 1.3f;
         gun.Audio = gun.GameObject.AddComponent<AudioSource>();
@@ -34,8 +35,8 @@ internal static class FormArms
         missiles.FireRate = 1.5f;
         missiles.Damage = missileDamage;
         missiles.Range = 250f;
-        missiles.Projectile = Missile();
-        missiles.ProjectileSpeed = 55f;
+        missiles.Projectile = Missile(missileDamage);
+        missiles.ProjectileSpeed = 0f; // the missile's own push carries it
         missiles.ProjectileLifetime = 4f;
         missiles.Audio = missiles.GameObject.AddComponent<AudioSource>();
         missiles.FireSound = SoundEffects.ToClip(SoundEffect.Explosion, "Missile Away", seed: 9);
@@ -74,19 +75,27 @@ internal static class FormArms
         return m;
     }
 
-    /// <summary>The bullet the pool copies: a glowing streak, sparking where it strikes.</summary>
-    private static GameObject Tracer()
+    /// <summary>
+    /// The bullet the pool copies: a glowing streak that hurts what it strikes as the player's rounds
+    /// do; the gun's one spray of sparks jumps to each hit.
+    /// </summary>
+    private static GameObject Tracer(string form, int damage)
     {
         var tracer = s_tracer.Build();
-        var projectile = tracer.AddComponent<Projectile>();
-        projectile.ImpactEffect = Burst("Bullet Sparks", Spark, 12, 0.12f, 0.25f);
-        projectile.ImpactLifetime = 0.6f;
+        tracer.AddComponent<Projectile>();
+        var round = tracer.AddComponent<BulletScript>();
+        round.damage = damage;
+        var sparks = Burst(form + " Gun Sparks", Spark, 12, 0.12f, 0.25f);
+        var spray = sparks.GetComponent<ParticleSystem>()!;
+        spray.PlayOnAwake = false;
+        sparks.SetActive(true);
+        round.hitEffect = spray;
         tracer.SetActive(false);
         return tracer;
     }
 
-    /// <summary>The rocket the pool copies: a bright head trailing fire and smoke.</summary>
-    private static GameObject Missile()
+    /// <summary>The rocket the pool copies: a bright head trailing fire and smoke, bursting where it strikes and hurting what it strikes as the player's missiles do.</summary>
+    private static GameObject Missile(int damage)
     {
         var missile = new GameObject("Form Missile");
         var trail = missile.AddComponent<ParticleSystem>();
@@ -99,9 +108,12 @@ internal static class FormArms
         trail.SizeMin = 0.35f; trail.SizeMax = 0.6f;
         trail.StartColor = Flame;
         trail.EndColor = new Color(0.4f, 0.4f, 0.4f, 0f);
-        var projectile = missile.AddComponent<Projectile>();
-        projectile.ImpactEffect = Burst("Missile Blast", Flame, 60, 0.6f, 1.2f);
-        projectile.ImpactLifetime = 1.5f;
+        missile.AddComponent<Projectile>();
+        var mover = missile.AddComponent<MissileMover>();
+        mover.Speed = 55f;
+        mover.Lifetime = 4f;
+        mover.damage = damage;
+        mover.collisionEffect = Burst("Missile Blast", Flame, 60, 0.6f, 1.2f);
         missile.SetActive(false);
         return missile;
     }

@@ -65,7 +65,7 @@ internal static class TankForm
         controller.missileSpeedAdjustment = tuning.MissileSpeedAdjustment;
         controller.missileFlightSpeed = tuning.MissileSpeed;
         controller.missileDamage = tuning.MissileDamage;
-        controller.missile = Missile(palette);
+        controller.missile = Missile(palette, tuning.MissileDamage, controller.missileLifetime);
         var barrel = ModelBuilder.FindPart(tank, TankModel.Barrel)!;
         var spawn = new GameObject("Missile Spawn Point", barrel);
         spawn.Transform.Position = TankModel.Muzzle + new Vector3(0f, 0f, 0.7f);
@@ -109,7 +109,7 @@ internal static class TankForm
     }
 
     /// <summary>The missile the pool copies: a rocket trailing smoke that bursts in fire and smoke where it strikes.</summary>
-    private static GameObject Missile(Palette palette)
+    private static GameObject Missile(Palette palette, float damage, float lifetime)
     {
         var missile = MissileModel.Create();
         missile.Name = "Tank Missile";
@@ -132,6 +132,12 @@ internal static class TankForm
         var projectile = missile.AddComponent<Projectile>();
         projectile.ImpactEffect = Blast(palette);
         projectile.ImpactLifetime = 1.5f;
+        // It hurts what it strikes as the robot's missiles do; the tank gives it all its speed.
+        var mover = missile.AddComponent<MissileMover>();
+        mover.Speed = 0f;
+        mover.Lifetime = lifetime;
+        mover.damage = damage;
+        mover.collisionEffect = projectile.ImpactEffect;
         missile.SetActive(false);
         return missile;
     }
