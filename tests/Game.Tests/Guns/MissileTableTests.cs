@@ -93,6 +93,25 @@ public class MissileTableTests : IDisposable
         Assert.Equal(healthLeft, car.health);
     }
 
+    [Theory]
+    [InlineData(0f, 80f, 80f)]
+    [InlineData(45f, 0f, 45f)]
+    [InlineData(30f, 50f, 80f)]
+    public void A_missile_leaves_with_the_launchers_speed_and_its_own_push_and_lives_its_own_lifetime(float launcher, float push, float speed)
+    {
+        _gun.ProjectileSpeed = launcher;
+        _gun.ProjectileLifetime = 60f;
+        _missile.Speed = push;
+        _missile.Lifetime = 0.25f;
+
+        Assert.True(_gun.Launch());
+        var shot = _w.Runtime.Scenes.ActiveScene!.GetRootGameObjects().Select(g => g.GetComponent<Projectile>()).First(p => p is { InFlight: true })!;
+        Assert.Equal(speed, shot.Speed);
+        Assert.Equal(0.25f, shot.Lifetime);
+        _w.RunFor(0.3);
+        Assert.False(shot.InFlight);
+    }
+
     [Fact]
     public void The_blast_shows_where_the_missile_struck_for_two_seconds_from_the_effects_pool()
     {
