@@ -16,9 +16,11 @@ namespace Steelshift.Content.Scenes;
 /// </summary>
 internal static class MoveButtons
 {
-    public static readonly Vector2 Size = new(96, 72);
+    public static readonly Vector2 Size = new(104, 72);
 
     private const float Gap = 8f;
+
+    private static readonly Vector2 BadgeSize = new(20, 22);
 
     /// <summary>The block's lower right corner, from the screen's lower right: left of FIRE, above JUMP.</summary>
     public static readonly Vector2 Corner = new(-160, 162);
@@ -37,7 +39,7 @@ internal static class MoveButtons
         foreach (var (caption, operation, control, column, row) in Moves)
         {
             var at = Corner + new Vector2(-column * (Size.X + Gap), row * (Size.Y + Gap));
-            var b = UiBuilder.Button(caption + " Button", robotControls, caption, UiBuilder.BottomRight, Size, at, fontSize: 20);
+            var b = UiBuilder.Button(caption + " Button", robotControls, caption, UiBuilder.BottomRight, Size, at, fontSize: 18);
             b.OnClick.AddPersistentListener(moves, operation);
             TouchControls.BindKey(b, control);
             if (column == 1 && row == 1) Uses(b, countsStomps: true);
@@ -47,14 +49,16 @@ internal static class MoveButtons
         gm.FlyJumpAd = Spent(hud, "Fly Jump Ad", "PUNCH: all three of this level are used");
     }
 
-    /// <summary>The uses-left badge in the button's top right corner and a bar along its top edge.</summary>
+    /// <summary>The uses-left badge in the button's top right corner and a bar along its top edge; the name moves left to leave the badge room.</summary>
     private static void Uses(Button b, bool countsStomps)
     {
-        var badge = UiBuilder.Panel("Uses Badge", b.Transform, UiBuilder.TopRight, new Vector2(24, 24), new Vector2(-2, -2), new Color(0.08f, 0.1f, 0.14f, 0.85f));
+        var caption = b.Transform.Find("Label")?.GetComponent<RectTransform>();
+        if (caption is not null) caption.OffsetMax = new Vector2(-BadgeSize.X, 0f);
+        var badge = UiBuilder.Panel("Uses Badge", b.Transform, UiBuilder.TopRight, BadgeSize, new Vector2(-2, -2), new Color(0.08f, 0.1f, 0.14f, 0.85f));
         badge.RaycastTarget = false;
-        var text = UiBuilder.Label("Uses", badge.Transform, "3", UiBuilder.Centre, new Vector2(24, 24), Vector2.Zero, 16, TextAnchor.MiddleCenter,
+        var text = UiBuilder.Label("Uses", badge.Transform, "3", UiBuilder.Centre, BadgeSize, Vector2.Zero, 16, TextAnchor.MiddleCenter,
             style: FontStyle.Bold);
-        var bar = UiBuilder.Panel("Uses Bar", b.Transform, UiBuilder.TopLeft, new Vector2(Size.X - 30, 5), new Vector2(4, -4), Color.FromHex("#FFD54F"));
+        var bar = UiBuilder.Panel("Uses Bar", b.Transform, UiBuilder.TopLeft, new Vector2(Size.X - 28, 5), new Vector2(4, -4), Color.FromHex("#FFD54F"));
         bar.RaycastTarget = false;
         bar.Type = ImageType.Filled;
         bar.FillMethod = FillMethod.Horizontal;
