@@ -28,10 +28,16 @@ public sealed class RobotGunSceneTests : IDisposable
         return gm;
     }
 
-    [Fact]
-    public void Holding_fire_sends_plasma_bolts_down_the_cross_hair_into_a_car_which_is_wrecked_and_pays()
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(90f)] // turned across the view: the bolts leave the hand through the robot's own body
+    [InlineData(-90f)]
+    public void Holding_fire_sends_plasma_bolts_down_the_cross_hair_into_a_car_which_is_wrecked_and_pays(float turn)
     {
         var gm = StartAndSkip();
+        var body = gm.RobotPlayer!.GetComponent<Rigidbody>()!;
+        body.Rotation = MathUtil.Euler(0f, turn, 0f) * body.Rotation;
+        _w.Frame();
         var cam = Camera.Main!.Transform;
         var car = GameObject.Create("Parked Car", cam.Position + cam.Forward * 18f);
         car.Tag = "car";

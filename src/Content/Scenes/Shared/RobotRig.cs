@@ -19,8 +19,12 @@ internal static class RobotRig
     public sealed record Parts(ThirdPersonCharacter Character, GameObject Camera, OrbitFollowCamera FootCamera,
         WeaponLauncher Gun, WeaponController Guns, PlayerShootingControls Moves);
 
+    /// <summary>The robot's own layer: its gun's shots pass through its body whichever way it faces.</summary>
+    public const int PlayerLayer = 8;
+
     public static Parts Build(GameObject robot, float farClip, Transform? cameraParent = null)
     {
+        robot.Layer = PlayerLayer;
         var capsule = robot.AddComponent<CapsuleCollider>();
         capsule.Radius = 0.55f;
         capsule.Height = 2.7f;
@@ -59,6 +63,7 @@ internal static class RobotRig
         gun.FireRate = 8f;
         gun.Damage = 10;
         gun.Range = 150f;
+        gun.HitMask = Physics.DefaultRaycastLayers & ~(1 << PlayerLayer);
         var flash = new GameObject("Muzzle Flash", hand).AddComponent<ParticleSystem>();
         flash.Material = Palette.Additive;
         flash.PlayOnAwake = false;
