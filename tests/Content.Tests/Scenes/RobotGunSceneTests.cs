@@ -59,6 +59,18 @@ public sealed class RobotGunSceneTests : IDisposable
     }
 
     [Fact]
+    public void Steady_fire_down_the_street_allocates_nothing_per_frame()
+    {
+        var gm = StartAndSkip();
+        var gun = gm.RobotPlayer!.GetComponentInChildren<WeaponLauncher>()!;
+        _w.Runtime.Input.SetVirtualButton("Fire", true);
+        _w.RunFor(4); // the bolts' pool and their hits' fill up
+        int fired = gun.ShotsFired;
+        Assert.Equal(0, AllocationProbe.SteadyBytes(_w.Frame));
+        Assert.True(gun.ShotsFired - fired >= 12, "the gun kept firing while it was measured");
+    }
+
+    [Fact]
     public void Walking_into_a_gun_crate_rearms_the_robots_gun_and_every_forms_gun_and_the_crate_is_gone()
     {
         var gm = StartAndSkip();
