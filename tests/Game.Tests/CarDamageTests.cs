@@ -176,11 +176,19 @@ public class CarDamageTests : IDisposable
         Assert.Contains(victim, traffic.Vehicles);
         Assert.True(victim.GameObject.ActiveSelf);
         int cash = SaveKeys.Cash.Get();
+        _w.RunFor(3.2); // the first wreck's effects are back in their pools
+        long before = GC.GetAllocatedBytesForCurrentThread();
         car.ReduceCarHealth(39f);
         Assert.False(car.dead);
         car.ReduceCarHealth(1f);
         Assert.True(car.dead);
+        _w.RunFor(3.1);
+        long spent = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.Equal(cash + 30, SaveKeys.Cash.Get());
+        Assert.False(car.dead);
+        // A second wreck and its clearing reuse the first one's effects and calls. (A car the traffic
+        // counts is replaced at once, and this small pool grows a copy for that: it is left out.)
+        if (mine) Assert.Equal(0, spent);
     }
 
     /// <summary>Two cars' worth of traffic on a small grid round the level's start, each car destructible.</summary>
