@@ -124,11 +124,35 @@ public class RobotMovesSceneTests : IDisposable
     }
 
     [Fact]
+    public void Walking_sets_the_feet_down_in_turn_and_standing_still_sets_none_down()
+    {
+        Assert.Same(_moves, UIManager.instance!.player); // the screens know the robot by its shooting controls
+        var feet = _gm.playerChar!.GameObject.AddComponent<FootProbe>();
+        _w.RunFor(1.0);
+        Assert.Empty(feet.Steps);
+        _w.Devices.SetKey(Key.W, true);
+        _w.RunFor(3.0);
+        _w.Devices.SetKey(Key.W, false);
+        Assert.True(feet.Steps.Count >= 4, $"{feet.Steps.Count} steps in 3 s of walking");
+        for (int i = 1; i < feet.Steps.Count; i++) Assert.NotEqual(feet.Steps[i - 1], feet.Steps[i]);
+    }
+
+    [Fact]
     public void The_move_buttons_show_their_keys()
     {
         foreach (var (button, keys) in new[] { ("STOMP Button", "Q / LB"), ("PUNCH Button", "V / RB"), ("ARROW Button", "N / LT"), ("HAMMER Button", "M / R3") })
             Assert.Equal(keys, GameObject.Find(Controls + "/" + button + "/Keys")!.GetComponent<Text>()!.Content);
     }
+}
+
+/// <summary>Hears the robot's clips set its feet down, as its shooting controls do.</summary>
+internal sealed class FootProbe : Behaviour
+{
+    public readonly List<char> Steps = new();
+
+    public void RightFoot() => Steps.Add('R');
+
+    public void LeftFoot() => Steps.Add('L');
 }
 
 /// <summary>An enemy robot that writes down each hit.</summary>
