@@ -46,6 +46,7 @@ public class RobotMovesSceneTests : IDisposable
     [Fact]
     public void Q_stomps_the_shock_ring_comes_down_with_the_foot_and_the_controls_come_back_a_second_later()
     {
+        Assert.Equal("Moves", _moves.anime!.GetLayerName(PlayerShootingControls.MovesLayer)); // the layer the stomp raises is the one it plays on
         Press(Key.Q);
         Assert.Equal(1, _gm.fireballattack);
         Assert.False(RobotControls.ActiveSelf);
