@@ -25,6 +25,7 @@ public sealed class TuningData
     public required HeliTuning Heli { get; init; }
     public required DragonTuning Dragon { get; init; }
     public required RiddenForms Ridden { get; init; }
+    public required PowerTuning Powers { get; init; }
 
     private static readonly Lazy<TuningData> s_table = new(() => Parse(ContentJson.ReadResource("content/tuning.json")));
 

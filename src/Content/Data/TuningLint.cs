@@ -69,6 +69,7 @@ public static class TuningLint
         t.Heli.Lint(problems);
         Dragon(t.Dragon, Between);
         RiddenLint.Check(t, problems);
+        t.Powers.Lint(problems);
         return problems;
     }
 

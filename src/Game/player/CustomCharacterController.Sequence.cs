@@ -1,4 +1,3 @@
-using System.Collections;
 using Steelshift.Engine;
 
 namespace Steelshift.Game;
@@ -11,45 +10,122 @@ public sealed partial class CustomCharacterController
     public const int PoseLayer = 6;
 
     private Power? _started;
+    private double _startedAt;
+    private float _length = 1f;
+
+    /// <summary>How much of the running power is still to come, 1 as it starts down to 0 as it ends; 0 while none runs.</summary>
+    public float CoolDown
+    {
+        get
+        {
+            if (!inPower) return 0f;
+            float left = 1f - (float)((Now - _startedAt) / _length);
+            return Math.Clamp(left, 0f, 1f);
+        }
+    }
+
+    // How long power <paramref name="number"/> runs with its own wind-up, as its steps add up.
+    private float LengthOf(int number)
+    {
+        float pad = MathF.Max(0f, EntryOf(number)?.PowerActivationDuration ?? 0f);
+        return number switch
+        {
+            1 => pad + 2f,
+            7 => pad + 0.65f,
+            8 => 2f * pad,
+            9 => pad + pad + MathF.Max(0f, pad - 1f),
+            10 => 1f + pad / 1.4f + 0.7f,
+            _ => pad + 1f,
+        };
+    }
+
+    // The sequence's steps. A power runs as steps with game-time waits between them, kept in fields
+    // and stepped from Update, so running one makes no sequence objects: a power used again allocates nothing.
+    private const int Idle = -1, WindUp = 0, Strike = 1, SecondStrike = 2, Finish = 3, Lift = 10, Turn = 11, Slam = 12, Land = 13;
+
+    private int _step = Idle;
+    private int _number;
+    private double _wakeAt;
+    private int _waitFrame;
 
     private void StartPower()
     {
         inPower = true;
+        _startedAt = Now;
+        _length = MathF.Max(0.01f, LengthOf(currentPowerNum));
         DisablePlayerControls(false);
-        StartCoroutine(PowerSequence());
+        _number = currentPowerNum;
+        _started = EntryOf(_number);
+        if (_started is null) { EndPower(); return; }
+        _step = _number == 10 ? Lift : WindUp;
+        _wakeAt = double.NegativeInfinity;
+        _waitFrame = -1;
+        RunSteps();
     }
 
-    private IEnumerator PowerSequence()
+    private static double Now => Runtime.Require().Time.NowDouble;
+
+    // Like a wait in a timed sequence: over once the time has come, never in the frame it began.
+    private void Wait(float seconds, int next)
     {
-        int number = currentPowerNum;
-        _started = EntryOf(number);
-        if (_started is null) { EndPower(); yield break; }
-        if (number == 10)
-        {
-            yield return Flip();
-            yield break;
-        }
-        BeginPose();
-        if (number != 1) ShowInHandPower(true);
-        yield return new WaitForSeconds(Pad());
-        Attack();
-        switch (number)
-        {
-            case 1: yield return new WaitForSeconds(2f); break;
-            case 7: yield return new WaitForSeconds(0.65f); break;
-            case 8: yield return new WaitForSeconds(Pad()); break;
-            case 9:
-                yield return new WaitForSeconds(Pad());
-                SecondAttack();
-                yield return new WaitForSeconds(MathF.Max(0f, Pad() - 1f));
-                break;
-            default: yield return new WaitForSeconds(1f); break;
-        }
-        EndPower();
+        _step = next;
+        _wakeAt = Now + seconds;
+        _waitFrame = Time.FrameCount;
     }
 
-    // The flying flip: up for a second with the HUD away, a flip in the wind, the slam, and down.
-    private IEnumerator Flip()
+    private void RunSteps()
+    {
+        while (_step != Idle && Time.FrameCount > _waitFrame && Now >= _wakeAt)
+        {
+            switch (_step)
+            {
+                case WindUp:
+                    BeginPose();
+                    if (_number != 1) ShowInHandPower(true);
+                    Wait(Pad(), Strike);
+                    break;
+                case Strike:
+                    Attack();
+                    switch (_number)
+                    {
+                        case 1: Wait(2f, Finish); break;
+                        case 7: Wait(0.65f, Finish); break;
+                        case 8: Wait(Pad(), Finish); break;
+                        case 9: Wait(Pad(), SecondStrike); break;
+                        default: Wait(1f, Finish); break;
+                    }
+                    break;
+                case SecondStrike:
+                    SecondAttack();
+                    Wait(MathF.Max(0f, Pad() - 1f), Finish);
+                    break;
+                case Finish:
+                    _step = Idle;
+                    EndPower();
+                    break;
+                case Lift:
+                    BeginFlip();
+                    Wait(1f, Turn);
+                    break;
+                case Turn:
+                    StartTurning();
+                    Wait(Pad() / 1.4f, Slam);
+                    break;
+                case Slam:
+                    SetActive(windParticle, false);
+                    Attack();
+                    Wait(0.7f, Land);
+                    break;
+                default:
+                    _step = Idle;
+                    EndFlip();
+                    break;
+            }
+        }
+    }
+
+    // The flying flip: up for a second with the HUD away and the walker off, ...
+    private void BeginFlip()
     {
         SetActive(playerControls, false);
         SetActive(joyStick, false);
@@ -68,8 +144,11 @@ public sealed partial class CustomCharacterController
             rb.Mass = 1000f;
         }
         canTranslateUpward = true;
+    }
 
-        yield return new WaitForSeconds(1f);
+    // ... then a turn in the wind with the walker back, ...
+    private void StartTurning()
+    {
         canTranslateUpward = false;
         if (rb is not null) rb.IsKinematic = false;
         if (thirdPersonCharacter is not null)
@@ -79,12 +158,11 @@ public sealed partial class CustomCharacterController
         }
         animator?.SetBool("Flip", true);
         SetActive(windParticle, true);
+    }
 
-        yield return new WaitForSeconds(Pad() / 1.4f);
-        SetActive(windParticle, false);
-        Attack();
-
-        yield return new WaitForSeconds(0.7f);
+    // ... and, after the slam, down again with the camera on Position1.
+    private void EndFlip()
+    {
         animator?.SetBool("Flip", false);
         inPower = false;
         if (rb is not null) rb.Mass = 1f;

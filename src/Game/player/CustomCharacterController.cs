@@ -1,3 +1,4 @@
+using System.ComponentModel.DataAnnotations;
 using Steelshift.Engine;
 using Steelshift.Kits.CharacterController;
 
@@ -13,7 +14,7 @@ namespace Steelshift.Game;
 public sealed partial class CustomCharacterController : Behaviour
 {
     /// <summary>The robot's animator, taken when the robot starts.</summary>
-    public Animator? animator;
+    [Optional("taken from the robot when it starts")] public Animator? animator;
 
     public bool inPower;
 
@@ -21,14 +22,14 @@ public sealed partial class CustomCharacterController : Behaviour
     public ThirdPersonCharacter? thirdPersonCharacter;
 
     /// <summary>The ten powers; power n is entry n − 1.</summary>
-    public Power[] powers = [];
+    [MinLength(10)] public Power[] powers = [];
 
     /// <summary>The player camera: its field of view and the kit's orbit camera on it.</summary>
     public GameObject? PlayerCamera;
 
     public int currentPowerNum = 1;
 
-    public Rigidbody? rb;
+    [Optional("taken from the robot when it starts")] public Rigidbody? rb;
 
     /// <summary>While set, the robot rises every frame (power 10).</summary>
     public bool canTranslateUpward;
@@ -43,7 +44,9 @@ public sealed partial class CustomCharacterController : Behaviour
     public float JumpHeight = 5f;
 
     /// <summary>The HUD's control group and its stick, hidden while power 10 flies.</summary>
-    public GameObject? playerControls, joyStick;
+    [Optional("a robot played without a HUD has none to hide")] public GameObject? playerControls;
+
+    [Optional("a robot played without a HUD has none to hide")] public GameObject? joyStick;
 
     /// <summary>The control that runs the current power again.</summary>
     public const string AgainControl = "PowerAgain";
@@ -77,6 +80,7 @@ public sealed partial class CustomCharacterController : Behaviour
             else if (Input.GetButtonDown(NextControl)) AttackPower(Math.Clamp(currentPowerNum, 1, 10) % 10 + 1);
             else if (Input.GetButtonDown(PreviousControl)) AttackPower((Math.Clamp(currentPowerNum, 1, 10) + 8) % 10 + 1);
         }
+        RunSteps();
         if (canTranslateUpward) Transform.Position += Transform.Up * (JumpHeight * 2f * Time.DeltaTime);
     }
 

@@ -57,6 +57,10 @@ public class TuningTableTests
         { "ridden.giraffe.turnSpeed=0", "ridden.giraffe.turnSpeed 0 is outside 10–360" },
         { "ridden.rikshaw.wheelRadius=0.9", "ridden.rikshaw.wheelRadius 0.9 is outside 0.15–0.6" },
         { "cameras.giraffe.distance=0.5", "cameras.giraffe.distance 0.5 is outside 1–60" },
+        { "powers.radius.2=55", "powers.radius of power 3 is 55, outside 0..40" },
+        { "powers.windUp.8=1", "powers.windUp of power 9 is 1, outside 1.05..5" },
+        { "powers.windUp.0=0.1", "powers.windUp of power 1 is 0.1, outside 0.3..5" },
+        { "powers.flyingDamage=0", "powers.flyingDamage is 0, outside 1..5000" },
     };
 
     [Theory]
@@ -71,6 +75,7 @@ public class TuningTableTests
     public void A_missing_challenge_a_missing_key_and_a_misspelt_key_are_caught()
     {
         Assert.Contains("challenges has 17 targets, not 18", ProblemsAfter(root => root["challenges"]!.AsArray().RemoveAt(4)));
+        Assert.Contains("powers.windUp has 9 entries; the robot has 10 powers", ProblemsAfter(root => root["powers"]!["windUp"]!.AsArray().RemoveAt(9)));
 
         var node = JsonNode.Parse(Shipped, documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip })!;
         node["cameras"]!.AsObject().Remove("tank");

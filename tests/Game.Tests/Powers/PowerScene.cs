@@ -41,7 +41,8 @@ internal sealed class PowerScene : IDisposable
         ground.AddComponent<BoxCollider>().Size = new Vector3(200, 1, 200);
 
         Robot = new GameObject("Robot") { Tag = "Player" };
-        var controller = new AnimatorController("Robot").AddInt("Power").AddBool("Flip");
+        // The walker's own parameters too: it sets them every frame.
+        var controller = new AnimatorController("Robot").AddInt("Power").AddBool("Flip").AddFloat("Speed").AddBool("Grounded");
         controller.BaseLayer.AddState("Idle");
         for (int i = 1; i <= CustomCharacterController.PoseLayer; i++) controller.AddLayer("Layer " + i, i == CustomCharacterController.PoseLayer ? 0f : 1f);
         Animator = Robot.AddComponent<Animator>();
@@ -144,8 +145,16 @@ internal sealed class PowerScene : IDisposable
 /// <summary>Writes its object's name to the scene's <see cref="ShowLog"/> each time it comes on: a power effect being shown.</summary>
 internal sealed class ShowProbe : Behaviour
 {
-    protected override void OnEnable() =>
-        FindObjectOfType<ShowLog>()?.Items.Add(GameObject.Name.Replace("(Clone)", "", StringComparison.Ordinal).Trim());
+    private ShowLog? _log;
+    private string _name = "";
+
+    protected override void Awake()
+    {
+        _log = FindObjectOfType<ShowLog>();
+        _name = GameObject.Name.Replace("(Clone)", "", StringComparison.Ordinal).Trim();
+    }
+
+    protected override void OnEnable() => _log?.Items.Add(_name);
 }
 
 /// <summary>The effects shown, in order (copies of a template keep their own fields, so they write here).</summary>
@@ -160,15 +169,14 @@ internal sealed class Target : Behaviour, IRemoteSniperHealth, IEnemyFireGrounde
 {
     public List<string>? Log;
 
-    private void Add(string call) => Log?.Add(Name + " " + call);
-
-    void IRemoteSniperHealth.ReduceEnemyHealth(float damage) => Add($"sniper {damage}");
-    void IEnemyFireGroundedRobot.ReduceEnemyHealth(float damage) => Add($"robot {damage}");
-    public void Damage(float damage) => Add($"devil {damage}");
-    public void React() => Add("react");
-    void IBodyGuardDamage.ReduceEnemyHealth(float damage) => Add($"guard {damage}");
-    void ITrafficDamage.ReduceBoxHealth(float damage) => Add($"traffic {damage}");
-    void IReturnFoot.ReduceEnemyHealth(float damage) => Add($"walker {damage}");
+    // With no log the entries write nothing (the allocation test's targets keep none).
+    void IRemoteSniperHealth.ReduceEnemyHealth(float damage) => Log?.Add($"{Name} sniper {damage}");
+    void IEnemyFireGroundedRobot.ReduceEnemyHealth(float damage) => Log?.Add($"{Name} robot {damage}");
+    public void Damage(float damage) => Log?.Add($"{Name} devil {damage}");
+    public void React() => Log?.Add($"{Name} react");
+    void IBodyGuardDamage.ReduceEnemyHealth(float damage) => Log?.Add($"{Name} guard {damage}");
+    void ITrafficDamage.ReduceBoxHealth(float damage) => Log?.Add($"{Name} traffic {damage}");
+    void IReturnFoot.ReduceEnemyHealth(float damage) => Log?.Add($"{Name} walker {damage}");
 }
 
 /// <summary>Stands in for a repository (a crate, a depot): a target that a power's strike looks for.</summary>
@@ -176,5 +184,11 @@ internal sealed class Crate : Behaviour, IRepositoryDamage
 {
     public List<string>? Log;
 
-    public void ReduceBoxHealth(float damage) => Log?.Add(Name + $" box {damage}");
+    public int Count;
+
+    public void ReduceBoxHealth(float damage)
+    {
+        Count++;
+        Log?.Add($"{Name} box {damage}");
+    }
 }

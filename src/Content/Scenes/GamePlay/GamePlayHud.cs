@@ -99,6 +99,7 @@ internal static class GamePlayHud
         TouchControls.Button(robot.Transform, "Fire", "FIRE", UiBuilder.BottomRight, new Vector2(130, 130), new Vector2(-20, 170));
         FormButtons.Build(gm, robot.Transform, LevelSelection.modeSelected == Modes.OpenWorld);
         MoveButtons.Build(gm, moves, robot.Transform, root);
+        PowerButtons.Build(moves.GetComponent<CustomCharacterController>()!, robot, moves.joystick);
         var switchGun = UiBuilder.Button("Switch Weapon", robot.Transform, "GUN", UiBuilder.BottomRight, new Vector2(90, 60), new Vector2(-300, 40));
         switchGun.GameObject.SetActive(false);
         gm.switchWeaponBtn = switchGun.GameObject;

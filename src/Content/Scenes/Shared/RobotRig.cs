@@ -32,6 +32,7 @@ internal static class RobotRig
         var controller = new AnimatorController("Player").AddFloat("Speed").AddBool("Grounded").AddTrigger(GameManager1.DeadTrigger);
         var locomotion = new LocomotionPoseClip(RobotModel.Biped, "Walk", strideLength: 1.7f).Drive(controller.BaseLayer.AddState("Locomotion"));
         RobotMoveAnimation.Add(controller, locomotion);
+        RobotPowerPoses.Add(controller);
         var animator = robot.AddComponent<Animator>();
         animator.Controller = controller;
         var moves = RobotMoves.Build(robot, animator);
@@ -53,6 +54,7 @@ internal static class RobotRig
         foot.Pitch = spot.Pitch;
         foot.MouseLookButton = Key.Mouse1; // hold the right button to look; the left one is free for the HUD and firing
         character.CameraTransform = camGo.Transform;
+        RobotPowers.Build(robot, character, camGo);
 
         var hand = ModelBuilder.FindPart(robot, "HandR") ?? robot.Transform;
         // The gun is an object of its own in the hand, one of the player's guns a gun crate rearms.

@@ -11,7 +11,8 @@ namespace Steelshift.Content.Scenes;
 /// The robot's form buttons. HELI and TANK sit over FIRE in every mode, locked until career progress
 /// opens them. In the open world a FORMS button beside them opens a picker of every other form the
 /// robot can take there; each button (and its key) changes the robot at once, and the picker goes
-/// with the robot's controls when the change starts.
+/// with the robot's controls when the change starts. HELI and TANK answer J and K, leaving the number
+/// row to the powers.
 /// </summary>
 internal static class FormButtons
 {
@@ -45,8 +46,8 @@ internal static class FormButtons
 
     public static void Build(GameManager1 gm, Transform robotControls, bool openWorld)
     {
-        var heli = FormButton(robotControls, gm, "HELI", nameof(GameManager1.HeliTransform), "D1", new Vector2(-20, 330));
-        var tank = FormButton(robotControls, gm, "TANK", nameof(GameManager1.tankTransform), "D2", new Vector2(-130, 330));
+        var heli = FormButton(robotControls, gm, "HELI", nameof(GameManager1.HeliTransform), "J", new Vector2(-20, 330));
+        var tank = FormButton(robotControls, gm, "TANK", nameof(GameManager1.tankTransform), "K", new Vector2(-130, 330));
         heli.Interactable = tank.Interactable = false;
         gm.transformButtons = [heli.GameObject, tank.GameObject];
         gm.hoverLocks = [LockMark(heli.Transform, "Level 3")];
