@@ -21,6 +21,12 @@ internal static class CarWrecks
     public static readonly Vector3 BodySize = new(1.84f, 1.45f, 4.3f);
     public static readonly Vector3 BodyCenter = new(0f, 0.85f, 0f);
 
+    /// <summary>Soft round puffs that darken what is behind them, for the smoke of a burning car.</summary>
+    private static readonly Material SmokePuff = new("Smoke Puff", Color.White)
+    {
+        Blend = BlendMode.Transparent, Unlit = true, DoubleSided = true, Texture = TextureFactory.Glow(64),
+    };
+
     public sealed record Effects(GameObject Blast, GameObject Smoke, GameObject Debris, GameObject Wreck);
 
     /// <summary>The effects a wrecked car shows, switched off, under <paramref name="parent"/>.</summary>
@@ -56,7 +62,7 @@ internal static class CarWrecks
     {
         var go = new GameObject("Car Smoke", parent);
         var ps = go.AddComponent<ParticleSystem>();
-        ps.Material = Palette.Glass;
+        ps.Material = SmokePuff;
         ps.Loop = false;
         ps.Shape = ParticleShape.Sphere;
         ps.ShapeRadius = 1.5f;
@@ -105,7 +111,7 @@ internal static class CarWrecks
         var smoulder = new GameObject("Smoulder", go.Transform);
         smoulder.Transform.LocalPosition = new Vector3(0f, 1.2f, 0f);
         var ps = smoulder.AddComponent<ParticleSystem>();
-        ps.Material = Palette.Glass;
+        ps.Material = SmokePuff;
         ps.Loop = true;
         ps.Shape = ParticleShape.Sphere;
         ps.ShapeRadius = 0.7f;
