@@ -83,6 +83,36 @@ public class TrafficTests : IDisposable
     }
 
     [Fact]
+    public void Parked_cars_with_bodies_outlive_the_play_areas_guard_and_a_car_that_leaves_it_from_the_road_is_replaced()
+    {
+        var template = _manager.VehicleTemplates[0];
+        template.AddComponent<BoxCollider>().Size = new Vector3(2, 1.5f, 4);
+        template.AddComponent<Rigidbody>().IsKinematic = true;
+        _w.Runtime.Physics.AddPlayArea(WorldBounds.AroundGround(400f, 0f, floorDepth: 5f, ceiling: 100f));
+        _w.Frames(60 * 10);
+        _player.Transform.Position = new Vector3(5000, 0, 5000);
+        _w.Frames(60);
+        var parked = GameObject.FindObjectsOfType<TrafficVehicle>();
+        Assert.Equal(12, parked.Length);
+        Assert.Equal(0, _w.Runtime.Physics.OutOfBoundsRemovals);
+
+        _player.Transform.Position = new Vector3(120, 0, 120);
+        _w.Frames(60 * 10);
+        Assert.All(parked, v => Assert.Contains(v, _manager.Vehicles));
+
+        // A car on the road that somehow leaves the play area goes back to the pool and its place is filled.
+        var lost = _manager.Vehicles[0];
+        lost.OnLeftWorldBounds(_w.Runtime.Physics.Bounds!.Value);
+        Assert.False(lost.GameObject.ActiveSelf);
+        Assert.Equal(11, _manager.CurrentVehicles);
+        _w.Frames(60 * 2);
+        Assert.True(lost.IsAlive);
+        Assert.Equal(12, _manager.CurrentVehicles);
+        Assert.Equal(12, _manager.Vehicles.Count);
+        Assert.Equal(0, _w.Runtime.Physics.OutOfBoundsRemovals);
+    }
+
+    [Fact]
     public void Cars_left_far_behind_go_back_to_the_pool_and_steady_driving_allocates_nothing()
     {
         _w.Frames(60 * 10);

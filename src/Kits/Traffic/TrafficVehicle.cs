@@ -8,7 +8,7 @@ namespace Steelshift.Kits.Traffic;
 /// slows to keep a gap behind the car ahead in its lane, slows into turns, and picks its next lane at
 /// random at each junction. It moves its transform (a kinematic body, if any, follows the transform).
 /// </summary>
-public sealed class TrafficVehicle : Behaviour
+public sealed class TrafficVehicle : Behaviour, IOutOfBoundsHandler
 {
     public float CruiseSpeed = 9f;
     public float Acceleration = 4f;
@@ -53,6 +53,19 @@ public sealed class TrafficVehicle : Behaviour
         NextLane = null;
         Speed = 0f;
         Transform.Position = ParkingLot + new Vector3(spot * 10f, 0f, 0f);
+    }
+
+    /// <summary>
+    /// A parked car is outside the play area on purpose and stays. One that left it from the road (a
+    /// road graph reaching past the ground) is switched off: the traffic takes it back into its pool
+    /// and fills its place.
+    /// </summary>
+    public void OnLeftWorldBounds(WorldBounds bounds)
+    {
+        if (Parked) return;
+        var manager = Manager;
+        if (manager is not null) manager.CurrentVehicles = Math.Max(0, manager.CurrentVehicles - 1);
+        GameObject.SetActive(false);
     }
 
     internal void Place(RoadGraph.Lane lane, float distance)
