@@ -128,6 +128,22 @@ public class PowerSequenceTests : IDisposable
     }
 
     [Fact]
+    public void A_robot_switched_off_mid_power_holds_it_and_finishes_it_when_it_comes_back()
+    {
+        _s.Powers.AttackPower(2);
+        _s.World.RunFor(1.0);
+        _s.Robot.SetActive(false); // the robot changes into a form
+        _s.World.RunFor(5.0);
+        Assert.Empty(_s.Shown);
+        _s.Robot.SetActive(true);
+        _s.World.RunFor(0.5);
+        Assert.Equal(["Effect 2"], _s.Shown);
+        _s.World.RunFor(1.2);
+        Assert.False(_s.Powers.inPower);
+        Assert.Equal(PowerScene.BaseFov, _s.Camera.FieldOfView);
+    }
+
+    [Fact]
     public void Key_B_runs_the_current_power_again_and_does_nothing_while_one_runs()
     {
         _s.Powers.AttackPower(3);
