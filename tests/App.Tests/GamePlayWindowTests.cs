@@ -24,6 +24,9 @@ public class GamePlayWindowTests
         }
         game.Click(skip, Skip); // the level's opening hides the controls until it is over or skipped
         game.Game.WaitForLog("Carrer Mode Level 2 Started", TimeSpan.FromSeconds(60));
+        // The controls come back with the cut to the level, in real time: on a busy machine that can be after the level is up.
+        game.MoveTo(heli);
+        game.WaitFor(f => f.Over.StartsWith(Heli, StringComparison.Ordinal), "the HELI button back on screen after the skip");
         game.Click(heli, Heli);
         game.PlayFor(2);   // the robot turns into the helicopter over two seconds of play
         game.Frames(2);
