@@ -7,7 +7,8 @@ namespace Steelshift.Game;
 /// A part of an effect that moves and grows each time its effect is shown: from <see cref="fromPosition"/>
 /// and <see cref="fromScale"/> to <see cref="toPosition"/> and <see cref="toScale"/> (local) over
 /// <see cref="seconds"/>, quick at first and settling (a ring running out, a nova swelling, a meteor
-/// falling, a beam reaching out), then held until the effect goes.
+/// falling, a beam reaching out), then held until the effect goes. A tween whose two positions are
+/// the same only grows, so it also serves an effect spawned where it is wanted (the stomp's shock wave).
 /// </summary>
 public class EffectTween : Behaviour
 {
@@ -36,7 +37,7 @@ public class EffectTween : Behaviour
     private void Apply(float t)
     {
         float k = linear ? t : 1f - (1f - t) * (1f - t);
-        Transform.LocalPosition = Vector3.Lerp(fromPosition, toPosition, k);
+        if (fromPosition != toPosition) Transform.LocalPosition = Vector3.Lerp(fromPosition, toPosition, k);
         Transform.LocalScale = Vector3.Lerp(fromScale, toScale, k);
     }
 }

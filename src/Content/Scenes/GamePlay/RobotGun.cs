@@ -123,24 +123,10 @@ internal static class RobotGun
     /// <summary>A burst of sparks with a synthesised crack, switched off: an impact for the effects pool.</summary>
     private static GameObject Burst(string name, Color color, int count, float sizeMin, float sizeMax, SoundEffect sound, int seed)
     {
-        var go = new GameObject(name);
-        var ps = go.AddComponent<ParticleSystem>();
-        ps.Material = Palette.Additive;
-        ps.Loop = false;
-        ps.Shape = ParticleShape.Sphere;
-        ps.ShapeRadius = sizeMax;
-        ps.EmissionRate = 0f;
-        ps.Burst = count;
-        ps.MaxParticles = count + 10;
-        ps.LifetimeMin = 0.2f; ps.LifetimeMax = 0.6f;
-        ps.SpeedMin = 2f; ps.SpeedMax = 7f;
-        ps.SizeMin = sizeMin; ps.SizeMax = sizeMax;
-        ps.StartColor = color;
-        ps.EndColor = color with { A = 0f };
+        var go = FormArms.Burst(name, color, count, sizeMin, sizeMax, lifeMax: 0.6f);
         var crack = go.AddComponent<AudioSource>();
         crack.Clip = SoundEffects.ToClip(sound, name, seed: seed);
         crack.Volume = 0.7f;
-        go.SetActive(false);
         return go;
     }
 }

@@ -63,7 +63,11 @@ internal static class RobotMoves
     {
         var ring = MoveModels.ShockRing(parent);
         ring.Name = "Stomp Shock Wave";
-        ring.AddComponent<ShockWaveGrow>();
+        // Out along the ground from half a metre to nine, quick at first, keeping its height.
+        var grow = ring.AddComponent<EffectTween>();
+        grow.fromScale = new Vector3(0.5f, 1f, 0.5f);
+        grow.toScale = new Vector3(9f, 1f, 9f);
+        grow.seconds = 0.6f;
         Sparks(ring, MoveModels.Shock, loop: false, burst: 70, speed: 9f);
         return ring;
     }

@@ -118,7 +118,8 @@ internal static class FormArms
         return missile;
     }
 
-    private static GameObject Burst(string name, Color color, int count, float sizeMin, float sizeMax)
+    /// <summary>A one-off burst of glowing sparks, switched off: an impact for the effects pool.</summary>
+    internal static GameObject Burst(string name, Color color, int count, float sizeMin, float sizeMax, float lifeMax = 0.7f)
     {
         var go = new GameObject(name);
         var ps = go.AddComponent<ParticleSystem>();
@@ -129,7 +130,7 @@ internal static class FormArms
         ps.EmissionRate = 0f;
         ps.Burst = count;
         ps.MaxParticles = count + 10;
-        ps.LifetimeMin = 0.2f; ps.LifetimeMax = 0.7f;
+        ps.LifetimeMin = 0.2f; ps.LifetimeMax = lifeMax;
         ps.SpeedMin = 2f; ps.SpeedMax = 7f;
         ps.SizeMin = sizeMin; ps.SizeMax = sizeMax;
         ps.StartColor = color;
