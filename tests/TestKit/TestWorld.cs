@@ -41,6 +41,15 @@ public sealed class TestWorld : IDisposable
 
     public void Frames(int n) => Runtime.Run(n);
 
+    /// <summary>A key pressed for one frame and let go the next, as a quick tap of a player's finger.</summary>
+    public void TapKey(Key key)
+    {
+        Devices.SetKey(key, true);
+        Frame();
+        Devices.SetKey(key, false);
+        Frame();
+    }
+
     /// <summary>Runs frames until <paramref name="seconds"/> of real time have passed.</summary>
     public void RunFor(double seconds)
     {

@@ -30,13 +30,7 @@ public class LevelScreensTests : IDisposable
         return UIManager.instance!;
     }
 
-    private void Tap(Key key)
-    {
-        _w.Devices.SetKey(key, true);
-        _w.Frame();
-        _w.Devices.SetKey(key, false);
-        _w.Frame();
-    }
+    private void Tap(Key key) => _w.TapKey(key);
 
     private static bool Shown(string path) => GameObject.Find(path) is { ActiveInHierarchy: true };
 

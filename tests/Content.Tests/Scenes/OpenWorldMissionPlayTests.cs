@@ -15,13 +15,7 @@ public class OpenWorldMissionPlayTests : IDisposable
 
     private static bool Shown(string path) => GameObject.Find(path) is not null;
 
-    private void Tap(Key key)
-    {
-        _w.Devices.SetKey(key, true);
-        _w.Frame();
-        _w.Devices.SetKey(key, false);
-        _w.Frame();
-    }
+    private void Tap(Key key) => _w.TapKey(key);
 
     [Fact]
     public void A_spot_accepted_briefs_its_mission_and_the_clock_running_out_fails_it_and_brings_the_spots_back_all_by_Enter()

@@ -32,13 +32,7 @@ public sealed class RideFormsTests : IDisposable
         _ => (gm.rikshawPlayer!, gm.rikshawCamera!, gm.rikshawControls!),
     };
 
-    private void Press(Key key)
-    {
-        _w.Devices.SetKey(key, true);
-        _w.Frame();
-        _w.Devices.SetKey(key, false);
-        _w.Frame();
-    }
+    private void Press(Key key) => _w.TapKey(key);
 
     /// <summary>How high the form's feet stand over what is under them.</summary>
     private static float Clearance(Transform form)

@@ -28,13 +28,7 @@ public class RobotMovesSceneTests : IDisposable
 
     public void Dispose() => _w.Dispose();
 
-    private void Press(Key key)
-    {
-        _w.Devices.SetKey(key, true);
-        _w.Frame();
-        _w.Devices.SetKey(key, false);
-        _w.Frame();
-    }
+    private void Press(Key key) => _w.TapKey(key);
 
     private GameObject RobotControls => _gm.PlayerControls!;
 

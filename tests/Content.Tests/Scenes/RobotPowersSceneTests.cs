@@ -27,13 +27,7 @@ public class RobotPowersSceneTests : IDisposable
 
     public void Dispose() => _w.Dispose();
 
-    private void Press(Key key)
-    {
-        _w.Devices.SetKey(key, true);
-        _w.Frame();
-        _w.Devices.SetKey(key, false);
-        _w.Frame();
-    }
+    private void Press(Key key) => _w.TapKey(key);
 
     private static int Showing(string prefix) =>
         GameObject.FindObjectsOfType<PooledImpact>().Count(p => p.Showing && p.GameObject.Name.StartsWith(prefix, StringComparison.Ordinal));
