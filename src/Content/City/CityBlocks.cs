@@ -18,6 +18,8 @@ public static class CityBlocks
     public const float BlockSize = 48f;
     public const float RoadWidth = 14f;
     public const float Pitch = BlockSize + RoadWidth;
+    /// <summary>The sidewalk round a block's lots: its buildings stand this far in from the kerb and more.</summary>
+    public const float LotMargin = 3f;
 
     /// <summary>Half the width of the whole city, roads included.</summary>
     public static float HalfExtent => Blocks * Pitch / 2f;
@@ -114,11 +116,11 @@ public static class CityBlocks
 
         var tones = new[] { palette.BuildingA, palette.BuildingB, palette.BuildingC, palette.BuildingD };
         const int lots = 3;
-        float lot = (BlockSize - 6f) / lots;
+        float lot = (BlockSize - 2f * LotMargin) / lots;
         for (int lx = 0; lx < lots; lx++)
             for (int lz = 0; lz < lots; lz++)
             {
-                var lotCenter = center + new Vector3(-BlockSize / 2f + 3f + lot * (lx + 0.5f), 0.18f, -BlockSize / 2f + 3f + lot * (lz + 0.5f));
+                var lotCenter = center + new Vector3(-BlockSize / 2f + LotMargin + lot * (lx + 0.5f), 0.18f, -BlockSize / 2f + LotMargin + lot * (lz + 0.5f));
                 float w = lot * (0.7f + 0.2f * rng.Value);
                 float d = lot * (0.7f + 0.2f * rng.Value);
                 // Mostly low and mid-rise with a few towers: the square root is exact everywhere, a power is not.

@@ -44,16 +44,32 @@ public sealed class CareerLevel
     public bool CarMode { get; init; }
     public EnemyCounts Enemies { get; init; } = new();
     public List<Objective> Objectives { get; init; } = new();
+    /// <summary>Where the level's devils come out.</summary>
+    public SpawnArea SpawnArea { get; init; } = new();
 }
 
 /// <summary>How many of each enemy the level's spawners put out over the level, replacements included.</summary>
 public sealed class EnemyCounts
 {
+    /// <summary>Devils over the whole level: the first wave and one replacement per kill until this many are out.</summary>
     public int Devils { get; init; }
+    /// <summary>Devils of the first wave, out together a few seconds after the level comes up.</summary>
+    public int AtATime { get; init; }
     public int Robots { get; init; }
     public int Helicopters { get; init; }
+}
 
-    [JsonIgnore] public int Total => Devils + Robots + Helicopters;
+/// <summary>
+/// The spots a level's devils come out at, and the band round the player a spot must lie in to be used:
+/// farther than <see cref="MinDistance"/>, so none appears on top of the player, and nearer than
+/// <see cref="MaxDistance"/>, so none comes out of sight.
+/// </summary>
+public sealed class SpawnArea
+{
+    public float MinDistance { get; init; } = 10f;
+    public float MaxDistance { get; init; } = 30f;
+    /// <summary>In the order the spawner tries them: the first wave takes the first ones in the band.</summary>
+    public List<Vector3> Points { get; init; } = new();
 }
 
 public sealed class Objective
@@ -101,4 +117,8 @@ public sealed class EventMap
     public float Yaw { get; init; }
     /// <summary>Win target of each level of the map.</summary>
     public List<int> Objectives { get; init; } = new();
+    /// <summary>The devils of each level of the map, in the order of <see cref="Objectives"/>.</summary>
+    public List<EnemyCounts> Enemies { get; init; } = new();
+    /// <summary>Where the devils come out; every level of the map starts at the same spot.</summary>
+    public SpawnArea SpawnArea { get; init; } = new();
 }

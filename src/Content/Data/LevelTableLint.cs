@@ -4,7 +4,7 @@ namespace Steelshift.Content.Data;
 
 /// <summary>
 /// What a level table must hold for the game to be playable: thirty career levels whose targets rise
-/// and can be reached with the enemies they put out (the score starts at 100; a kill is worth 100, or
+/// and can be reached with the devils they put out (the score starts at 100; a kill is worth 100, or
 /// 1 under time-trial rules), ten open-world start points, mission spots that offer existing levels,
 /// and ten rising targets for each event map. Each problem is one readable line.
 /// </summary>
@@ -33,8 +33,9 @@ public static class LevelTableLint
             string name = $"career level {i + 1} ('{l.Name}')";
             if (string.IsNullOrWhiteSpace(l.Name)) Problem($"career level {i + 1} has no name");
             if (string.IsNullOrWhiteSpace(l.Statement)) Problem($"{name} has no mission statement");
-            CheckTarget(name, "points", l.Points, KillWorth, l.Enemies.Total, Problem);
-            CheckTarget(name, "time-trial kill count", l.KillCount, TimeTrialKillWorth, l.Enemies.Total, Problem);
+            CheckTarget(name, "points", l.Points, KillWorth, Problem);
+            CheckTarget(name, "time-trial kill count", l.KillCount, TimeTrialKillWorth, Problem);
+            LevelDevilsLint.Check(name, l.Enemies, l.SpawnArea, l.Start, [KillsFor(l.Points, KillWorth), KillsFor(l.KillCount, TimeTrialKillWorth)], Problem);
             if (l.KillPoints != l.Points) Problem($"{name}: kill points {l.KillPoints} differ from its points {l.Points}");
             if (l.CutsceneWait is <= 0f or > LongestCutscene) Problem($"{name}: opening cutscene of {l.CutsceneWait} s is outside 0–{LongestCutscene} s");
             if (l.TimeTrial is <= 0f or > LongestTimeTrial) Problem($"{name}: time-trial time of {l.TimeTrial} s is outside 0–{LongestTimeTrial} s");
@@ -48,6 +49,7 @@ public static class LevelTableLint
                 if (l.Points < before.Points) Problem($"{name}: points {l.Points} fall below level {i}'s {before.Points}");
                 if (l.KillCount < before.KillCount) Problem($"{name}: kill count {l.KillCount} falls below level {i}'s {before.KillCount}");
                 if (l.TimeTrial < before.TimeTrial) Problem($"{name}: time-trial time {l.TimeTrial} s falls below level {i}'s {before.TimeTrial} s");
+                LevelDevilsLint.CheckRising(name, l.Enemies, before.Enemies, Problem);
             }
         }
 
@@ -88,25 +90,30 @@ public static class LevelTableLint
         }
     }
 
-    /// <summary>A target must need at least one kill, land on a whole number of kills, and not need more kills than the level gives.</summary>
-    private static void CheckTarget(string name, string what, int target, int worth, int enemies, Action<string> problem)
+    /// <summary>A target must need at least one kill and land on a whole number of kills.</summary>
+    private static void CheckTarget(string name, string what, int target, int worth, Action<string> problem)
     {
         int needed = target - StartingScore;
         if (needed < worth) { problem($"{name}: {what} {target} is won before the first kill (the score starts at {StartingScore})"); return; }
         if (needed % worth != 0) problem($"{name}: {what} {target} is not reached by whole kills of {worth}");
-        int kills = needed / worth;
-        if (kills > enemies) problem($"{name}: {what} {target} needs {kills} kills but the level puts out {enemies} enemies");
     }
+
+    /// <summary>Kills of <paramref name="worth"/> each that take the score from its start to <paramref name="target"/>, rounded up.</summary>
+    public static int KillsFor(int target, int worth) => Math.Max(0, (target - StartingScore + worth - 1) / worth);
 
     private static void CheckMap(string name, EventMap map, Action<string> problem)
     {
         if (map.Objectives.Count != EventLevels) problem($"the {name} map has {map.Objectives.Count} level targets, not {EventLevels}");
+        if (map.Enemies.Count != map.Objectives.Count) problem($"the {name} map has devils for {map.Enemies.Count} levels and targets for {map.Objectives.Count}");
         for (int i = 0; i < map.Objectives.Count; i++)
         {
             int t = map.Objectives[i];
             if (t - StartingScore < KillWorth || (t - StartingScore) % KillWorth != 0)
                 problem($"{name} level {i + 1}: target {t} is not a whole number of kills above the starting score");
             if (i > 0 && t < map.Objectives[i - 1]) problem($"{name} level {i + 1}: target {t} falls below the level before");
+            if (i >= map.Enemies.Count) continue;
+            LevelDevilsLint.Check($"{name} level {i + 1}", map.Enemies[i], map.SpawnArea, map.Start, [KillsFor(t, KillWorth)], problem);
+            if (i > 0) LevelDevilsLint.CheckRising($"{name} level {i + 1}", map.Enemies[i], map.Enemies[i - 1], problem);
         }
     }
 }

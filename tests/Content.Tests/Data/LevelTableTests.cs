@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using Steelshift.Content.Data;
@@ -44,6 +45,21 @@ public class LevelTableTests
         { "openWorld.missions.4.time=60", "offers no mission but gives 60 s" },
         { "events.snow.objectives.4=150", "not a whole number of kills" },
         { "events.halloween.objectives.9=100", "falls below the level before" },
+        { "career.0.enemies.atATime=0", "a first wave of 0 devils; it needs at least one" },
+        { "career.0.enemies.devils=3", "its win needs 4 kills but the level puts out 3 devils" },
+        { "career.9.enemies.devils=3", "3 devils in all is fewer than its first wave of 4" },
+        { "career.10.enemies.devils=12", "12 devils in all falls below the level before's" },
+        { "career.0.enemies.atATime=4", "a first wave of 3 devils falls below the level before's 4" },
+        { "career.3.killCount=120", "its win needs 20 kills but the level puts out" },
+        { "career.0.spawnArea.minDistance=30", "is not a band" },
+        { "career.0.spawnArea.minDistance=-1", "is not a band" },
+        { "career.0.spawnArea.points.2.0=160", "spawn point 3 at [160, 0.2, -84] is outside the city's streets" },
+        { "career.0.spawnArea.points.4.1=-2", "spawn point 5 at [17, -2, -84] is outside the city's streets" },
+        { "career.0.spawnArea.points.3.0=55", "spawn point 4 at [55, 0.2, -62] stands among a block's buildings" },
+        { "career.0.spawnArea.maxDistance=17", "too few for a first wave of 3" },
+        { "events.snow.enemies.3.devils=2", "snow battle level 4: its win needs 6 kills but the level puts out 2 devils" },
+        { "events.hongkong.enemies.6.atATime=2", "Hong Kong level 7: a first wave of 2 devils falls below the level before's 4" },
+        { "events.halloween.spawnArea.maxDistance=12", "Halloween level 1: only 0 spawn points lie inside the band" },
     };
 
     [Theory]
@@ -54,11 +70,50 @@ public class LevelTableTests
         Assert.Contains(problems, p => p.Contains(expected));
     }
 
+    [Theory]
+    [InlineData(10f, 2)]   // a point exactly at the near edge is not used
+    [InlineData(30f, 2)]   // nor one exactly at the far edge
+    [InlineData(10.5f, 3)]
+    [InlineData(29.5f, 3)]
+    public void A_spawn_point_on_the_edge_of_the_band_does_not_count_toward_the_first_wave(float distance, int usable)
+    {
+        var level = LevelData.Table.Career[0];
+        var start = level.Start;
+        var area = new SpawnArea
+        {
+            MinDistance = 10f,
+            MaxDistance = 30f,
+            // Along the sidewalk the start stands on, across the road and on the road behind.
+            Points = [start + new Vector3(0f, 0f, -20f), start + new Vector3(17.5f, 0f, 0f), start + new Vector3(0f, 0f, distance)],
+        };
+        var problems = new List<string>();
+        LevelDevilsLint.Check("the level", new EnemyCounts { Devils = 6, AtATime = 3 }, area, start, [4], problems.Add);
+        if (usable >= 3) Assert.Empty(problems);
+        else Assert.Equal([$"the level: only {usable} spawn points lie inside the band round its start, too few for a first wave of 3"], problems);
+    }
+
+    [Fact]
+    public void Every_level_puts_out_devils_enough_for_its_win_and_more_of_them_as_the_career_goes_on()
+    {
+        var career = LevelData.Table.Career;
+        foreach (var l in career)
+        {
+            Assert.True(l.Enemies.Devils >= LevelTableLint.KillsFor(l.Points, LevelTableLint.KillWorth), l.Name);
+            Assert.True(l.Enemies.Devils >= LevelTableLint.KillsFor(l.KillCount, LevelTableLint.TimeTrialKillWorth), l.Name);
+        }
+        // The lint lets counts stay level; the career as shipped must also really grow.
+        Assert.True(career[^1].Enemies.AtATime > career[0].Enemies.AtATime, "the last level's first wave is no bigger than the first's");
+        Assert.True(career[^1].Enemies.Devils > 4 * career[0].Enemies.Devils, "the last level puts out hardly more devils than the first");
+        Assert.Equal(4, LevelTableLint.KillsFor(career[0].Points, LevelTableLint.KillWorth)); // 500 from 100, at 100 a kill
+    }
+
     [Fact]
     public void A_missing_level_and_a_misspelt_field_are_caught()
     {
         var problems = ProblemsAfter(root => root["career"]!.AsArray().RemoveAt(12));
         Assert.Contains(problems, p => p.Contains("29 levels"));
+        problems = ProblemsAfter(root => root["events"]!["snow"]!["enemies"]!.AsArray().RemoveAt(9));
+        Assert.Contains("the snow battle map has devils for 9 levels and targets for 10", problems);
 
         var node = JsonNode.Parse(Shipped)!;
         node["career"]![0]!["pointz"] = 500;

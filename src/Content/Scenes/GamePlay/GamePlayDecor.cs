@@ -35,6 +35,7 @@ internal static class GamePlayDecor
             stats.playerStartingPos = GamePlayLevels.Point(go.Transform, "Start", map.Start, map.Yaw);
             stats.levelPoints = map.Objectives[i];
             stats.killPoints = map.Objectives[i];
+            LevelSpawners.SpawnPoints(go.Transform, map.SpawnArea);
             go.SetActive(false);
         }
         container.AddComponent<newLevelActivation>().currentLevel = savedKey;

@@ -17,9 +17,6 @@ internal static class GamePlayLevels
     private static readonly Color MissionYellow = Color.FromHex("#FFD21F");
     private static readonly Color CoinGold = Color.FromHex("#FFB300");
 
-    /// <summary>Enemy spawn points laid round a level's start, for its spawners.</summary>
-    public const int SpawnPointsPerLevel = 8;
-
     public static void Build(GameManager1 gm, UIManager ui, LevelData data, int mode)
     {
         var levels = new GameObject("Levels");
@@ -70,12 +67,7 @@ internal static class GamePlayLevels
         }
         stats.levelObjectives = objectives.ToArray();
 
-        var spawns = new GameObject("Spawn Points", go.Transform) { Tag = "SpawnPoints" };
-        for (int k = 0; k < SpawnPointsPerLevel; k++)
-        {
-            float a = k / (float)SpawnPointsPerLevel * MathF.Tau;
-            Point(spawns.Transform, "Spawn " + (k + 1), level.Start + new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)) * 25f, 0f);
-        }
+        LevelSpawners.SpawnPoints(go.Transform, level.SpawnArea);
         go.SetActive(false);
     }
 
