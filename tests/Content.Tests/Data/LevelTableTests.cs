@@ -93,19 +93,22 @@ public class LevelTableTests
     }
 
     [Fact]
-    public void Every_level_puts_out_devils_enough_for_its_win_and_more_of_them_as_the_career_goes_on()
+    public void The_career_puts_out_more_devils_at_a_time_and_in_all_as_it_goes_on()
     {
         var career = LevelData.Table.Career;
-        foreach (var l in career)
-        {
-            Assert.True(l.Enemies.Devils >= LevelTableLint.KillsFor(l.Points, LevelTableLint.KillWorth), l.Name);
-            Assert.True(l.Enemies.Devils >= LevelTableLint.KillsFor(l.KillCount, LevelTableLint.TimeTrialKillWorth), l.Name);
-        }
-        // The lint lets counts stay level; the career as shipped must also really grow.
+        // The lint lets counts stay level from one level to the next; over the career they must really grow.
         Assert.True(career[^1].Enemies.AtATime > career[0].Enemies.AtATime, "the last level's first wave is no bigger than the first's");
         Assert.True(career[^1].Enemies.Devils > 4 * career[0].Enemies.Devils, "the last level puts out hardly more devils than the first");
-        Assert.Equal(4, LevelTableLint.KillsFor(career[0].Points, LevelTableLint.KillWorth)); // 500 from 100, at 100 a kill
     }
+
+    [Theory]
+    [InlineData(500, 100, 4)]   // career level 1: from 100 to 500 at 100 a kill
+    [InlineData(103, 1, 3)]     // its time-trial target, at 1 a kill
+    [InlineData(550, 100, 5)]   // a target between whole kills takes the next one
+    [InlineData(100, 100, 0)]
+    [InlineData(50, 100, 0)]
+    public void The_kills_a_target_needs_count_from_the_starting_score(int target, int worth, int kills) =>
+        Assert.Equal(kills, LevelTableLint.KillsFor(target, worth));
 
     [Fact]
     public void A_missing_level_and_a_misspelt_field_are_caught()
