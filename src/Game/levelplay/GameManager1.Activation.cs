@@ -239,8 +239,8 @@ public partial class GameManager1
     private float CutSceneLength(int k) => k < playAble.Length && playAble[k] is { } p ? p.Duration : 0f;
 
     /// <summary>
-    /// The level's enemy spawner holds back its first wave after the opening. No level carries a
-    /// spawner yet (see <see cref="IFirstSpawnDelay"/>), so this finds none and does nothing.
+    /// The level's enemy spawner sends its first wave once the opening is over (see
+    /// <see cref="IFirstSpawnDelay"/>); a level without a spawner has nothing to send.
     /// </summary>
     public void DelayTemp()
     {

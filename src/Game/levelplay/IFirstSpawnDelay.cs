@@ -1,9 +1,9 @@
 namespace Steelshift.Game;
 
 /// <summary>
-/// A level's enemy spawner that can hold back its first wave while an opening plays out. Nothing
-/// implements it yet: the level spawners wait for "Devils and the enemy spawners; career level 1 won
-/// by playing it; an autoplay bot".
+/// A level's enemy spawner whose first wave the opening can call for: <see cref="GameManager1"/> asks
+/// the active level's spawner (<see cref="Enemy_Spawner_Custom"/>) for it three seconds after the
+/// level comes up, besides the spawner's own ten-second schedule.
 /// </summary>
 public interface IFirstSpawnDelay
 {
