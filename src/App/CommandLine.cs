@@ -26,13 +26,14 @@ public sealed class CommandLine
         usage: steelshift [--scene NAME] [--mode N] [--headless] [--frames N | --seconds S] [--seed N]
                           [--data-dir DIR] [--set-int K=V] [--set-float K=V] [--set-text K=V]
                           [--replay FILE] [--record FILE] [--dump FILE] [--screenshot FILE] [--bench]
-                          [--size WxH] [--trace] [--help]
+                          [--size WxH] [--trace] [--autoplay] [--help]
           --mode N        0 to 6
           --seconds S     at least one frame (1/60 s)
           --size WxH      64 to 16384 a side (default 1280x720)
           --set-float K=V a finite 32-bit number
           --replay FILE   at most 32 MiB and 1,000,000 lines, none longer than 4096 characters
           --trace         one line a frame on standard output: frame, time, screen size, pointer, UI object under it
+          --autoplay      a bot plays the level through the player's own controls (the same under the same --seed)
           --help, -h      print this and exit
         With no --scene the game opens career level 1 (the level saved as active) in a window.
         A window needs a display (DISPLAY or WAYLAND_DISPLAY); without one the game says so and exits with 2.
@@ -62,6 +63,9 @@ public sealed class CommandLine
 
     /// <summary>One line a frame on standard output: frame, time, screen size, pointer and the UI object under it.</summary>
     public bool Trace { get; private set; }
+
+    /// <summary>A bot plays the level through the controls a player uses; a replay would fight it for them.</summary>
+    public bool Autoplay { get; private set; }
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
 
@@ -92,12 +96,14 @@ public sealed class CommandLine
                 case "--screenshot": c.Screenshot = reader.Text(); break;
                 case "--bench": c.Bench = true; break;
                 case "--trace": c.Trace = true; break;
+                case "--autoplay": c.Autoplay = true; break;
                 case "--help" or "-h": c.Help = true; return c;
                 case "--size": (c.Width, c.Height) = reader.Size(MinSide, MaxSide); break;
                 default: throw new CommandLineException($"unknown option '{opt}'");
             }
         }
         if (c.Frames > 0 && c.Seconds > 0) throw new CommandLineException("give --frames or --seconds, not both");
+        if (c.Autoplay && c.Replay is not null) throw new CommandLineException("give --autoplay or --replay, not both");
         if (c.Headless && c.Screenshot is not null) throw new CommandLineException("--screenshot needs a window (leave out --headless)");
         return c;
     }

@@ -3,7 +3,7 @@ using Steelshift.Engine.UI;
 
 namespace Steelshift.App;
 
-// --replay and --record: scripted input in, the player's input out.
+// --replay and --autoplay: scripted or played input in; --record: the player's input out.
 public sealed partial class Launcher
 {
     private InputRecorder? _recorder;
@@ -11,6 +11,7 @@ public sealed partial class Launcher
 
     partial void PrepareInput(Runtime runtime)
     {
+        if (cl.Autoplay) runtime.AddSystem(new Autoplay.AutoplayBot(runtime, cl.Seed));
         if (files.Replay is InputReplay replay)
         {
             // Unreadable lines are logged by the replay itself when it starts.

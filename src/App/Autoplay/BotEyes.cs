@@ -1,0 +1,160 @@
+using System.Numerics;
+using Steelshift.Engine;
+using Steelshift.Game;
+
+namespace Steelshift.App.Autoplay;
+
+/// <summary>An enemy in sight: where it stands, the point to aim at and how far it is.</summary>
+internal readonly record struct Sighting(GameObject Enemy, Vector3 At, Vector3 AimPoint, float Distance);
+
+/// <summary>
+/// What the bot sees, looked at afresh each frame as a player takes in the screen: the form it plays and
+/// where that stands and faces, the view, the objective's marker, the enemies standing (tagged as enemies,
+/// switched on, with a body a shot can strike) nearest first, and the health bar. It reads; it changes nothing.
+/// </summary>
+internal sealed class BotEyes
+{
+    /// <summary>The tags enemies go by: the devils, the enemy robots and gunners, the helicopters.</summary>
+    public static readonly string[] EnemyTags = ["EnemyDevil", "Enemy", "EnemyHeli"];
+
+    /// <summary>Farther than this an enemy is out of sight.</summary>
+    public const float SightRange = 120f;
+
+    /// <summary>Height above an enemy's feet the bot aims at when its body gives none.</summary>
+    public const float ChestHeight = 1.2f;
+
+    private readonly List<GameObject> _tagged = new();
+    private readonly List<Sighting> _enemies = new();
+
+    /// <summary>The form in play (the robot, or the form it changed into), or none outside a level.</summary>
+    public Transform? Player { get; private set; }
+
+    public Vector3 PlayerAt { get; private set; }
+
+    public Vector3 PlayerForward { get; private set; }
+
+    /// <summary>The camera whose picture is on the screen.</summary>
+    public Transform? View { get; private set; }
+
+    /// <summary>The marker of the objective in play, while it is shown.</summary>
+    public GameObject? Objective { get; private set; }
+
+    /// <summary>The health bar's fill, 0 to 1 (1 where there is no bar).</summary>
+    public float Health { get; private set; } = 1f;
+
+    /// <summary>A power is running: the shade drains over the row of power buttons.</summary>
+    public bool PowerRunning { get; private set; }
+
+    /// <summary>The player's controls are on the screen: the level is being played, not watched.</summary>
+    public bool InPlay { get; private set; }
+
+    /// <summary>The enemies in sight, nearest first.</summary>
+    public IReadOnlyList<Sighting> Enemies => _enemies;
+
+    public Sighting? Nearest => _enemies.Count > 0 ? _enemies[0] : null;
+
+    /// <summary>Enemies in sight within <paramref name="reach"/> metres.</summary>
+    public int CountWithin(float reach)
+    {
+        int n = 0;
+        for (int i = 0; i < _enemies.Count && _enemies[i].Distance <= reach; i++) n++;
+        return n;
+    }
+
+    public void Look(Runtime runtime)
+    {
+        var gm = GameManager1.instance;
+        var ui = UIManager.instance;
+        var active = gm is not null && gm.IsAlive ? gm.activePlayer : null;
+        Player = active is not null && active.GameObject.ActiveInHierarchy ? active : FindPlayer();
+        View = runtime.Rendering.ScreenCamera?.Transform;
+        if (Player is not null)
+        {
+            PlayerAt = Player.Position;
+            PlayerForward = Player.Forward;
+        }
+        Objective = CurrentObjective(gm);
+        Health = gm?.HealthSlider is { } bar && bar.IsAlive ? bar.FillAmount : 1f;
+        bool ended = ui is not null && ui.IsAlive && (ui.LevelEnded || ui.win) || gm is not null && gm.IsAlive && gm.gameOver;
+        var controls = gm is not null && gm.IsAlive ? gm.PlayerControls : null;
+        InPlay = Player is not null && !ended && (controls is null || controls.ActiveInHierarchy) && runtime.Time.TimeScale > 0f;
+        PowerRunning = AnyShade();
+        LookForEnemies();
+    }
+
+    private PowerButtonShades? _shades;
+    private int _shadesSoughtAt = int.MinValue;
+
+    private bool AnyShade()
+    {
+        // The row is looked for again a second after it was not found (it is away while a form is played).
+        if ((_shades is null || !_shades.IsAlive) && Time.FrameCount - _shadesSoughtAt >= 60)
+        {
+            _shadesSoughtAt = Time.FrameCount;
+            _shades = GameObject.Find(PowerRowPath)?.GetComponent<PowerButtonShades>();
+        }
+        if (_shades is null || !_shades.IsAlive) return false;
+        var shades = _shades.shades;
+        for (int i = 0; i < shades.Length; i++)
+            if (shades[i] is { } s && s.IsAlive && s.FillAmount > 0f) return true;
+        return false;
+    }
+
+    /// <summary>The row of power buttons on the robot's HUD.</summary>
+    public const string PowerRowPath = "HUD/Player Controls/Power Buttons";
+
+    private static Transform? FindPlayer()
+    {
+        var go = GameObject.FindWithTag("Player");
+        return go is not null ? go.Transform : null;
+    }
+
+    private static GameObject? CurrentObjective(GameManager1? gm)
+    {
+        if (gm is null || !gm.IsAlive) return null;
+        int k = gm.currentObjective;
+        var list = gm.objectives;
+        if (k < 0 || k >= list.Length) return null;
+        var marker = list[k];
+        return marker is not null && marker.IsAlive && marker.ActiveInHierarchy ? marker : null;
+    }
+
+    private void LookForEnemies()
+    {
+        _enemies.Clear();
+        if (Player is null) return;
+        foreach (var tag in EnemyTags)
+        {
+            GameObject.FindGameObjectsWithTag(tag, _tagged, false);
+            for (int i = 0; i < _tagged.Count; i++)
+            {
+                var enemy = _tagged[i];
+                if (!Standing(enemy, out var aim)) continue;
+                var at = enemy.Transform.Position;
+                float d = Vector3.Distance(at, PlayerAt);
+                if (d <= SightRange) Insert(new Sighting(enemy, at, aim, d));
+            }
+        }
+        _tagged.Clear();
+    }
+
+    /// <summary>
+    /// An enemy still stands while a solid body of its own (on it or its children) is switched on: a
+    /// fallen one lets its body go. The point to aim at is that body's middle.
+    /// </summary>
+    private static bool Standing(GameObject enemy, out Vector3 aim)
+    {
+        aim = enemy.Transform.Position + new Vector3(0f, ChestHeight, 0f);
+        var body = enemy.GetComponent<BoxCollider>() ?? enemy.GetComponentInChildren<BoxCollider>();
+        if (body is null || !body.Enabled || body.IsTrigger || !body.GameObject.ActiveInHierarchy) return false;
+        aim = body.Transform.TransformPoint(body.Center);
+        return true;
+    }
+
+    private void Insert(Sighting s)
+    {
+        int i = _enemies.Count;
+        while (i > 0 && _enemies[i - 1].Distance > s.Distance) i--;
+        _enemies.Insert(i, s);
+    }
+}

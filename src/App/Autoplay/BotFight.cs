@@ -1,0 +1,150 @@
+using System.Numerics;
+using Steelshift.Engine;
+
+namespace Steelshift.App.Autoplay;
+
+/// <summary>
+/// How the bot fights on foot: it takes on the nearest enemy standing within reach, turns the view onto
+/// it, and holds FIRE while the cross-hair's line strikes it first. Meanwhile it keeps moving: closer
+/// along the streets while the enemy is far or hidden, and otherwise round it, drifting to another side
+/// every few seconds (the devils throw at where the player stood), backing off one that comes too near.
+/// Several enemies close round it are met with the power that reaches them all.
+/// </summary>
+internal sealed class BotFight(Random random, IReadOnlyList<float> powerReach)
+{
+    /// <summary>Enemies within this many metres are taken on; farther ones are walked to.</summary>
+    public const float EngageRange = 45f;
+
+    /// <summary>Nearer than this the bot backs off; farther than <see cref="FarRange"/> it closes in.</summary>
+    public const float NearRange = 7f, FarRange = 22f;
+
+    /// <summary>The gun's reach.</summary>
+    public const float ShotRange = 150f;
+
+    /// <summary>Seconds without a clear line to the enemy before the bot walks round to find one.</summary>
+    public const double HiddenFor = 1.0;
+
+    /// <summary>How many enemies close round the robot are worth a power.</summary>
+    public const int CrowdForPower = 2;
+
+    /// <summary>Metres an enemy may come on while a power winds up.</summary>
+    public const float PowerMargin = 1.5f;
+
+    /// <summary>Seconds at least between two power presses (the buttons' shade takes a frame to show).</summary>
+    public const double PowerPause = 1.0;
+
+    private GameObject? _target;
+    private double _lastClearAt;
+    private double _switchSideAt;
+    private float _side = 1f;
+    private double _lastPowerAt = double.NegativeInfinity;
+
+    /// <summary>Shots the bot held FIRE for, frames.</summary>
+    public int FiringFrames { get; private set; }
+
+    /// <summary>Powers the bot pressed.</summary>
+    public int PowersUsed { get; private set; }
+
+    /// <summary>The enemy to take on: the nearest in sight within <see cref="EngageRange"/>.</summary>
+    public Sighting? Choose(BotEyes eyes) => eyes.Nearest is { } s && s.Distance <= EngageRange ? s : null;
+
+    /// <summary>
+    /// One frame of the fight against <paramref name="foe"/>: the view turned onto it, FIRE held while
+    /// the shot would strike it, and the way to move (flat, in the world) returned.
+    /// </summary>
+    public Vector3 Fight(BotHands hands, BotEyes eyes, BotRoute route, Sighting foe, double now, out bool jump)
+    {
+        jump = false;
+        if (!ReferenceEquals(foe.Enemy, _target))
+        {
+            _target = foe.Enemy;
+            _lastClearAt = now;
+        }
+        var view = eyes.View;
+        if (view is not null)
+        {
+            BotAim.Toward(hands, view, foe.AimPoint);
+            if (CrossHairOn(view, foe.Enemy, eyes.Player!.GameObject.Layer))
+            {
+                hands.Hold("Fire");
+                FiringFrames++;
+            }
+        }
+        UsePower(hands, eyes, now);
+
+        bool clear = LineTo(eyes, foe);
+        if (clear) _lastClearAt = now;
+        if (foe.Distance > FarRange * 1.4f || now - _lastClearAt > HiddenFor) return route.Toward(eyes.PlayerAt, foe.At, now, out jump);
+        return Circle(eyes, foe, now);
+    }
+
+    private Vector3 Circle(BotEyes eyes, Sighting foe, double now)
+    {
+        if (now >= _switchSideAt)
+        {
+            _side = random.Next(2) == 0 ? -1f : 1f;
+            _switchSideAt = now + 1.5 + 2.0 * random.NextDouble();
+        }
+        var to = foe.At - eyes.PlayerAt;
+        to.Y = 0f;
+        if (to.LengthSquared() < 1e-4f) return Vector3.Zero;
+        to = Vector3.Normalize(to);
+        var across = new Vector3(to.Z, 0f, -to.X) * _side;
+        float closer = foe.Distance < NearRange ? -0.8f : foe.Distance > FarRange ? 0.7f : 0f;
+        var way = across + to * closer;
+        return Vector3.Normalize(way);
+    }
+
+    /// <summary>The crowd round the robot gets the power that reaches the farthest of it, the shortest such.</summary>
+    private void UsePower(BotHands hands, BotEyes eyes, double now)
+    {
+        if (eyes.PowerRunning || now - _lastPowerAt < PowerPause) return;
+        int best = -1;
+        for (int crowd = eyes.Enemies.Count; crowd >= CrowdForPower && best < 0; crowd--)
+        {
+            float needed = eyes.Enemies[crowd - 1].Distance + PowerMargin;
+            best = ShortestReaching(needed);
+        }
+        if (best < 0) return;
+        hands.Press(Game.DefaultInputBindings.PowerControl(best + 1));
+        _lastPowerAt = now;
+        PowersUsed++;
+    }
+
+    private int ShortestReaching(float needed)
+    {
+        int best = -1;
+        for (int i = 0; i < powerReach.Count; i++)
+        {
+            float r = powerReach[i];
+            if (r >= needed && (best < 0 || r < powerReach[best])) best = i;
+        }
+        return best;
+    }
+
+    /// <summary>The line through the cross-hair (the screen's middle) strikes the enemy before anything else.</summary>
+    public static bool CrossHairOn(Transform view, GameObject enemy, int playerLayer)
+    {
+        int mask = Physics.DefaultRaycastLayers & ~(1 << playerLayer);
+        return Physics.Raycast(view.Position, view.Forward, ShotRange, mask, out var hit, QueryTriggerInteraction.Ignore)
+            && Owns(enemy, hit.Collider.GameObject);
+    }
+
+    /// <summary>Nothing stands between the player's eyes and the enemy's body.</summary>
+    private static bool LineTo(BotEyes eyes, Sighting foe)
+    {
+        var from = eyes.PlayerAt + new Vector3(0f, 1.6f, 0f);
+        var to = foe.AimPoint - from;
+        float d = to.Length();
+        if (d < 1e-3f) return true;
+        int mask = Physics.DefaultRaycastLayers & ~(1 << eyes.Player!.GameObject.Layer);
+        return !Physics.Raycast(from, to / d, d, mask, out var hit, QueryTriggerInteraction.Ignore) || Owns(foe.Enemy, hit.Collider.GameObject);
+    }
+
+    private static bool Owns(GameObject enemy, GameObject part)
+    {
+        for (var t = part.Transform; t is not null; t = t.Parent)
+            if (ReferenceEquals(t.GameObject, enemy)) return true;
+        return false;
+    }
+}

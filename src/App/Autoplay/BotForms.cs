@@ -1,0 +1,80 @@
+using System.Numerics;
+using Steelshift.Engine;
+using Steelshift.Game;
+using Steelshift.Kits.CharacterController;
+
+namespace Steelshift.App.Autoplay;
+
+/// <summary>What kind of form the bot plays: on foot, something that flies, or something driven or ridden.</summary>
+internal enum FormKind { OnFoot, Flying, Driving }
+
+/// <summary>
+/// Flying and driving the forms a level may start in (the helicopter, the tank) or the robot may have
+/// changed into, with the form's own controls: the stick and the pedals turn the nose onto the way and
+/// push on, a flyer climbs to a cruising height over the street (Space) and keeps it (C down), and the
+/// form's gun and missile fire while the nose is on an enemy in reach.
+/// </summary>
+internal static class BotForms
+{
+    /// <summary>Metres over the ground a flyer cruises at, from the first to the second figure.</summary>
+    public const float CruiseLow = 7f, CruiseHigh = 13f;
+
+    /// <summary>An enemy nearer than this is fought from where the form stands: it turns, it does not close in.</summary>
+    public const float StandOff = 25f;
+
+    /// <summary>An enemy within this many degrees of the nose, and <see cref="FireRange"/> metres, is fired at.</summary>
+    public const float FireCone = 6f, FireRange = 80f;
+
+    /// <summary>Seconds between missiles.</summary>
+    public const double MissilePause = 1.0;
+
+    public static FormKind Of(Transform form)
+    {
+        var go = form.GameObject;
+        if (go.GetComponent<ThirdPersonCharacter>() is not null) return FormKind.OnFoot;
+        if (go.GetComponent<HeliController1>() is not null || go.GetComponent<HelicopterController>() is not null
+            || go.GetComponent<FormFlight>() is not null && go.GetComponent<HoverController>() is null)
+            return FormKind.Flying;
+        return FormKind.Driving;
+    }
+
+    /// <summary>One frame at the form's controls toward <paramref name="goal"/>, or against <paramref name="foe"/> when there is one.</summary>
+    public static void Drive(BotHands hands, BotEyes eyes, FormKind kind, BotRoute route, Vector3 goal, Sighting? foe, double now,
+        ref double lastMissileAt)
+    {
+        var at = eyes.PlayerAt;
+        var target = foe?.At ?? goal;
+        bool close = foe is { } f && f.Distance < StandOff;
+        var way = kind == FormKind.Driving && !close ? route.Toward(at, target, now, out _) : Flat(target - at);
+        float off = way.LengthSquared() < 1e-4f ? 0f : BotAim.DeltaDegrees(BotAim.Yaw(eyes.PlayerForward), BotAim.Yaw(way));
+
+        float turn = Math.Clamp(off / 25f, -1f, 1f);
+        hands.Axis("Horizontal", turn);
+        if (off > 8f) hands.Hold("SteerRight");
+        else if (off < -8f) hands.Hold("SteerLeft");
+        if (!close && MathF.Abs(off) < 100f)
+        {
+            hands.Axis("Vertical", MathF.Abs(off) < 45f ? 1f : 0.4f);
+            hands.Hold("Throttle");
+        }
+
+        if (kind == FormKind.Flying)
+        {
+            float height = at.Y - target.Y;
+            if (height < CruiseLow) hands.Hold("Jump");
+            else if (height > CruiseHigh) hands.Hold("Descend");
+        }
+
+        if (foe is { } enemy && enemy.Distance <= FireRange && MathF.Abs(off) < FireCone)
+        {
+            hands.Hold("Fire");
+            if (now - lastMissileAt >= MissilePause)
+            {
+                hands.Press("FireMissile");
+                lastMissileAt = now;
+            }
+        }
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+}
