@@ -12,6 +12,7 @@ public class CommandLineTests
             "--set-int", "ActiveLevel=5", "--set-float", "mouseSenstivity=0.75", "--set-text", "PlayerName=A=B",
             "--replay", "r.txt", "--record", "o.txt", "--dump", "d.json", "--bench",
         ]);
+        Assert.False(c.Autoplay);
         Assert.Equal("Demo", c.Scene);
         Assert.Equal(4, c.Mode);
         Assert.True(c.Headless);
@@ -23,6 +24,7 @@ public class CommandLineTests
         Assert.Equal([("PlayerName", "A=B")], c.SetTexts); // only the first '=' splits
         Assert.Equal(("r.txt", "o.txt", "d.json"), (c.Replay, c.Record, c.Dump));
         Assert.True(c.Bench);
+        Assert.True(CommandLine.Parse(["--autoplay", "--seed", "3"]).Autoplay);
     }
 
     [Theory]
@@ -51,6 +53,7 @@ public class CommandLineTests
     [InlineData("--size", "16385x720")]
     [InlineData("--size", "63x720")]
     [InlineData("--size", "1280")]
+    [InlineData("--autoplay", "--replay", "r.txt")]   // two hands on the same controls
     public void Bad_command_lines_are_refused_with_a_reason(params string[] args)
     {
         var e = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args));

@@ -12,7 +12,8 @@ namespace Steelshift.App.Tests;
 /// </summary>
 internal sealed class HudLayout : IDisposable
 {
-    private static readonly Lock Gate = new();
+    /// <summary>Held while a game scene runs in this process (the bot's games take it too).</summary>
+    internal static readonly Lock Gate = new();
     private readonly TestWorld _world;
 
     private HudLayout(TestWorld world) => _world = world;

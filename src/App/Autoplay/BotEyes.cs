@@ -83,7 +83,7 @@ internal sealed class BotEyes
     }
 
     private PowerButtonShades? _shades;
-    private int _shadesSoughtAt = int.MinValue;
+    private int _shadesSoughtAt = -1000;
 
     private bool AnyShade()
     {

@@ -25,7 +25,7 @@ internal sealed class BotScreens(Random random)
     public const double ReadMin = 0.5, ReadMax = 1.0;
 
     private Transform? _hud;
-    private int _hudSoughtAt = int.MinValue;
+    private int _hudSoughtAt = -1000;
     private GameObject? _shown;
     private double _clickAt;
 

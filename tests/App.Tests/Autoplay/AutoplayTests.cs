@@ -1,0 +1,140 @@
+using System.Numerics;
+using Steelshift.Engine;
+using Steelshift.Game;
+using Steelshift.Kits.CharacterController;
+
+namespace Steelshift.App.Tests.Autoplay;
+
+/// <summary>
+/// The bot of --autoplay in career level 1: it clicks past the opening, walks the streets to the
+/// objective, fights devils standing in for the real ones until the level is won, moves the robot only
+/// through the controls, and plays the same game from the same seed.
+/// </summary>
+public sealed class AutoplayTests
+{
+    private const string Skip = "HUD/Mission Dialog/SKIP Button", HelpOk = "HUD/Level Help 1/OK Button";
+
+    [Fact]
+    public void The_bot_clicks_past_the_opening_and_the_help_and_walks_to_the_objective_marker()
+    {
+        using var g = new BotGame();
+        g.RunToPlay();
+        Assert.Equal([Skip, HelpOk], g.Bot.Clicked);
+        var marker = g.Gm.objectives[0]!;
+        var start = g.Robot.Position;
+        Assert.True(g.RunUntil(() => g.Gm.currentObjective == 1, 20), $"the robot is at {g.Robot.Position}, the marker at {marker.Transform.Position}");
+        Assert.False(marker.ActiveSelf);
+        Assert.True(BotGame.Flat(start, g.Robot.Position) > 10f);
+    }
+
+    [Fact]
+    public void The_robot_moves_only_through_its_controls_a_locked_stick_holds_it_where_it_stands()
+    {
+        using var g = new BotGame();
+        g.RunToPlay();
+        var walker = g.Robot.GetComponent<ThirdPersonCharacter>()!;
+        walker.InputLocked = true;
+        g.World.RunFor(0.5);
+        var held = g.Robot.Position;
+        g.World.RunFor(3);
+        Assert.True(BotGame.Flat(held, g.Robot.Position) < 0.3f, $"the robot went from {held} to {g.Robot.Position} with its stick locked");
+        var input = g.World.Runtime.Input;
+        Assert.True(new Vector2(input.GetAxis("Horizontal"), input.GetAxis("Vertical")).Length() > 0.9f, "the bot let go of the stick");
+        walker.InputLocked = false;
+        g.World.RunFor(2);
+        Assert.True(BotGame.Flat(held, g.Robot.Position) > 3f, "the robot did not walk once its stick was free");
+    }
+
+    [Fact]
+    public void Against_devil_stand_ins_the_bot_wins_the_level_meeting_two_close_ones_with_a_power_and_stays_on_the_win_screen()
+    {
+        using var g = new BotGame();
+        g.RunToPlay();
+        var at = g.Robot.Position;
+        var fwd = g.Robot.Forward;
+        var right = new Vector3(fwd.Z, 0f, -fwd.X);
+        // Two tough ones close by at the robot's side (the gun alone would take seconds over them), one down
+        // the street behind it, one far ahead past the marker.
+        var pair = new[] { DevilStandIn.Place(at + right * 5f + fwd * 2f), DevilStandIn.Place(at + right * 6f - fwd * 1.5f) };
+        foreach (var d in pair) d.Health = 1500f;
+        var behind = DevilStandIn.Place(at - fwd * 18f);
+        var far = DevilStandIn.Place(at + fwd * 40f);
+
+        Assert.True(g.RunUntil(() => g.Ui.win, 90), $"not won: score {g.Ui.killCount} of {g.Ui.winCount}, robot at {g.Robot.Position}, "
+            + $"stand-ins {string.Join(", ", new[] { pair[0], pair[1], behind, far }.Select(d => $"{d.Health}/{d.Hits}"))}");
+        Assert.All(new[] { pair[0], pair[1], behind, far }, d => Assert.True(d.FellAt >= 0));
+        Assert.True(g.Bot.PowersUsed >= 1);
+        Assert.All(pair, d => Assert.Equal(800f, d.Hardest)); // a power's second blow reached both: no bolt strikes that hard
+        Assert.True(g.Bot.FiringFrames > 0, "the far ones fell without a shot");
+        Assert.Equal(1, g.Saved(SaveKeys.UnlockLevels.Name));
+        Assert.True(g.Saved(SaveKeys.Cash.Name) >= UIManager.WinCash);
+
+        Assert.True(g.RunUntil(() => GameObject.Find("HUD/Win Dialog") is not null, 20), "the win screen never came");
+        int clicks = g.Bot.Clicked.Count;
+        g.World.RunFor(5);
+        Assert.NotNull(GameObject.Find("HUD/Win Dialog"));
+        Assert.DoesNotContain(g.Bot.Clicked.Skip(clicks), c => c.Contains("Win Dialog"));
+    }
+
+    [Fact]
+    public void The_bot_walks_round_a_block_to_a_marker_it_cannot_walk_straight_to()
+    {
+        using var g = new BotGame();
+        g.RunToPlay();
+        var mesh = NavMesh.Active!;
+        var start = g.Robot.Position;
+        var goal = BehindABlock(mesh, start);
+        var marker = g.Gm.objectives[0]!;
+        marker.Transform.Position = goal;
+        Assert.True(g.RunUntil(() => g.Gm.currentObjective == 1, 45),
+            $"the robot is at {g.Robot.Position}, the marker at {goal}; stuck {g.Bot.TimesStuck} times");
+    }
+
+    /// <summary>A point on the streets 30 to 45 m from <paramref name="from"/> that a straight walk does not reach but the streets do.</summary>
+    private static Vector3 BehindABlock(NavMesh mesh, Vector3 from)
+    {
+        var path = new NavMeshPath();
+        for (float r = 30f; r <= 45f; r += 5f)
+            for (int deg = 0; deg < 360; deg += 15)
+            {
+                float a = deg * MathF.PI / 180f;
+                var p = from + new Vector3(MathF.Sin(a), 0f, MathF.Cos(a)) * r;
+                if (!mesh.SamplePosition(p, out var hit, 0.5f) || !mesh.Raycast(from, hit.Position, out _)) continue;
+                if (mesh.CalculatePath(from, hit.Position, path) && path.Status == NavMeshPathStatus.Complete && path.Length < 2.2f * r)
+                    return hit.Position;
+            }
+        throw new InvalidOperationException($"no street behind a block near {from}");
+    }
+
+    [Fact]
+    public void One_seed_plays_one_game_and_another_seed_another()
+    {
+        var first = Play(seed: 1);
+        Assert.Equal(first, Play(seed: 1));
+        Assert.NotEqual(first, Play(seed: 2));
+    }
+
+    /// <summary>Where the robot stands and which way the view faces, every half second of 20 s with stand-ins about.</summary>
+    private static string Play(int seed)
+    {
+        using var g = new BotGame(seed);
+        var trace = new System.Text.StringBuilder();
+        bool placed = false;
+        for (int frame = 0; frame < 20 * 60; frame++)
+        {
+            g.World.Frame();
+            if (!placed && g.Bot.Clicked.Count >= 2 && g.InPlay)
+            {
+                placed = true;
+                var at = g.Robot.Position;
+                DevilStandIn.Place(at + new Vector3(12f, 0f, 8f));
+                DevilStandIn.Place(at + new Vector3(-10f, 0f, 25f));
+            }
+            if (frame % 30 != 0) continue;
+            var p = g.Robot.Position;
+            var view = g.World.Runtime.Rendering.ScreenCamera!.Transform.Forward;
+            trace.Append($"{frame}: {p.X:0.000} {p.Z:0.000} {view.X:0.000} {view.Z:0.000}; ");
+        }
+        return trace + string.Join(",", g.Bot.Clicked);
+    }
+}
