@@ -1,5 +1,6 @@
 using System.Numerics;
 using Steelshift.Engine;
+using Steelshift.Kits;
 using Steelshift.Kits.MiniMapKit;
 
 namespace Steelshift.Game.Tests;
@@ -180,6 +181,30 @@ public class FormChangeTests : IDisposable
         Assert.All(s.HKEnemies, e => Assert.True(e.ActiveSelf));
         Assert.False(s.FlyingAISnow.ActiveSelf);
         Assert.True(s.AllLevelsCobra.ActiveSelf);
+    }
+
+    [Fact]
+    public void Landing_in_the_snow_battle_brings_back_the_living_enemies_but_not_the_killed_ones_the_pool_keeps()
+    {
+        var f = FormsScene.Forms["Heli"];
+        var s = Start(Modes.SnowBattle);
+        var template = new GameObject("Devil") { Tag = "EnemyDevil" };
+        template.SetActive(false);
+        var pool = SpawnPool.Current;
+        var killed = pool.Spawn(template, Vector3.Zero, Quaternion.Identity);
+        var living = pool.Spawn(template, Vector3.One, Quaternion.Identity);
+        s.Manager.HKEnemies.Add(killed);
+        s.Manager.HKEnemies.Add(living);
+        pool.Despawn(killed);
+        _w.Frame();
+
+        Call(f.In);
+        _w.RunFor(f.InWait + 0.1f);
+        Assert.False(living.ActiveSelf);
+        Call(f.Back);
+        Assert.True(living.ActiveSelf);
+        Assert.False(killed.ActiveSelf);
+        Assert.Same(killed, pool.Spawn(template, Vector3.Zero, Quaternion.Identity)); // still there for the next spawn
     }
 
     [Theory]

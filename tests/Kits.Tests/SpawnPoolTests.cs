@@ -65,10 +65,13 @@ public class SpawnPoolTests : IDisposable
         _w.Frame();
         Assert.False(a.ActiveSelf);
         Assert.Equal(1, pool.KeptCount(template));
+        Assert.True(pool.IsKept(a));
+        Assert.False(pool.IsKept(template));
 
         var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f);
         var b = pool.Spawn(template, new Vector3(5, 0, 5), turn, holder.Transform);
         Assert.Same(a, b);
+        Assert.False(pool.IsKept(b));
         Assert.True(b.ActiveInHierarchy);
         Assert.Same(holder.Transform, b.Transform.Parent);
         Assert.Equal(new Vector3(5, 0, 5), b.Transform.Position);

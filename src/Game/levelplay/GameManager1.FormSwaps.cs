@@ -1,4 +1,5 @@
 using Steelshift.Engine;
+using Steelshift.Kits;
 
 namespace Steelshift.Game;
 
@@ -68,10 +69,14 @@ public partial class GameManager1
         }
     }
 
-    /// <summary>Enemies that died since they were listed leave empty entries, which are skipped.</summary>
+    /// <summary>
+    /// Enemies that died since they were listed are skipped: removed ones leave empty entries, and
+    /// killed ones the spawn pool keeps for its next spawn stay off until it hands them out again.
+    /// </summary>
     private static void SetAll(List<GameObject?> objects, bool on)
     {
+        var pool = SpawnPool.Current;
         foreach (var o in objects)
-            if (o != null) o.SetActive(on);
+            if (o != null && !pool.IsKept(o)) o.SetActive(on);
     }
 }

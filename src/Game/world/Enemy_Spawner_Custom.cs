@@ -23,7 +23,7 @@ public class Enemy_Spawner_Custom : Behaviour, IFirstSpawnDelay
     /// <summary>The parent whose children are the spawn points.</summary>
     public GameObject? spawning_obj;
     /// <summary>The spawn points, rebuilt from the children of <see cref="spawning_obj"/> whenever the spawner is switched on.</summary>
-    public GameObject?[] spwaning_objs = [];
+    [Optional("rebuilt from the children of spawning_obj each time the spawner is switched on")] public GameObject?[] spwaning_objs = [];
     /// <summary>Every spawned enemy is made a child of this object.</summary>
     public GameObject? objective_obj;
     /// <summary>Enemies spawned since the spawner was last switched on.</summary>

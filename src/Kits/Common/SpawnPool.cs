@@ -59,6 +59,13 @@ public sealed class SpawnPool : IRuntimeSystem
     public int KeptCount(GameObject template) => _kept.TryGetValue(template, out var s) ? s.Count : 0;
 
     /// <summary>
+    /// Whether <paramref name="go"/> is a copy taken out of play and waiting for its next spawn: a
+    /// killed enemy, not one switched off for a while. Whoever switches lists of enemies back on skips these.
+    /// </summary>
+    public bool IsKept(GameObject? go) =>
+        go is not null && _copies.TryGetValue(go, out var c) && c.State == CopyState.Kept && !go.ActiveSelf;
+
+    /// <summary>
     /// A switched-on copy of <paramref name="template"/> at <paramref name="position"/> and
     /// <paramref name="rotation"/> under <paramref name="parent"/>: a kept copy when one waits, else a
     /// new copy. A kept copy is switched on again (its enable steps run) and then every
