@@ -57,12 +57,20 @@ public sealed class AutoplayBot : IRuntimeSystem
     /// <summary>Times it found itself stuck and stepped aside.</summary>
     public int TimesStuck => _route.Stuck;
 
-    void IRuntimeSystem.FrameStart() => Act();
+    /// <summary>Bytes the bot's own frames allocated (its looking, choosing and pressing), for the tests and benches.</summary>
+    public long AllocatedBytes { get; private set; }
+
+    void IRuntimeSystem.FrameStart()
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Act();
+        AllocatedBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+    }
 
     private void Act()
     {
         _eyes.Look(_runtime);
-        _screens.Handle(_hands, _runtime.Time.RealTimeDouble);
+        _screens.Handle(_hands, _eyes.Hud, _runtime.Time.RealTimeDouble);
         if (_screens.ScreenUp || !_eyes.InPlay || _eyes.Player is null)
         {
             _hands.LetGo();

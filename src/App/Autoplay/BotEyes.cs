@@ -76,8 +76,8 @@ internal sealed class BotEyes
         Objective = CurrentObjective(gm);
         Health = gm?.HealthSlider is { } bar && bar.IsAlive ? bar.FillAmount : 1f;
         bool ended = ui is not null && ui.IsAlive && (ui.LevelEnded || ui.win) || gm is not null && gm.IsAlive && gm.gameOver;
-        var controls = gm is not null && gm.IsAlive ? gm.PlayerControls : null;
-        InPlay = Player is not null && !ended && (controls is null || controls.ActiveInHierarchy) && runtime.Time.TimeScale > 0f;
+        Hud = FindHud();
+        InPlay = Player is not null && !ended && ControlsShown() && runtime.Time.TimeScale > 0f;
         PowerRunning = AnyShade();
         LookForEnemies();
     }
@@ -102,6 +102,35 @@ internal sealed class BotEyes
 
     /// <summary>The row of power buttons on the robot's HUD.</summary>
     public const string PowerRowPath = "HUD/Player Controls/Power Buttons";
+
+    /// <summary>The object every screen and control set of the level stands under.</summary>
+    public const string HudPath = "HUD";
+
+    /// <summary>The level's HUD, while there is one.</summary>
+    public Transform? Hud { get; private set; }
+
+    private int _hudSoughtAt = -1000;
+
+    private Transform? FindHud()
+    {
+        if (Hud is not null && Hud.GameObject.IsAlive) return Hud;
+        // Looked for again half a second after it was not found (a scene without a HUD, or one loading).
+        if (Time.FrameCount - _hudSoughtAt < 30) return null;
+        _hudSoughtAt = Time.FrameCount;
+        return GameObject.Find(HudPath)?.Transform;
+    }
+
+    /// <summary>A set of controls is on the screen (the robot's, or the form's: each is named "… Controls"): the level is played, not watched.</summary>
+    private bool ControlsShown()
+    {
+        if (Hud is null) return true; // a scene without a HUD is played on the keys alone
+        for (int i = 0; i < Hud.ChildCount; i++)
+        {
+            var set = Hud.GetChild(i).GameObject;
+            if (set.ActiveInHierarchy && set.Name.EndsWith(" Controls", StringComparison.Ordinal)) return true;
+        }
+        return false;
+    }
 
     private static Transform? FindPlayer()
     {

@@ -18,7 +18,7 @@ internal sealed class BotHands
     private readonly float[] _axis, _wantedAxis;
     private readonly bool[] _isAxis;
 
-    /// <summary>The sticks and the look axes the bot moves; the rest of <paramref name="controls"/> are buttons.</summary>
+    /// <summary>Hands on <paramref name="axes"/> (the sticks and the look) and <paramref name="buttons"/>, and nothing else.</summary>
     public BotHands(InputState input, EventSystem ui, string[] axes, string[] buttons)
     {
         _input = input;
@@ -35,11 +35,14 @@ internal sealed class BotHands
     /// <summary>Clicks made so far (a test reads what the bot pressed through).</summary>
     public int Clicks { get; private set; }
 
+    /// <summary>Less than this on an axis is no push at all (a thumb resting on the stick).</summary>
+    public const float Rest = 0.01f;
+
     /// <summary>Sets an axis for this frame (the stick or the look); 0 lets it go.</summary>
     public void Axis(string name, float value)
     {
         int i = IndexOf(name);
-        if (i >= 0 && _isAxis[i]) _wantedAxis[i] = float.IsFinite(value) ? value : 0f;
+        if (i >= 0 && _isAxis[i]) _wantedAxis[i] = float.IsFinite(value) && MathF.Abs(value) >= Rest ? value : 0f;
     }
 
     /// <summary>Holds a button this frame.</summary>

@@ -11,9 +11,6 @@ namespace Steelshift.App.Autoplay;
 /// </summary>
 internal sealed class BotScreens(Random random)
 {
-    /// <summary>The object every screen of the level stands under.</summary>
-    public const string HudPath = "HUD";
-
     /// <summary>The buttons that lead on, in the order the bot prefers them when a screen has several.</summary>
     public static readonly string[] WaysOn =
         ["SKIP Button", "OK Button", "GOT IT Button", "LATER Button", "CLAIM Button", "RESTART Button"];
@@ -24,8 +21,6 @@ internal sealed class BotScreens(Random random)
     /// <summary>Real seconds a screen is read before it is clicked: from the first to the second figure.</summary>
     public const double ReadMin = 0.5, ReadMax = 1.0;
 
-    private Transform? _hud;
-    private int _hudSoughtAt = -1000;
     private GameObject? _shown;
     private double _clickAt;
 
@@ -35,11 +30,10 @@ internal sealed class BotScreens(Random random)
     /// <summary>What the bot clicked, in order (for the log and the tests).</summary>
     public List<string> Clicked { get; } = new();
 
-    /// <summary>Looks over the HUD and clicks a screen's way on once it has been read; <paramref name="realNow"/> runs on while the game is paused.</summary>
-    public void Handle(BotHands hands, double realNow)
+    /// <summary>Looks over the <paramref name="hud"/> and clicks a screen's way on once it has been read; <paramref name="realNow"/> runs on while the game is paused.</summary>
+    public void Handle(BotHands hands, Transform? hud, double realNow)
     {
         ScreenUp = false;
-        var hud = Hud();
         if (hud is null) return;
         for (int i = 0; i < hud.ChildCount; i++)
         {
@@ -59,15 +53,6 @@ internal sealed class BotScreens(Random random)
             return;
         }
         _shown = null;
-    }
-
-    private Transform? Hud()
-    {
-        if (_hud is not null && _hud.GameObject.IsAlive) return _hud;
-        if (Time.FrameCount - _hudSoughtAt < 30) return null;
-        _hudSoughtAt = Time.FrameCount;
-        _hud = GameObject.Find(HudPath)?.Transform;
-        return _hud;
     }
 
     /// <summary>The button on the screen (or on its panel) that leads on, if one is shown and usable.</summary>

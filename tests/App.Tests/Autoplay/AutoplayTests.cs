@@ -137,4 +137,20 @@ public sealed class AutoplayTests
         }
         return trace + string.Join(",", g.Bot.Clicked);
     }
+
+    [Fact]
+    public void The_bot_allocates_nothing_per_frame_in_a_long_fight()
+    {
+        using var g = new BotGame();
+        g.RunToPlay();
+        var tough = DevilStandIn.Place(g.Robot.Position + g.Robot.Forward * 16f);
+        tough.Health = 1e9f;
+        Assert.True(g.RunUntil(() => g.Bot.FiringFrames > 60, 10), "the bot never fired at the devil");
+        g.World.RunFor(1); // the bolts' and hits' pools fill
+        long before = g.Bot.AllocatedBytes;
+        int hits = tough.Hits;
+        g.World.Frames(120);
+        Assert.True(tough.Hits > hits, "the fight stopped");
+        Assert.Equal(0, g.Bot.AllocatedBytes - before);
+    }
 }
