@@ -19,9 +19,12 @@ public sealed class AutoplayBot : IRuntimeSystem
 
     private static readonly string[] Buttons =
     [
-        "Fire", "Jump", "Descend", "Throttle", "Reverse", "SteerLeft", "SteerRight", "FireMissile",
+        "Fire", "Jump", BotFight.RunKey, "Descend", "Throttle", "Reverse", "SteerLeft", "SteerRight", "FireMissile",
         "Power1", "Power2", "Power3", "Power4", "Power5", "Power6", "Power7", "Power8", "Power9", "Power10",
     ];
+
+    /// <summary>A goal farther than this many metres is run to.</summary>
+    private const float RunFrom = 10f;
 
     /// <summary>Metres from the way's point ahead the view looks at while walking.</summary>
     private const float LookAhead = 12f;
@@ -95,6 +98,7 @@ public sealed class AutoplayBot : IRuntimeSystem
         else if (goal is { } to)
         {
             way = _route.Toward(_eyes.PlayerAt, to, now, out jump);
+            if (Vector3.Distance(_eyes.PlayerAt, to) > RunFrom) _hands.Hold(BotFight.RunKey);
             if (_eyes.View is { } view) BotAim.Toward(_hands, view, _eyes.PlayerAt + way * LookAhead + new Vector3(0f, 1.5f, 0f));
         }
         Walk(way);

@@ -168,16 +168,25 @@ internal sealed class BotEyes
     }
 
     /// <summary>
-    /// An enemy still stands while a solid body of its own (on it or its children) is switched on: a
-    /// fallen one lets its body go. The point to aim at is that body's middle.
+    /// An enemy still stands while a solid body of its own (on it or on a child) is switched on: a fallen
+    /// one lets its bodies go. The point to aim at is the middle of the first such body.
     /// </summary>
     private static bool Standing(GameObject enemy, out Vector3 aim)
     {
         aim = enemy.Transform.Position + new Vector3(0f, ChestHeight, 0f);
-        var body = enemy.GetComponent<BoxCollider>() ?? enemy.GetComponentInChildren<BoxCollider>();
-        if (body is null || !body.Enabled || body.IsTrigger || !body.GameObject.ActiveInHierarchy) return false;
+        var body = Solid(enemy);
+        var t = enemy.Transform;
+        for (int i = 0; body is null && i < t.ChildCount; i++) body = Solid(t.GetChild(i).GameObject);
+        if (body is null) return false;
         aim = body.Transform.TransformPoint(body.Center);
         return true;
+    }
+
+    private static Collider? Solid(GameObject go)
+    {
+        if (!go.ActiveInHierarchy) return null;
+        var c = go.GetComponent<Collider>();
+        return c is not null && c.Enabled && !c.IsTrigger ? c : null;
     }
 
     private void Insert(Sighting s)

@@ -7,8 +7,9 @@ namespace Steelshift.App.Autoplay;
 /// How the bot fights on foot: it takes on the nearest enemy standing within reach, turns the view onto
 /// it, and holds FIRE while the cross-hair's line strikes it first. Meanwhile it keeps moving: closer
 /// along the streets while the enemy is far or hidden, and otherwise round it, drifting to another side
-/// every few seconds (the devils throw at where the player stood), backing off one that comes too near.
-/// Several enemies close round it are met with the power that reaches them all.
+/// every few seconds (the devils throw at where the player stood), and backing off, running, from one
+/// that comes near enough to throw (a devil only throws from close by; farther off it runs after the
+/// player instead). Several enemies close round it are met with the power that reaches them all.
 /// </summary>
 internal sealed class BotFight(Random random, IReadOnlyList<float> powerReach)
 {
@@ -16,7 +17,10 @@ internal sealed class BotFight(Random random, IReadOnlyList<float> powerReach)
     public const float EngageRange = 45f;
 
     /// <summary>Nearer than this the bot backs off; farther than <see cref="FarRange"/> it closes in.</summary>
-    public const float NearRange = 7f, FarRange = 22f;
+    public const float NearRange = 12f, FarRange = 22f;
+
+    /// <summary>The key a player holds to run.</summary>
+    public const string RunKey = "LeftShift";
 
     /// <summary>The gun's reach.</summary>
     public const float ShotRange = 150f;
@@ -72,13 +76,15 @@ internal sealed class BotFight(Random random, IReadOnlyList<float> powerReach)
         }
         UsePower(hands, eyes, now);
 
+        // A power strikes round where the robot stands: it holds its ground until the strike is over.
+        if (eyes.PowerRunning || now - _lastPowerAt < PowerPause) return Vector3.Zero;
         bool clear = LineTo(eyes, foe);
         if (clear) _lastClearAt = now;
         if (foe.Distance > FarRange * 1.4f || now - _lastClearAt > HiddenFor) return route.Toward(eyes.PlayerAt, foe.At, now, out jump);
-        return Circle(eyes, foe, now);
+        return Circle(hands, eyes, foe, now);
     }
 
-    private Vector3 Circle(BotEyes eyes, Sighting foe, double now)
+    private Vector3 Circle(BotHands hands, BotEyes eyes, Sighting foe, double now)
     {
         if (now >= _switchSideAt)
         {
@@ -90,7 +96,8 @@ internal sealed class BotFight(Random random, IReadOnlyList<float> powerReach)
         if (to.LengthSquared() < 1e-4f) return Vector3.Zero;
         to = Vector3.Normalize(to);
         var across = new Vector3(to.Z, 0f, -to.X) * _side;
-        float closer = foe.Distance < NearRange ? -0.8f : foe.Distance > FarRange ? 0.7f : 0f;
+        float closer = foe.Distance < NearRange ? -1.2f : foe.Distance > FarRange ? 0.7f : 0f;
+        if (closer < 0f) hands.Hold(RunKey);
         var way = across + to * closer;
         return Vector3.Normalize(way);
     }

@@ -21,10 +21,9 @@ public sealed class AutoplayTests
         g.RunToPlay();
         Assert.Equal([Skip, HelpOk], g.Bot.Clicked);
         var marker = g.Gm.objectives[0]!;
-        var start = g.Robot.Position;
         Assert.True(g.RunUntil(() => g.Gm.currentObjective == 1, 20), $"the robot is at {g.Robot.Position}, the marker at {marker.Transform.Position}");
         Assert.False(marker.ActiveSelf);
-        Assert.True(BotGame.Flat(start, g.Robot.Position) > 10f);
+        Assert.True(BotGame.Flat(Content.Data.LevelData.Table.Career[0].Start, g.Robot.Position) > 10f);
     }
 
     [Fact]
