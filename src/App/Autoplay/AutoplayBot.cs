@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Steelshift.Content.Data;
 using Steelshift.Engine;
@@ -130,7 +131,8 @@ public sealed class AutoplayBot : IRuntimeSystem
     {
         if (_reportedEnd || Game.UIManager.instance is not { } ui || !ui.IsAlive || !ui.LevelEnded) return;
         _reportedEnd = true;
-        _runtime.Log.Info($"Autoplay: the level ended {(ui.win ? "won" : "lost")} at {_runtime.Time.NowDouble:0.0} s of game time " +
-            $"(score {ui.killCount} of {ui.winCount}; powers used {PowersUsed}; stuck {TimesStuck} times).");
+        _runtime.Log.Info(string.Create(CultureInfo.InvariantCulture,
+            $"Autoplay: the level ended {(ui.win ? "won" : "lost")} at {_runtime.Time.NowDouble:0.0} s of game time (score {ui.killCount} of {ui.winCount}; ") +
+            string.Create(CultureInfo.InvariantCulture, $"health {_eyes.Health * 100f:0}%; powers used {PowersUsed}; stuck {TimesStuck} times)."));
     }
 }

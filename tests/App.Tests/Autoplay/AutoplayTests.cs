@@ -152,4 +152,18 @@ public sealed class AutoplayTests
         Assert.True(tough.Hits > hits, "the fight stopped");
         Assert.Equal(0, g.Bot.AllocatedBytes - before);
     }
+
+    [Fact]
+    public void A_lost_level_is_restarted_from_the_lose_screen_and_played_again_from_its_opening()
+    {
+        using var g = new BotGame();
+        g.RunToPlay();
+        g.Gm.ReducePlayerHealth(GameManager1.FullHealth);
+        Assert.True(g.RunUntil(() => g.Bot.Clicked.Contains("HUD/Lose Dialog/Panel/RESTART Button"), 10), "the bot never restarted");
+        var first = g.Gm;
+        Assert.True(g.RunUntil(() => GameManager1.instance != first && g.Bot.Clicked.Count(c => c == Skip) == 2 && g.InPlay, 30),
+            $"the level never came back into play: clicked {string.Join(", ", g.Bot.Clicked)}");
+        Assert.Equal(GameManager1.FullHealth, g.Gm.playerHealth);
+        Assert.True(g.RunUntil(() => g.Gm.currentObjective == 1, 20), "the bot did not walk to the marker in the second go");
+    }
 }
