@@ -11,13 +11,17 @@ internal enum FormKind { OnFoot, Flying, Driving }
 /// <summary>
 /// Flying and driving the forms a level may start in (the helicopter, the tank) or the robot may have
 /// changed into, with the form's own controls: the stick and the pedals turn the nose onto the way and
-/// push on, a flyer climbs to a cruising height over the street (Space) and keeps it (C down), and the
+/// push on, a flyer climbs to a cruising height over the street (Space) and keeps it (C down), coming
+/// down onto a marker it is to reach, and the
 /// form's gun and missile fire while the nose is on an enemy in reach.
 /// </summary>
 internal static class BotForms
 {
     /// <summary>Metres over the ground a flyer cruises at, from the first to the second figure.</summary>
     public const float CruiseLow = 7f, CruiseHigh = 13f;
+
+    /// <summary>Within this many metres of a place to reach a flyer comes down to <see cref="LandHeight"/> over it.</summary>
+    public const float LandWithin = 15f, LandHeight = 1.5f;
 
     /// <summary>An enemy nearer than this is fought from where the form stands: it turns, it does not close in.</summary>
     public const float StandOff = 25f;
@@ -52,17 +56,23 @@ internal static class BotForms
         hands.Axis("Horizontal", turn);
         if (off > 8f) hands.Hold("SteerRight");
         else if (off < -8f) hands.Hold("SteerLeft");
-        if (!close && MathF.Abs(off) < 100f)
+
+        // Near a place to reach (no enemy about), a flyer comes down onto it and creeps in: the marker is met at street height.
+        float toTarget = Flat(target - at).Length();
+        bool landing = kind == FormKind.Flying && foe is null && toTarget < LandWithin;
+        float height = at.Y - target.Y;
+        if (!close && MathF.Abs(off) < 100f && (!landing || height < LandHeight * 2f))
         {
-            hands.Axis("Vertical", MathF.Abs(off) < 45f ? 1f : 0.4f);
+            float push = MathF.Abs(off) < 45f ? 1f : 0.4f;
+            if (landing) push = Math.Clamp(toTarget / LandWithin, 0.25f, 0.6f);
+            hands.Axis("Vertical", push);
             hands.Hold("Throttle");
         }
-
         if (kind == FormKind.Flying)
         {
-            float height = at.Y - target.Y;
-            if (height < CruiseLow) hands.Hold("Jump");
-            else if (height > CruiseHigh) hands.Hold("Descend");
+            float low = landing ? 0f : CruiseLow, high = landing ? LandHeight : CruiseHigh;
+            if (height < low) hands.Hold("Jump");
+            else if (height > high) hands.Hold("Descend");
         }
 
         if (foe is { } enemy && enemy.Distance <= FireRange && MathF.Abs(off) < FireCone)

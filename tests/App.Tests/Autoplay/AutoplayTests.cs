@@ -166,4 +166,41 @@ public sealed class AutoplayTests
         Assert.Equal(GameManager1.FullHealth, g.Gm.playerHealth);
         Assert.True(g.RunUntil(() => g.Gm.currentObjective == 1, 20), "the bot did not walk to the marker in the second go");
     }
+
+    /// <summary>Career levels 3 and 4 start as the helicopter and the tank; the bot takes the form to a marker well down the street.</summary>
+    [Theory]
+    [InlineData(2, "heli")]
+    [InlineData(3, "tank")]
+    public void The_bot_flies_or_drives_the_form_a_level_starts_in_to_a_far_marker(int level, string form)
+    {
+        using var g = new BotGame(level: level);
+        g.RunToPlay();
+        Transform? Form() => g.Gm.activePlayer is { } p && (form == "heli" ? p.GetComponent<HeliController1>() is not null : p.GetComponent<TankController>() is not null) ? p : null;
+        Assert.True(g.RunUntil(() => Form() is not null, 10), $"the level never changed the robot into the {form}");
+        var vehicle = Form()!;
+        var marker = g.Gm.objectives[0]!;
+        var start = vehicle.Position;
+        marker.Transform.Position = AlongTheStreet(start, vehicle.Forward, 35f);
+        float highest = start.Y;
+        Assert.True(g.RunUntil(() => { highest = MathF.Max(highest, vehicle.Position.Y); return g.Gm.currentObjective == 1; }, 60),
+            $"the {form} is at {vehicle.Position} (from {start}), the marker at {marker.Transform.Position}");
+        if (form == "heli") Assert.True(highest > start.Y + 4f, $"the heli flew no higher than {highest} m"); // over the street, not along it
+        Assert.Same(vehicle, g.Gm.activePlayer);
+        Assert.True(BotGame.Flat(start, vehicle.Position) > 25f, $"the {form} is at {vehicle.Position}, {BotGame.Flat(start, vehicle.Position)} m from where it came");
+    }
+
+    /// <summary>
+    /// A street point up to <paramref name="metres"/> from <paramref name="from"/> in a straight open line:
+    /// ahead if the street runs on there, else behind or to a side.
+    /// </summary>
+    private static Vector3 AlongTheStreet(Vector3 from, Vector3 ahead, float metres)
+    {
+        var f = Vector3.Normalize(new Vector3(ahead.X, 0f, ahead.Z));
+        var mesh = NavMesh.Active!;
+        if (mesh.SamplePosition(from, out var under, 4f)) from = under.Position; // a vehicle may stand on a spot its own bulk keeps off the mesh
+        foreach (var way in new[] { f, -f, new Vector3(f.Z, 0f, -f.X), new Vector3(-f.Z, 0f, f.X) })
+            for (float d = metres; d >= 30f; d -= 1f)
+                if (mesh.SamplePosition(from + way * d, out var hit, 0.5f) && !mesh.Raycast(from, hit.Position, out _)) return hit.Position;
+        throw new InvalidOperationException($"no open street round {from}");
+    }
 }
