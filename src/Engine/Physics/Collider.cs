@@ -23,6 +23,12 @@ public abstract class Collider : Behaviour
     /// <summary>The collider's own static body while it belongs to no <see cref="Rigidbody"/>.</summary>
     internal JBody? StaticBody;
     internal readonly List<RigidBodyShape> Shapes = new(1);
+    /// <summary>The shapes of a switched-off collider, put back as they are when it comes on again.</summary>
+    internal readonly List<RigidBodyShape> KeptShapes = new(1);
+    /// <summary>The static body of a switched-off collider that belonged to no body, kept without shapes.</summary>
+    internal JBody? ParkedStatic;
+    /// <summary>The size, centre or kind changed since the shapes were built: the kept ones may not be used.</summary>
+    internal bool ShapeStale = true;
     internal bool Registered;
     internal bool Pending;
     /// <summary>Bumped each time the shapes are rebuilt.</summary>
@@ -73,10 +79,14 @@ public abstract class Collider : Behaviour
 
     protected internal override void OnDisable() => GameObject.Runtime.Physics.Mark(this);
 
+    // Removed while switched off: the world lets go of what it kept for it.
+    internal override void OnRemoved() => World?.Mark(this);
+
     /// <summary>Rebuilds the shape before the next step or query (after a size or flag changed).</summary>
     protected void ShapeChanged()
     {
         if (IsDestroyed) return;
+        ShapeStale = true;
         if (Registered || IsEnabledAndActive) GameObject.Runtime.Physics.Mark(this);
     }
 

@@ -8,7 +8,9 @@ namespace Steelshift.Engine;
 
 // Which colliders and bodies are in the world. Enabling, disabling, removing or changing one only
 // marks it; the next step or query applies every mark at once (a builder that adds a body after its
-// colliders costs one rebuild, not two).
+// colliders costs one rebuild, not two). A body or collider that is switched off keeps its library
+// body and shapes, parked without shapes, so the pools that switch projectiles, wrecks and enemies
+// off and on again make nothing new; they leave the library only when they are removed.
 public sealed partial class PhysicsWorld
 {
     private readonly List<Rigidbody> _bodies = new();
@@ -56,6 +58,11 @@ public sealed partial class PhysicsWorld
                     bool want = rb.IsEnabledAndActive && !rb.IsDestroyed;
                     if (want && rb.Body is null) CreateBody(rb);
                     else if (!want && rb.Body is not null) DestroyBody(rb);
+                    if (rb.IsDestroyed && rb.Parked is not null)
+                    {
+                        _world.Remove(rb.Parked);
+                        rb.Parked = null;
+                    }
                 }
                 _pendingBodies.Clear();
                 for (int i = 0; i < _pendingColliders.Count; i++)
@@ -64,6 +71,7 @@ public sealed partial class PhysicsWorld
                     c.Pending = false;
                     if (c.Registered) RemoveCollider(c);
                     if (c.IsEnabledAndActive && !c.IsDestroyed) AddCollider(c, ResolveBody(c));
+                    else if (c.IsDestroyed) ForgetParked(c);
                 }
                 _pendingColliders.Clear();
                 for (int i = 0; i < _massDirty.Count; i++) UpdateMass(_massDirty[i]);
@@ -75,10 +83,13 @@ public sealed partial class PhysicsWorld
 
     private void CreateBody(Rigidbody rb)
     {
-        var body = _world.CreateRigidBody();
+        var body = rb.Parked ?? _world.CreateRigidBody();
+        rb.Parked = null;
         body.Tag = rb;
         body.Damping = (0f, 0f); // drag is ours, per second
         body.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        body.Velocity = JVector.Zero; // a kept body comes back still
+        body.AngularVelocity = JVector.Zero;
         body.AffectedByGravity = rb.UseGravity;
         body.Friction = rb.Friction;
         body.Restitution = rb.Bounciness;
@@ -112,7 +123,16 @@ public sealed partial class PhysicsWorld
             RemoveCollider(c);
             Mark(c); // becomes static, or joins a body further up
         }
-        _world.Remove(rb.Body!);
+        if (rb.IsDestroyed) _world.Remove(rb.Body!);
+        else
+        {
+            // Kept for the object's next switch-on: shapeless and static, it meets nothing and costs no step.
+            var body = rb.Body!;
+            body.Velocity = JVector.Zero;
+            body.AngularVelocity = JVector.Zero;
+            body.MotionType = MotionType.Static;
+            rb.Parked = body;
+        }
         rb.Body = null;
         rb.ClearQueued();
         rb.HasMoveTarget = rb.HasRotateTarget = false;
@@ -139,12 +159,17 @@ public sealed partial class PhysicsWorld
         Vector3 position = Vector3.Zero;
         Quaternion rotation = Quaternion.Identity;
         if (rb is not null) RelativePose(rb.Transform, t, out position, out rotation);
-        c.PlacedScale = scale;
-        c.BuildShapes(c.Shapes, position, rotation, scale, rb?.CenterOfMassInUse ?? Vector3.Zero);
+        var shift = rb?.CenterOfMassInUse ?? Vector3.Zero;
+        if (!TakeKeptShapes(c, scale, position, rotation, shift))
+        {
+            c.PlacedScale = scale;
+            c.BuildShapes(c.Shapes, position, rotation, scale, shift);
+            c.ShapeStale = false;
+        }
         for (int i = 0; i < c.Shapes.Count; i++) _byShapeId[c.Shapes[i].ShapeId] = c;
         if (rb is not null)
         {
-            if (c.Shapes.Count > 0) rb.Body!.AddShapes(c.Shapes, MassInertiaUpdateMode.Preserve);
+            AttachShapes(rb.Body!, c.Shapes);
             rb.Body!.SetActivationState(true); // new proxies of a sleeper would miss their first overlaps
             rb.Colliders.Add(c);
             c.Attached = rb;
@@ -154,14 +179,15 @@ public sealed partial class PhysicsWorld
         }
         else
         {
-            var body = _world.CreateRigidBody();
+            var body = c.ParkedStatic ?? _world.CreateRigidBody();
+            c.ParkedStatic = null;
             body.MotionType = MotionType.Static;
             body.Tag = c;
             body.Friction = 0f; // the moving body's own friction decides
             body.Restitution = 0f;
             body.Orientation = PhysicsMath.ToJ(t.Rotation);
             body.Position = PhysicsMath.ToJ(t.Position);
-            if (c.Shapes.Count > 0) body.AddShapes(c.Shapes, MassInertiaUpdateMode.Preserve);
+            AttachShapes(body, c.Shapes);
             c.StaticBody = body;
             c.PlacedPosition = t.Position;
             c.PlacedRotation = t.Rotation;
@@ -177,19 +203,66 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < c.Shapes.Count; i++) _byShapeId.Remove(c.Shapes[i].ShapeId);
         if (c.Attached is { } rb)
         {
-            if (rb.Body is not null && c.Shapes.Count > 0) rb.Body.RemoveShapes(c.Shapes, MassInertiaUpdateMode.Preserve);
+            if (rb.Body is not null) DetachShapes(rb.Body, c.Shapes);
             rb.Colliders.Remove(c);
             MarkMass(rb);
         }
         else if (c.StaticBody is not null)
         {
-            _world.Remove(c.StaticBody);
+            if (c.IsDestroyed) _world.Remove(c.StaticBody);
+            else
+            {
+                DetachShapes(c.StaticBody, c.Shapes);
+                c.ParkedStatic = c.StaticBody;
+            }
             c.StaticBody = null;
         }
+        // The shapes wait for the collider's next switch-on unless it is gone or its size changed.
+        c.KeptShapes.Clear();
+        if (!c.IsDestroyed && !c.ShapeStale)
+            for (int i = 0; i < c.Shapes.Count; i++) c.KeptShapes.Add(c.Shapes[i]);
         c.Shapes.Clear();
         c.Attached = null;
         c.Registered = false;
         _colliders.Remove(c);
+    }
+
+    /// <summary>Puts the shapes a switched-off collider kept back in place; false when they must be built anew.</summary>
+    private static bool TakeKeptShapes(Collider c, Vector3 scale, Vector3 position, Quaternion rotation, Vector3 shift)
+    {
+        var kept = c.KeptShapes;
+        bool reuse = kept.Count > 0 && !c.ShapeStale && c.PlacedScale == scale;
+        if (reuse)
+        {
+            for (int i = 0; i < kept.Count; i++) c.Shapes.Add(kept[i]);
+            if (!c.TryPlace(position, rotation, shift))
+            {
+                c.Shapes.Clear();
+                reuse = false;
+            }
+        }
+        kept.Clear();
+        return reuse;
+    }
+
+    // One shape at a time: the library's list overloads walk their argument as a boxed sequence.
+    private static void AttachShapes(JBody body, List<RigidBodyShape> shapes)
+    {
+        for (int i = 0; i < shapes.Count; i++) body.AddShape(shapes[i], MassInertiaUpdateMode.Preserve);
+    }
+
+    private static void DetachShapes(JBody body, List<RigidBodyShape> shapes)
+    {
+        for (int i = 0; i < shapes.Count; i++) body.RemoveShape(shapes[i], MassInertiaUpdateMode.Preserve);
+    }
+
+    /// <summary>Lets the library forget what a removed collider kept while it was switched off.</summary>
+    private void ForgetParked(Collider c)
+    {
+        c.KeptShapes.Clear();
+        if (c.ParkedStatic is null) return;
+        _world.Remove(c.ParkedStatic);
+        c.ParkedStatic = null;
     }
 
     private void MarkMass(Rigidbody rb)

@@ -29,6 +29,8 @@ public sealed partial class Rigidbody : Behaviour
     // ---- the physics service's bookkeeping ----
 
     internal JBody? Body;
+    /// <summary>The library body of a switched-off body, kept static and shapeless for its next switch-on.</summary>
+    internal JBody? Parked;
     internal PhysicsWorld? World;
     internal readonly List<Collider> Colliders = new(2);
     internal bool Pending;
@@ -52,6 +54,9 @@ public sealed partial class Rigidbody : Behaviour
     protected internal override void OnEnable() => GameObject.Runtime.Physics.Mark(this);
 
     protected internal override void OnDisable() => GameObject.Runtime.Physics.Mark(this);
+
+    // Removed while switched off: the world lets go of the body it kept for it.
+    internal override void OnRemoved() => World?.Mark(this);
 
     /// <summary>Mass in kilograms; inertia follows the colliders' shape at uniform density.</summary>
     public float Mass

@@ -90,4 +90,85 @@ public class PhysicsAllocationTests
         Assert.Equal(1, entered);
         Assert.Equal(0, allocated);
     }
+
+    /// <summary>
+    /// A pooled projectile or wreck: an object with a body, a solid box and a trigger, switched off
+    /// and on again many times, as the game's pools do. Once it has been built, coming back costs nothing,
+    /// and it collides and triggers as it did the first time.
+    /// </summary>
+    [Fact]
+    public void An_object_switched_off_and_on_again_keeps_its_body_and_shapes_and_allocates_nothing()
+    {
+        using var s = new PhysicsScene();
+        s.Ground();
+        var zone = PhysicsScene.StaticShape<BoxCollider>("Zone", new Vector3(0, 1, 0));
+        zone.Size = new Vector3(40, 2, 40);
+        zone.IsTrigger = true;
+        var counter = zone.GameObject.AddComponent<Marker>();
+        var rb = PhysicsScene.DynamicBox("Shot", new Vector3(0, 3, 0), Vector3.One);
+        var trigger = rb.GameObject.AddComponent<SphereCollider>();
+        trigger.IsTrigger = true;
+        trigger.Radius = 1.5f;
+        var go = rb.GameObject;
+
+        void Cycle()
+        {
+            go.SetActive(false);
+            s.Steps(2);
+            rb.Transform.Position = new Vector3(0, 3, 0);
+            go.SetActive(true);
+            s.Steps(40); // falls into the zone and lands on the ground
+        }
+
+        Cycle();
+        int first = counter.Entered;
+        Cycle(); // every list and every kept shape has its size
+        int entered = counter.Entered;
+        int perCycle = entered - first; // the body's box and its trigger each come into the zone
+        Assert.Equal(first, perCycle);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++) Cycle();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(entered + 10 * perCycle, counter.Entered);
+        Assert.InRange(rb.Transform.Position.Y, 0.3f, 0.7f); // resting on the ground, not through it
+        Assert.Equal(0, allocated);
+    }
+
+    /// <summary>A box whose size changed while it was switched off comes back at its new size.</summary>
+    [Fact]
+    public void A_collider_resized_while_switched_off_comes_back_at_its_new_size()
+    {
+        using var s = new PhysicsScene();
+        s.Ground();
+        var rb = PhysicsScene.DynamicBox("Crate", new Vector3(0, 3, 0), Vector3.One);
+        s.Steps(90);
+        Assert.InRange(rb.Transform.Position.Y, 0.4f, 0.6f);
+        rb.GameObject.SetActive(false);
+        s.Steps(1);
+        rb.GetComponent<BoxCollider>()!.Size = new Vector3(3, 3, 3);
+        rb.Transform.Position = new Vector3(0, 3, 0);
+        rb.GameObject.SetActive(true);
+        s.Steps(90);
+        Assert.InRange(rb.Transform.Position.Y, 1.4f, 1.6f);
+    }
+
+    /// <summary>An object removed while switched off leaves nothing behind in the world.</summary>
+    [Fact]
+    public void An_object_removed_while_switched_off_leaves_the_world()
+    {
+        using var s = new PhysicsScene();
+        s.Ground();
+        var rb = PhysicsScene.DynamicBox("Crate", new Vector3(0, 0.5f, 0), Vector3.One);
+        var wall = PhysicsScene.StaticShape<BoxCollider>("Wall", new Vector3(5, 1, 0));
+        s.Steps(5);
+        int bodies = s.WorldBodyCount;
+        rb.GameObject.SetActive(false);
+        wall.GameObject.SetActive(false);
+        s.Steps(1);
+        EngineObject.Destroy(rb.GameObject);
+        EngineObject.Destroy(wall.GameObject);
+        s.Steps(2);
+        Assert.Equal(bodies - 2, s.WorldBodyCount);
+    }
 }

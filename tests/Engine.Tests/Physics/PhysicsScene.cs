@@ -16,6 +16,9 @@ internal sealed class PhysicsScene(bool rethrowScriptErrors = true) : IDisposabl
 
     public PhysicsWorld World => Runtime.Physics;
 
+    /// <summary>Bodies the physics library holds, switched-off ones included.</summary>
+    public int WorldBodyCount => World.World.RigidBodies.Count;
+
     /// <summary>Runs <paramref name="steps"/> frames (one physics step each).</summary>
     public void Steps(int steps) => _w.Frames(steps);
 
