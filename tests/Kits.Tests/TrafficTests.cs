@@ -130,4 +130,24 @@ public class TrafficTests : IDisposable
         Assert.Equal(12, _manager.CurrentVehicles);
         Assert.Equal(0, AllocationProbe.SteadyBytes(_w.Runtime.Step, 300));
     }
+
+    /// <summary>Wrecks held out of the pool are replaced from the spare cars made at the start, not by new copies.</summary>
+    [Fact]
+    public void Held_wrecks_are_replaced_from_the_spare_cars_made_as_the_streets_fill()
+    {
+        _manager.SpareVehicles = 3;
+        _w.Frames(60 * 10);
+        int copies = EngineObject.FindObjectsOfType<TrafficVehicle>(includeInactive: true).Length;
+        Assert.Equal(1 + 12 + 3, copies); // the template, the full streets and the spares
+        for (int i = 0; i < 3; i++)
+        {
+            var wreck = _manager.Vehicles[i];
+            _manager.Hold(wreck);
+            wreck.GameObject.SetActive(false);
+            _manager.CurrentVehicles--;
+        }
+        _w.Frames(60 * 5);
+        Assert.Equal(12, _manager.Vehicles.Count);
+        Assert.Equal(copies, EngineObject.FindObjectsOfType<TrafficVehicle>(includeInactive: true).Length);
+    }
 }

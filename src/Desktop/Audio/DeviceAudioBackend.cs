@@ -85,6 +85,13 @@ public sealed class DeviceAudioBackend : IAudioBackend, IDisposable
 
     public void EndFrame() { }
 
+    public void Prepare(AudioClip clip)
+    {
+        var effect = EffectFor(clip, 0);
+        if (!_spare.TryGetValue(effect, out var stack)) _spare[effect] = stack = new Stack<SoundEffectInstance>(4);
+        if (stack.Count == 0) stack.Push(effect.CreateInstance());
+    }
+
     /// <summary>Copies of clip tails alive now, one per voice that started part-way through its clip.</summary>
     internal int TailCount => _tails.Count;
 

@@ -14,11 +14,16 @@ internal sealed class DynamicBatches : IDisposable
 
         // The plain opaque kind carries every vertex-coloured model (cars, walkers, forms): room for a
         // street full of them from the start, so traffic driving into view never grows it mid-game.
-        // Glows, markers and effects only ever hold a few meshes and start small.
-        public readonly MeshWriter Writer = new(key.IsOpaque && key.Texture is null && key.Emission == Engine.Color.Black ? 16384 : 1024);
+        // Blended kinds hold the particles of fights (a tornado, smoke over wrecks, bursts at every hit):
+        // room for a few thousand quads' corners, so a fight's first big effects do not grow them.
+        // Other glows and markers only ever hold a few meshes and start small.
+        public readonly MeshWriter Writer = new(Capacity(key));
         public DynamicVertexBuffer? Vb;
         public DynamicIndexBuffer? Ib;
         public int LastUsedFrame;
+
+        private static int Capacity(in BatchKey key) =>
+            !key.IsOpaque ? 4096 : key.Texture is null && key.Emission == Engine.Color.Black ? 16384 : 1024;
     }
 
     private readonly Dictionary<BatchKey, Group> _byKey = new();

@@ -117,6 +117,17 @@ public sealed class AudioSystem : IRuntimeSystem
         catch (Exception e) { Fault(e); }
     }
 
+    /// <summary>
+    /// Has the sound device make its copy of <paramref name="clip"/> now, so that the clip's first play
+    /// in the middle of a fight copies nothing.
+    /// </summary>
+    public void Prepare(AudioClip? clip)
+    {
+        if (clip is null) return;
+        try { _backend.Prepare(clip); }
+        catch (Exception e) { Fault(e); }
+    }
+
     private void Fault(Exception e)
     {
         if (_backend is SilentAudioBackend) return;

@@ -31,4 +31,7 @@ public interface IAudioBackend
 
     /// <summary>Once a frame, after the frame's changes.</summary>
     void EndFrame();
+
+    /// <summary>Makes the device's copy of <paramref name="clip"/> ahead of its first play (a level loading its fight sounds).</summary>
+    void Prepare(AudioClip clip) { }
 }

@@ -32,12 +32,28 @@ public sealed class Population<T> where T : Behaviour
             _idle.RemoveAt(_idle.Count - 1);
             if (v.IsAlive) return v;
         }
+        return NewCopy(templates, parent);
+    }
+
+    private static T? NewCopy(GameObject[] templates, Transform parent)
+    {
         if (templates.Length == 0) return null;
         var template = templates[GameRandom.Range(0, templates.Length)];
         if (template is null || !template.IsAlive) return null;
         var copy = EngineObject.Instantiate(template, parent);
         copy.SetActive(false);
         return copy.GetComponent<T>() ?? (T)copy.AddComponent(typeof(T));
+    }
+
+    /// <summary>Makes switched-off copies of random templates until <paramref name="spare"/> wait in the pool.</summary>
+    public void Prewarm(GameObject[] templates, Transform parent, int spare)
+    {
+        while (_idle.Count < spare)
+        {
+            var copy = NewCopy(templates, parent);
+            if (copy is null) return;
+            _idle.Add(copy);
+        }
     }
 
     /// <summary>Switches a placed copy on and counts it as active.</summary>

@@ -36,6 +36,12 @@ public sealed class TrafficManager : Behaviour
     /// <summary>Fill the streets at once when the scene starts rather than one car at a time.</summary>
     public bool FillOnStart = true;
 
+    /// <summary>
+    /// Cars made up front beyond the full streets' count, waiting in the pool: while the game holds
+    /// wrecked cars out of it, the cars that replace them come from here instead of new copies.
+    /// </summary>
+    public int SpareVehicles = 4;
+
     protected override void Start()
     {
         EnsureLanes();
@@ -43,6 +49,7 @@ public sealed class TrafficManager : Behaviour
         if (!FillOnStart || Graph is null || Graph.Lanes.Count == 0 || VehicleTemplates.Length == 0) return;
         var centre = Player is not null && Player.IsAlive ? Player.Position : Transform.Position;
         for (int i = 0; i < MaxVehicles * 4 && CurrentVehicles < MaxVehicles; i++) TrySpawn(centre);
+        _cars.Prewarm(VehicleTemplates, Transform, SpareVehicles);
     }
 
     private void EnsureLanes()

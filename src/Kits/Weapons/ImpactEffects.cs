@@ -53,6 +53,29 @@ public sealed class ImpactEffects
     }
 
     /// <summary>
+    /// Makes switched-off copies of <paramref name="template"/> until <paramref name="copies"/> wait
+    /// for hits, so the first hits of a fight reuse them instead of copying the template then.
+    /// </summary>
+    public void Prewarm(GameObject template, int copies)
+    {
+        if (!template) return;
+        if (!_free.TryGetValue(template, out var free))
+        {
+            ForgetRemovedTemplates();
+            _free[template] = free = new Stack<PooledImpact>(Math.Max(8, copies));
+        }
+        while (free.Count < copies)
+        {
+            var go = EngineObject.Instantiate(template);
+            go.SetActive(false);
+            var fx = go.GetComponent<PooledImpact>() ?? go.AddComponent<PooledImpact>();
+            fx.Home = free;
+            free.Push(fx);
+            Created++;
+        }
+    }
+
+    /// <summary>
     /// Drops the copies of templates that are gone (their scene was unloaded), so a game that loads
     /// many scenes keeps only the pools of the guns it still has. Runs when a new template first hits.
     /// </summary>

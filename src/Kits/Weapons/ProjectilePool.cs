@@ -21,6 +21,19 @@ public sealed class ProjectilePool
     /// <summary>Copies waiting to be fired.</summary>
     public int FreeCount => _free.Count;
 
+    /// <summary>Makes switched-off copies until <paramref name="copies"/> wait to be fired.</summary>
+    public void Prewarm(int copies)
+    {
+        while (!_retired && _free.Count < copies)
+        {
+            var go = EngineObject.Instantiate(Template);
+            go.SetActive(false);
+            var p = go.GetComponent<Projectile>() ?? go.AddComponent<Projectile>();
+            p.Pool = this;
+            _free.Push(p);
+        }
+    }
+
     /// <summary>A copy placed at <paramref name="position"/>, switched on and ready to fire.</summary>
     public Projectile Take(Vector3 position, Quaternion rotation)
     {

@@ -201,14 +201,27 @@ public sealed class WeaponLauncher : Behaviour
     private void FireProjectile(Vector3 origin, Vector3 dir)
     {
         LastShotHit = false;
-        var template = Projectile!;
+        var p = PoolFor(Projectile!).Take(origin, MathUtil.LookRotation(dir));
+        p.Fire(dir, ProjectileSpeed, Damage, HitMask, ProjectileLifetime);
+    }
+
+    private ProjectilePool PoolFor(GameObject template)
+    {
         if (_pool is null || !ReferenceEquals(_pool.Template, template))
         {
             _pool?.Retire();
             _pool = new ProjectilePool(template);
         }
-        var p = _pool.Take(origin, MathUtil.LookRotation(dir));
-        p.Fire(dir, ProjectileSpeed, Damage, HitMask, ProjectileLifetime);
+        return _pool;
+    }
+
+    /// <summary>Shots that can be in flight at once when the gun fires without pause: a shot a beat for a lifetime, and two spare.</summary>
+    public int ShotsInFlight => FireRate > 0f ? (int)MathF.Ceiling(FireRate * ProjectileLifetime) + 2 : 8;
+
+    /// <summary>Makes the copies of the projectile that steady fire will need (<see cref="ShotsInFlight"/>) before the first shot.</summary>
+    public void Prewarm()
+    {
+        if (Projectile) PoolFor(Projectile!).Prewarm(ShotsInFlight);
     }
 
     protected override void OnDestroy() => _pool?.Retire();

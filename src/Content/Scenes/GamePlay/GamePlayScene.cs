@@ -87,6 +87,7 @@ public static class GamePlayScene
         var forms = GamePlayForms.Build(gm, rig, look.Palette, data, mode);
         GamePlayHud.Build(gm, ui, rig, forms, layout, look.Palette);
         BuildSound(gm, rig.Camera, mode);
+        FightPools.Build(robot, wrecks, managerObject, rig.Camera, gm.mainBGM);
         VoiceOvers.Build();
     }
 

@@ -1,0 +1,58 @@
+using Steelshift.Engine;
+using Steelshift.Game;
+using Steelshift.Kits.Weapons;
+
+namespace Steelshift.Content.Scenes;
+
+/// <summary>
+/// The copies the gameplay scene's fights draw on, made as the level comes up: each power's and
+/// move's effect and sound, the robot's bolts with their bursts, and the burning wreck of a car. A fight then
+/// takes them from their pools from the first shot on.
+/// </summary>
+internal static class FightPools
+{
+    /// <summary>Cars that may burn at once: a wreck smoulders for 3 s and a steady gun wrecks one every second or two.</summary>
+    private const int Wrecks = 3;
+
+    public static PoolWarmer Build(GameObject robot, CarWrecks.Effects wrecks, params GameObject?[] soundRoots)
+    {
+        var warmer = new GameObject("Fight Pools").AddComponent<PoolWarmer>();
+        warmer.AddSounds(robot);
+        foreach (var root in soundRoots) warmer.AddSounds(root);
+        foreach (var powers in robot.GetComponentsInChildren<CustomCharacterController>(true))
+            foreach (var p in powers.powers)
+            {
+                warmer.Add(p.particlePrefab, 1);
+                warmer.Add(p.secondParticle, 1);
+                warmer.sounds.Add(p.audioClip);
+            }
+        foreach (var moves in robot.GetComponentsInChildren<PlayerShootingControls>(true))
+        {
+            warmer.sounds.Add(moves.stomp_audio);
+            warmer.sounds.Add(moves.ArrowAttackSound);
+            warmer.sounds.AddRange(moves.footAudio);
+            warmer.Add(moves.stomp_effect, 1);
+            warmer.Add(moves.kickEffect, 1);
+            warmer.Add(moves.ArrowPower, 2);
+            warmer.Add(moves.hammrPower, 1);
+            warmer.Add(moves.hammerPrefab, 1);
+            foreach (var hammer in Parts<HammerScript>(moves.hammerPrefab)) warmer.Add(hammer.explosionPrefab, 1);
+            foreach (var front in Parts<HammerDamage>(moves.hammerPrefab)) warmer.Add(front.buildingBlastEffect, 1);
+        }
+        foreach (var gun in robot.GetComponentsInChildren<WeaponLauncher>(true))
+        {
+            warmer.launchers.Add(gun);
+            int bursts = gun.ShotsInFlight / 2;
+            foreach (var shot in Parts<Projectile>(gun.Projectile)) warmer.Add(shot.ImpactEffect, bursts);
+            foreach (var missile in Parts<MissileFlight>(gun.Projectile)) warmer.Add(missile.collisionEffect, bursts);
+        }
+        warmer.Add(wrecks.Blast, Wrecks);
+        warmer.Add(wrecks.Smoke, Wrecks);
+        warmer.Add(wrecks.Debris, Wrecks);
+        warmer.Add(wrecks.Wreck, Wrecks);
+        return warmer;
+    }
+
+    private static T[] Parts<T>(GameObject? template) where T : class =>
+        template is null ? [] : template.GetComponentsInChildren<T>(true);
+}
