@@ -205,6 +205,7 @@ public class CarDamageTests : IDisposable
         manager.MinSpawnDistance = 0f;
         manager.SpawnRadius = 400f;
         manager.DespawnRadius = 1000f;
+        manager.SpareVehicles = 0; // every car here is one the test counts; a spare would first wake in the measured wreck
         return manager;
     }
 }

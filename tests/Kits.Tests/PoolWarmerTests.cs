@@ -68,4 +68,30 @@ public class PoolWarmerTests
         Assert.Equal(made, effects.Created);
         Assert.Equal(shells, EngineObject.FindObjectsOfType<Projectile>(includeInactive: true).Length);
     }
+
+    /// <summary>Counts the copies of an effect that woke up.</summary>
+    private sealed class Waking : Behaviour
+    {
+        public static int Woken;
+        protected override void Awake() => Woken++;
+    }
+
+    /// <summary>An effect kept dark by its parent (the robot's own effects) is copied asleep: nothing of it runs before it is shown.</summary>
+    [Fact]
+    public void Copies_of_a_template_kept_dark_by_its_parent_wake_only_when_first_shown()
+    {
+        using var w = new TestWorld();
+        var holder = new GameObject("Robot Effects");
+        holder.SetActive(false);
+        var glow = new GameObject("Glow", holder.Transform);
+        glow.AddComponent<Waking>();
+        Waking.Woken = 0;
+        ImpactEffects.Current.Prewarm(glow, 2);
+        w.Frames(1);
+        Assert.Equal(0, Waking.Woken);
+        Assert.True(glow.ActiveSelf); // the template is left as it was
+        ImpactEffects.Current.Show(glow, Vector3.Zero, Quaternion.Identity, 1f);
+        Assert.Equal(1, Waking.Woken);
+        Assert.Equal(2, ImpactEffects.Current.Created);
+    }
 }

@@ -66,8 +66,7 @@ public sealed class ImpactEffects
         }
         while (free.Count < copies)
         {
-            var go = EngineObject.Instantiate(template);
-            go.SetActive(false);
+            var go = SleepingCopy.Of(template);
             var fx = go.GetComponent<PooledImpact>() ?? go.AddComponent<PooledImpact>();
             fx.Home = free;
             free.Push(fx);

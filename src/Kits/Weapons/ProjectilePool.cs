@@ -26,8 +26,7 @@ public sealed class ProjectilePool
     {
         while (!_retired && _free.Count < copies)
         {
-            var go = EngineObject.Instantiate(Template);
-            go.SetActive(false);
+            var go = SleepingCopy.Of(Template);
             var p = go.GetComponent<Projectile>() ?? go.AddComponent<Projectile>();
             p.Pool = this;
             _free.Push(p);
