@@ -32,25 +32,26 @@ public sealed class Population<T> where T : Behaviour
             _idle.RemoveAt(_idle.Count - 1);
             if (v.IsAlive) return v;
         }
-        return NewCopy(templates, parent);
+        return templates.Length == 0 ? null : NewCopy(templates[GameRandom.Range(0, templates.Length)], parent);
     }
 
-    private static T? NewCopy(GameObject[] templates, Transform parent)
+    private static T? NewCopy(GameObject? template, Transform parent)
     {
-        if (templates.Length == 0) return null;
-        var template = templates[GameRandom.Range(0, templates.Length)];
         if (template is null || !template.IsAlive) return null;
         var copy = EngineObject.Instantiate(template, parent);
         copy.SetActive(false);
         return copy.GetComponent<T>() ?? (T)copy.AddComponent(typeof(T));
     }
 
-    /// <summary>Makes switched-off copies of random templates until <paramref name="spare"/> wait in the pool.</summary>
+    /// <summary>
+    /// Makes switched-off copies, of each template in turn, until <paramref name="spare"/> wait in the
+    /// pool. It draws no random numbers, so the game's seeded run goes on as it would without them.
+    /// </summary>
     public void Prewarm(GameObject[] templates, Transform parent, int spare)
     {
-        while (_idle.Count < spare)
+        for (int i = 0; templates.Length > 0 && _idle.Count < spare; i++)
         {
-            var copy = NewCopy(templates, parent);
+            var copy = NewCopy(templates[i % templates.Length], parent);
             if (copy is null) return;
             _idle.Add(copy);
         }
