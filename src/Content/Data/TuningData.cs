@@ -26,6 +26,7 @@ public sealed class TuningData
     public required DragonTuning Dragon { get; init; }
     public required RiddenForms Ridden { get; init; }
     public required PowerTuning Powers { get; init; }
+    public required DevilTuning Devil { get; init; }
 
     private static readonly Lazy<TuningData> s_table = new(() => Parse(ContentJson.ReadResource("content/tuning.json")));
 

@@ -70,6 +70,7 @@ public static class TuningLint
         Dragon(t.Dragon, Between);
         RiddenLint.Check(t, problems);
         t.Powers.Lint(problems);
+        t.Devil.Lint(problems);
         return problems;
     }
 

@@ -61,6 +61,12 @@ public class TuningTableTests
         { "powers.windUp.8=1", "powers.windUp of power 9 is 1, outside 1.05..5" },
         { "powers.windUp.0=0.1", "powers.windUp of power 1 is 0.1, outside 0.3..5" },
         { "powers.flyingDamage=0", "powers.flyingDamage is 0, outside 1..5000" },
+        { "devil.distanceToEngage=25", "devil.distanceToEngage 25 is outside 31–200" },
+        { "devil.range=40", "devil: range 40 is not inside distanceToEngage 40" },
+        { "devil.speed=0", "devil.speed 0 is outside 0.5–15" },
+        { "devil.behaviour=4", "devil.behaviour 4 is none of 0 idle, 1 walk, 2 chase, 3 attack" },
+        { "devil.ballDamage=400", "devil.ballDamage 400 is outside 0–399" },
+        { "devil.ballLifetime=0.6", "devil: a ball of 20 m/s for 0.6 s falls short of the range 10.5" },
     };
 
     [Theory]
