@@ -87,7 +87,7 @@ public sealed partial class DevilAiScript : Behaviour, IDevilAiScript, ISpawnedA
     // The devil's first steps: its spawner, the patrol for a walker, a fresh path, the idle leg's length, ready to fire.
     private void WhenCreated()
     {
-        Enemy_Spawner_Custom = GameObject.FindWithTag("mylevel")?.GetComponent<Enemy_Spawner_Custom>();
+        Enemy_Spawner_Custom = GameObject.FindWithTag(Enemy_Spawner_Custom.LevelTag)?.GetComponent<Enemy_Spawner_Custom>();
         if (E_B == E_Behave.Walk) StartPatrol();
         NMP.ClearCorners();
         Movement_T = GameRandom.Range(2f, 4f);

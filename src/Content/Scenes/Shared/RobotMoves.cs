@@ -39,7 +39,7 @@ internal static class RobotMoves
         glow.Name = "Kick Effect";
         glow.Transform.LocalScale = new Vector3(0.7f);
         glow.Transform.LocalPosition = new Vector3(0f, -0.15f, 0f);
-        Sparks(glow, MoveModels.Heat, loop: true);
+        EffectSparks.On(glow, MoveModels.Heat, loop: true);
         glow.SetActive(false);
         moves.kickEffect = glow;
         moves.kickCollider = KickVolume(t);
@@ -68,7 +68,7 @@ internal static class RobotMoves
         grow.fromScale = new Vector3(0.5f, 1f, 0.5f);
         grow.toScale = new Vector3(9f, 1f, 9f);
         grow.seconds = 0.6f;
-        Sparks(ring, MoveModels.Shock, loop: false, burst: 70, speed: 9f);
+        EffectSparks.On(ring, MoveModels.Shock, loop: false, burst: 70, speed: 9f);
         return ring;
     }
 
@@ -90,7 +90,7 @@ internal static class RobotMoves
         arrow.Name = "Arrow";
         Flyer(arrow, 0.3f);
         arrow.AddComponent<ArrowDamage>().speed = 45f;
-        var trail = Sparks(arrow, MoveModels.Bolt, loop: true, speed: 0.5f);
+        var trail = EffectSparks.On(arrow, MoveModels.Bolt, loop: true, speed: 0.5f);
         trail.EmissionRate = 60f;
         trail.LifetimeMin = 0.15f; trail.LifetimeMax = 0.3f;
         Source(arrow, MoveSounds.ArrowHiss());
@@ -111,7 +111,7 @@ internal static class RobotMoves
         hammer.rotationSpeed = 24f;
         hammer.timeToReturn = 1.4f;
         var boom = new GameObject("Hammer Explosion", parent);
-        Sparks(boom, MoveModels.Heat, loop: false, burst: 90, speed: 8f);
+        EffectSparks.On(boom, MoveModels.Heat, loop: false, burst: 90, speed: 8f);
         Source(boom, SoundEffects.ToClip(SoundEffect.Explosion, "Hammer Explosion", seed: 6)).PlayOnAwake = true;
         hammer.explosionPrefab = boom;
         var whoosh = Source(go, MoveSounds.HammerWhoosh());
@@ -133,9 +133,9 @@ internal static class RobotMoves
         damage.damage = 500f;
         damage.parentObject = go;
         var flash = new GameObject("Building Blast", parent);
-        Sparks(flash, MoveModels.Shock, loop: false, burst: 50, speed: 6f);
+        EffectSparks.On(flash, MoveModels.Shock, loop: false, burst: 50, speed: 6f);
         damage.buildingBlastEffect = flash;
-        Sparks(front, MoveModels.Bolt, loop: false, burst: 80, speed: 5f);
+        EffectSparks.On(front, MoveModels.Bolt, loop: false, burst: 80, speed: 5f);
         Source(front, SoundEffects.ToClip(SoundEffect.Hit, "Hammer Blast", seed: 8)).PlayOnAwake = true;
         return go;
     }
@@ -150,23 +150,6 @@ internal static class RobotMoves
         shape.Radius = radius;
         shape.IsTrigger = true;
         return body;
-    }
-
-    private static ParticleSystem Sparks(GameObject go, Color color, bool loop, int burst = 0, float speed = 2f)
-    {
-        var ps = go.AddComponent<ParticleSystem>();
-        ps.Material = Palette.Additive;
-        ps.PlayOnAwake = true;
-        ps.Loop = loop;
-        ps.EmissionRate = loop ? 30f : 0f;
-        ps.Burst = burst;
-        ps.MaxParticles = Math.Max(60, burst + 20);
-        ps.LifetimeMin = 0.3f; ps.LifetimeMax = 0.7f;
-        ps.SpeedMin = speed * 0.5f; ps.SpeedMax = speed;
-        ps.SizeMin = 0.15f; ps.SizeMax = 0.35f;
-        ps.StartColor = color;
-        ps.EndColor = color with { A = 0f };
-        return ps;
     }
 
     private static AudioSource Source(GameObject go, AudioClip? clip)

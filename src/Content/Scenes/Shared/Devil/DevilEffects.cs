@@ -36,7 +36,7 @@ internal static class DevilEffects
         halo.Material = Palette.Additive;
         halo.Size = new Vector2(1.1f, 1.1f);
         halo.Color = Magic.WithAlpha(0.8f);
-        var trail = Sparks(go, Magic, loop: true, burst: 0, speed: 0.6f);
+        var trail = EffectSparks.On(go, Magic, loop: true, burst: 0, speed: 0.6f);
         trail.EmissionRate = 40f;
         trail.LifetimeMin = 0.2f; trail.LifetimeMax = 0.45f;
         var ball = go.AddComponent<DevilMagicBall>();
@@ -61,7 +61,7 @@ internal static class DevilEffects
         grow.fromScale = new Vector3(0.3f);
         grow.toScale = new Vector3(1.3f);
         grow.seconds = 0.6f;
-        var rise = Sparks(go, Magic, loop: false, burst: 30, speed: 2.5f);
+        var rise = EffectSparks.On(go, Magic, loop: false, burst: 30, speed: 2.5f);
         rise.Shape = ParticleShape.Cone;
         rise.ConeAngle = 15f;
         rise.Gravity = -1f;
@@ -103,7 +103,7 @@ internal static class DevilEffects
     {
         var go = new GameObject("Death Embers", devil);
         go.Transform.LocalPosition = new Vector3(0f, 0.6f, 0f);
-        var ps = Sparks(go, Fire, loop: true, burst: 20, speed: 1.2f);
+        var ps = EffectSparks.On(go, Fire, loop: true, burst: 20, speed: 1.2f);
         ps.EmissionRate = 25f;
         ps.Gravity = -1.5f;
         ps.ShapeRadius = 0.6f;
@@ -127,29 +127,12 @@ internal static class DevilEffects
     private static GameObject Burst(Transform? parent, string name, Color color, int count, float speed, AudioClip sound)
     {
         var go = new GameObject(name, parent);
-        var ps = Sparks(go, color, loop: false, burst: count, speed: speed);
+        var ps = EffectSparks.On(go, color, loop: false, burst: count, speed: speed);
         ps.SizeMin = 0.25f; ps.SizeMax = 0.6f;
         var source = go.AddComponent<AudioSource>();
         source.Clip = sound;
         source.PlayOnAwake = true;
         go.SetActive(false);
         return go;
-    }
-
-    private static ParticleSystem Sparks(GameObject go, Color color, bool loop, int burst, float speed)
-    {
-        var ps = go.AddComponent<ParticleSystem>();
-        ps.Material = Palette.Additive;
-        ps.PlayOnAwake = true;
-        ps.Loop = loop;
-        ps.EmissionRate = loop ? 30f : 0f;
-        ps.Burst = burst;
-        ps.MaxParticles = Math.Max(60, burst + 20);
-        ps.LifetimeMin = 0.3f; ps.LifetimeMax = 0.8f;
-        ps.SpeedMin = speed * 0.5f; ps.SpeedMax = speed;
-        ps.SizeMin = 0.15f; ps.SizeMax = 0.35f;
-        ps.StartColor = color;
-        ps.EndColor = color with { A = 0f };
-        return ps;
     }
 }
