@@ -166,4 +166,28 @@ public class DevilTemplateTests : IDisposable
         devil.Damage(1000f);
         Assert.Equal(200, _ui.killCount);
     }
+
+    [Fact]
+    public void A_fallen_devil_taken_again_from_the_pool_stands_up_whole()
+    {
+        Build();
+        _player.Transform.Position = new Vector3(0, 0, 60);
+        var devil = Spawn(Vector3.Zero);
+        var hips = Steelshift.Content.Tools.ModelBuilder.FindPart(devil.GameObject, "Hips")!;
+        var animator = devil.GetComponent<Animator>()!;
+        _w.RunFor(0.5);
+        float standing = hips.Position.Y;
+        devil.Damage(1000f);
+        _w.RunFor(DevilAiScript.RemoveSeconds + 0.2);
+        Assert.False(devil.GameObject.ActiveSelf);
+
+        var again = Spawn(new Vector3(10, 0, 0));
+        Assert.Same(devil, again);
+        _w.RunFor(0.5);
+        Assert.Equal(DevilAiScript.EntryState, animator.GetCurrentAnimatorStateInfo(0).Name);
+        Assert.Equal(standing, hips.Position.Y, 1);
+        Assert.True(again.Health_Bar!.GameObject.ActiveInHierarchy);
+        Assert.True(again.GetComponent<NavMeshAgent>()!.IsOnNavMesh);
+        Assert.False(again.DeathParticle!.ActiveSelf);
+    }
 }
