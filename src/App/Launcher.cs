@@ -85,7 +85,7 @@ public sealed partial class Launcher(CommandLine cl, LaunchFiles files, DateTime
     private int RunHeadless(Runtime runtime, EndRequest end, FrameTrace? trace)
     {
         int frames = cl.HeadlessFrames;
-        var stats = cl.Bench ? new FrameStats(frames, Math.Min(120, frames / 4)) { Settled = SceneCatalog.LevelIsUp } : null;
+        var stats = cl.Bench ? new FrameStats(frames, Math.Min(120, frames / 4), SceneCatalog.BenchCounters) { Settled = SceneCatalog.LevelIsUp } : null;
         var watch = Stopwatch.StartNew();
         for (int i = 0; i < frames && !runtime.App.QuitRequested && !end.IsRequested; i++)
         {
@@ -112,6 +112,7 @@ public sealed partial class Launcher(CommandLine cl, LaunchFiles files, DateTime
         Unthrottled = cl.Bench || cl.Frames > 0 || cl.Screenshot is not null,
         ProcessStartUtc = processStartUtc,
         Settled = SceneCatalog.LevelIsUp,
+        BenchCounters = SceneCatalog.BenchCounters,
     });
 
     private int RunWindow(Runtime runtime, DesktopHost host, FrameTrace? trace)

@@ -33,6 +33,30 @@ public static class SceneCatalog
     public static bool LevelIsUp() =>
         LevelTitleCard.IsUp(GameManager1.instance) && (GameManager1.instance is null || UIManager.instance is not { OpeningOver: false });
 
+    /// <summary>
+    /// What --bench counts in each measured frame of a fight: the shots in flight (the robot's and the
+    /// forms' guns, the enemies' magic) and the enemies switched on.
+    /// </summary>
+    public static readonly (string Name, Func<int> Sample)[] BenchCounters =
+    [
+        ("projectilesInFlight", static () => Steelshift.Kits.Weapons.Projectile.Flying),
+        ("enemiesOn", EnemiesOn),
+    ];
+
+    private static readonly List<GameObject> s_found = new(64);
+    private static readonly string[] s_enemyTags = ["EnemyDevil", "Enemy", "EnemyHeli"];
+
+    private static int EnemiesOn()
+    {
+        int n = 0;
+        foreach (var tag in s_enemyTags)
+        {
+            GameObject.FindGameObjectsWithTag(tag, s_found, false);
+            n += s_found.Count;
+        }
+        return n;
+    }
+
     /// <summary>The mode number a level starts in (what the mode screen would have chosen).</summary>
     public static void SetMode(int mode) => LevelSelection.modeSelected = mode;
 }

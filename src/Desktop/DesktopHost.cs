@@ -17,7 +17,7 @@ public sealed partial class DesktopHost : Microsoft.Xna.Framework.Game
     private readonly DesktopOptions _options;
     private readonly GraphicsDeviceManager _graphics;
     private SceneRenderer? _scene;
-    private readonly FrameStats _stats = new(20000, 120); // the first two seconds fill caches and pools
+    private readonly FrameStats _stats;
     private readonly Stopwatch _watch = Stopwatch.StartNew();
     private double _lastFrameStart = -1;
     private double _updateMs;
@@ -31,7 +31,7 @@ public sealed partial class DesktopHost : Microsoft.Xna.Framework.Game
     {
         _runtime = runtime;
         _options = options;
-        _stats.Settled = options.Settled;
+        _stats = new FrameStats(20000, 120, options.BenchCounters) { Settled = options.Settled }; // the first two seconds fill caches and pools
         _graphics = new GraphicsDeviceManager(this)
         {
             PreferredBackBufferWidth = options.Width,

@@ -26,6 +26,9 @@ public sealed class DesktopOptions
     /// <summary>Whether the game has settled, for --bench's steady state (see <see cref="FrameStats.Settled"/>).</summary>
     public Func<bool>? Settled { get; init; }
 
+    /// <summary>What --bench samples in each measured frame besides time and memory (see <see cref="FrameStats"/>).</summary>
+    public (string Name, Func<int> Sample)[] BenchCounters { get; init; } = [];
+
     /// <summary>Time the process started, for the first-frame figure.</summary>
     public DateTime ProcessStartUtc { get; init; } = DateTime.UtcNow;
 }

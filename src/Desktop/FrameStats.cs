@@ -10,12 +10,19 @@ public sealed class FrameStats
 {
     private readonly double[] _frame, _update, _draw;
     private readonly long[] _alloc;
+    private readonly (string Name, Func<int> Sample)[] _counters;
+    private readonly double[][] _counts;
     private int _count;
     private readonly int _warmup;
     private int _seen;
 
-    public FrameStats(int capacity, int warmupFrames)
+    /// <param name="counters">What else to sample in every measured frame (shots in flight, enemies on);
+    /// the line reports each one's median and largest value.</param>
+    public FrameStats(int capacity, int warmupFrames, params (string Name, Func<int> Sample)[] counters)
     {
+        _counters = counters;
+        _counts = new double[counters.Length][];
+        for (int i = 0; i < counters.Length; i++) _counts[i] = new double[capacity];
         _frame = new double[capacity];
         _update = new double[capacity];
         _draw = new double[capacity];
@@ -60,6 +67,7 @@ public sealed class FrameStats
         _update[_count] = updateMs;
         _draw[_count] = drawMs;
         _alloc[_count] = allocatedBytes;
+        for (int i = 0; i < _counters.Length; i++) _counts[i][_count] = _counters[i].Sample();
         _count++;
     }
 
@@ -71,6 +79,19 @@ public sealed class FrameStats
         double rank = p * (count - 1);
         int lo = (int)Math.Floor(rank), hi = (int)Math.Ceiling(rank);
         return copy[lo] + (copy[hi] - copy[lo]) * (rank - lo);
+    }
+
+    private string Counts(Func<double, string> f)
+    {
+        var sb = new System.Text.StringBuilder();
+        for (int i = 0; i < _counters.Length; i++)
+        {
+            var name = _counters[i].Name;
+            double max = 0;
+            for (int k = 0; k < _count; k++) max = Math.Max(max, _counts[i][k]);
+            sb.Append($"\"{name}Median\":{f(Percentile(_counts[i], _count, 0.5))},\"{name}Max\":{f(max)},");
+        }
+        return sb.ToString();
     }
 
     /// <summary>The one JSON line --bench prints.</summary>
@@ -92,6 +113,7 @@ public sealed class FrameStats
                $"\"drawCalls\":{DrawCalls}," +
                $"\"allocBytesPerFrame\":{F(perFrame)}," +
                $"\"peakMemoryMB\":{F(peak)}," +
+               Counts(F) +
                $"\"firstFrameSeconds\":{F(FirstFrameSeconds)}" +
                "}";
     }

@@ -37,4 +37,16 @@ public class FrameStatsTests
         Assert.Equal(280, count);
         Assert.Equal(8, alloc);
     }
+
+    /// <summary>A counter (shots in flight) is sampled in the measured frames only and reported as its median and largest value.</summary>
+    [Fact]
+    public void A_counter_reports_its_median_and_largest_value_over_the_measured_frames()
+    {
+        int frame = 0;
+        var stats = new FrameStats(1000, warmupFrames: 10, ("shots", () => frame < 10 ? 99 : frame % 4));
+        for (frame = 0; frame < 110; frame++) stats.Add(9, 9, 0, 0);
+        using var doc = JsonDocument.Parse(stats.ToJson("Test", 110));
+        Assert.Equal(1.5, doc.RootElement.GetProperty("shotsMedian").GetDouble());
+        Assert.Equal(3, doc.RootElement.GetProperty("shotsMax").GetDouble()); // the warm-up's 99 is not counted
+    }
 }

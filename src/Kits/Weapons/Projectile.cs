@@ -43,6 +43,24 @@ public sealed class Projectile : Behaviour
 
     internal ProjectilePool? Pool;
 
+    /// <summary>Shots in flight in the running game, switched on and not yet spent (the bench reports it).</summary>
+    public static int Flying => Runtime.Require().Local(static () => new FlightCount()).Value;
+
+    private sealed class FlightCount { public int Value; }
+
+    private bool _counted;
+
+    private void Count(bool flying)
+    {
+        if (flying == _counted) return;
+        _counted = flying;
+        Runtime.Require().Local(static () => new FlightCount()).Value += flying ? 1 : -1;
+    }
+
+    protected override void OnEnable() => Count(InFlight);
+
+    protected override void OnDisable() => Count(false);
+
     // The copy's own hit script, looked up once: a copy is reused shot after shot.
     private IProjectileHit? _hitScript;
     private bool _lookedUp;
@@ -57,6 +75,7 @@ public sealed class Projectile : Behaviour
         Lifetime = lifetime;
         Age = 0f;
         InFlight = true;
+        Count(GameObject.ActiveInHierarchy);
         Transform.Rotation = MathUtil.LookRotation(Direction);
         if (!_lookedUp)
         {
@@ -103,6 +122,7 @@ public sealed class Projectile : Behaviour
     {
         if (!InFlight) return;
         InFlight = false;
+        Count(false);
         if (Pool is not null && Pool.Return(this)) return;
         Destroy(GameObject);
     }
