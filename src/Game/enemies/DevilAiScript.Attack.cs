@@ -50,7 +50,7 @@ public sealed partial class DevilAiScript
             _agent.Acceleration = StandingAcceleration;
         }
         if (!(Health > 0f) || !isShooting) return;
-        if (_animator is not null && _animator.GetBool(FireFlag))
+        if (_fireRaised)
         {
             isShooting = false;
             SetFlag(FireFlag, false);

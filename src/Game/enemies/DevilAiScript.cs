@@ -113,6 +113,7 @@ public sealed partial class DevilAiScript : Behaviour, IDevilAiScript, ISpawnedA
     /// <summary>Lowers the eight animation flags, in the game's order.</summary>
     public void Stop_All_Anims()
     {
+        _fireRaised = false;
         if (_animator is null) return;
         _animator.SetBool(ReloadFlag, false);
         _animator.SetBool(WalkFlag, false);
@@ -136,5 +137,12 @@ public sealed partial class DevilAiScript : Behaviour, IDevilAiScript, ISpawnedA
         DeathFlag = Animator.StringToHash("Death"), HitTrigger = Animator.StringToHash("Hit"),
         AlertNoInt = Animator.StringToHash("AlertNo"), DeathNoInt = Animator.StringToHash("Death_No");
 
-    private void SetFlag(int id, bool on) => _animator?.SetBool(id, on);
+    // "Fire" is also kept here: the two-frame fire cycle reads it back, with or without an animator.
+    private bool _fireRaised;
+
+    private void SetFlag(int id, bool on)
+    {
+        if (id == FireFlag) _fireRaised = on;
+        _animator?.SetBool(id, on);
+    }
 }

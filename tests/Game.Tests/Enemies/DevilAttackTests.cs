@@ -147,4 +147,22 @@ public class DevilAttackTests : IDisposable
         Assert.Same(_s.Player, devil.Player);
         Assert.True(_s.Flag(devil, "Run"));
     }
+
+    [Fact]
+    public void A_devil_without_an_animator_keeps_the_same_two_frame_cycle()
+    {
+        _s.Dispose();
+        _s = new DevilScene(dress: d => EngineObject.DestroyImmediate(d.GetComponent<Animator>()));
+        var devil = _s.Spawn(Vector3.Zero);
+        Assert.Null(devil.GetComponent<Animator>());
+        _s.PlayerAt(new Vector3(0, 0, 6));
+        Assert.True(_s.World.RunUntil(() => devil.PendingShots > 0, 0.5));
+        _s.World.Frame();
+        Assert.True(devil.randomAnimCheck);
+        Assert.Equal(1, devil.PendingShots);
+        Assert.True(_s.World.RunUntil(() => devil.PendingShots == 0, 1.0));
+        _s.World.RunFor(1.8);
+        Assert.True(devil.randomAnimCheck, "still in the one reload pause");
+        Assert.Equal(0, devil.PendingShots);
+    }
 }
