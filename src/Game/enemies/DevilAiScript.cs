@@ -79,6 +79,9 @@ public sealed partial class DevilAiScript : Behaviour, IDevilAiScript, ISpawnedA
         if (_animator is not null) _animator.KeepStateOnDisable = true;
         _agent = GetComponent<NavMeshAgent>();
         audioSource ??= GetComponent<AudioSource>();
+        // A copy's fields come from its template, so each devil makes its own path here, once; it is
+        // cleared (made fresh) whenever the devil is made or calmed, including each time it is reused.
+        NMP = new NavMeshPath();
         RememberTemplate();
     }
 

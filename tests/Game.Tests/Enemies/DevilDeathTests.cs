@@ -68,6 +68,9 @@ public class DevilDeathTests : IDisposable
 
         var again = _s.Spawn(new Vector3(20, 0, 0));
         Assert.Same(devil, again);
+        var other = _s.Spawn(new Vector3(-20, 0, 0));
+        Assert.NotSame(again.NMP, other.NMP);
+        Assert.NotSame(_s.Template.GetComponent<DevilAiScript>()!.NMP, other.NMP);
         Assert.Equal(100f, again.Health);
         Assert.False(again.Death || again.react || again.randomAnimCheck);
         Assert.True(again.isShooting);
