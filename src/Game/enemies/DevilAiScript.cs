@@ -103,12 +103,19 @@ public sealed partial class DevilAiScript : Behaviour, IDevilAiScript, ISpawnedA
         {
             Player = GameObject.FindWithTag("Player");
         }
-        else if (Vector3.Distance(Transform.Position, Player.Transform.Position) <= distanceToEngage)
+        else if (!LevelDecided() && Vector3.Distance(Transform.Position, Player.Transform.Position) <= distanceToEngage)
         {
             AttackPlayer();
         }
         RunTimedSteps();
     }
+
+    /// <summary>
+    /// The level is won or lost: a devil attacks no more, so a robot that has won is not killed behind
+    /// its win screen, and a fallen one is not hit again.
+    /// </summary>
+    private static bool LevelDecided() =>
+        GameManager1.instance is { gameOver: true } || UIManager.instance is { win: true };
 
     // Switching the devil off ends its timed steps, as it would end its sequences.
     protected override void OnDisable() => StopTimedSteps();

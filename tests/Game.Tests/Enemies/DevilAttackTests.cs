@@ -165,4 +165,20 @@ public class DevilAttackTests : IDisposable
         Assert.True(devil.randomAnimCheck, "still in the one reload pause");
         Assert.Equal(0, devil.PendingShots);
     }
+
+    [Theory]
+    [InlineData(true)]  // the level is won: the robot stands before its win screen
+    [InlineData(false)] // the level is lost
+    public void Once_the_level_is_decided_a_devil_in_reach_attacks_no_more(bool won)
+    {
+        var devil = _s.Spawn(Vector3.Zero);
+        if (won) _s.Ui.win = true;
+        else _s.Manager.gameOver = true;
+        _s.PlayerAt(new Vector3(0, 0, 20));
+        _s.World.RunFor(4.0);
+        Assert.False(_s.Flag(devil, "Run"));
+        Assert.False(_s.Flag(devil, "Fire"));
+        Assert.Equal(0, Balls());
+        Assert.True(MathF.Abs(devil.Transform.Position.Z) < 0.3f, "it stays where it was made");
+    }
 }
