@@ -39,7 +39,7 @@ public static class SceneCatalog
     /// </summary>
     public static readonly (string Name, Func<int> Sample)[] BenchCounters =
     [
-        ("projectilesInFlight", static () => Steelshift.Kits.Weapons.Projectile.Flying),
+        ("projectilesInFlight", static () => Steelshift.Kits.Weapons.ShotsInFlight.Count),
         ("enemiesOn", EnemiesOn),
     ];
 

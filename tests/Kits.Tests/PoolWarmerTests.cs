@@ -67,9 +67,9 @@ public class PoolWarmerTests
         }
         Assert.Equal(made, effects.Created);
         Assert.Equal(shells, EngineObject.FindObjectsOfType<Projectile>(includeInactive: true).Length);
-        Assert.InRange(Projectile.Flying, 17, 20); // the last 2.5 s of shots, one every 8 frames, are still out
+        Assert.InRange(ShotsInFlight.Count, 17, 20); // the last 2.5 s of shots, one every 8 frames, are still out
         w.Frames(200);
-        Assert.Equal(0, Projectile.Flying);
+        Assert.Equal(0, ShotsInFlight.Count);
     }
 
     /// <summary>Counts the copies of an effect that woke up.</summary>

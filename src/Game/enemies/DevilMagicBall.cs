@@ -20,6 +20,7 @@ public sealed class DevilMagicBall : Behaviour
     private Rigidbody? _body;
     private float _age;
     private bool _spent;
+    private bool _counted;
 
     /// <summary>Whether this flight has ended (it struck or ran out of time).</summary>
     public bool Spent => _spent;
@@ -31,6 +32,7 @@ public sealed class DevilMagicBall : Behaviour
     {
         _age = 0f;
         _spent = false;
+        ShotsInFlight.Mark(ref _counted, true);
         if (_body is not null)
         {
             _body.Velocity = System.Numerics.Vector3.Zero;
@@ -74,9 +76,12 @@ public sealed class DevilMagicBall : Behaviour
         return false;
     }
 
+    protected override void OnDisable() => ShotsInFlight.Mark(ref _counted, false);
+
     private void End(bool burstHere)
     {
         _spent = true;
+        ShotsInFlight.Mark(ref _counted, false);
         if (burstHere && burst is not null) ImpactEffects.Current.Show(burst, Transform.Position, Transform.Rotation, burstSeconds);
         PooledImpact.Remove(GameObject);
     }

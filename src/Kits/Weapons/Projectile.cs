@@ -43,19 +43,9 @@ public sealed class Projectile : Behaviour
 
     internal ProjectilePool? Pool;
 
-    /// <summary>Shots in flight in the running game, switched on and not yet spent (the bench reports it).</summary>
-    public static int Flying => Runtime.Require().Local(static () => new FlightCount()).Value;
-
-    private sealed class FlightCount { public int Value; }
-
     private bool _counted;
 
-    private void Count(bool flying)
-    {
-        if (flying == _counted) return;
-        _counted = flying;
-        Runtime.Require().Local(static () => new FlightCount()).Value += flying ? 1 : -1;
-    }
+    private void Count(bool flying) => ShotsInFlight.Mark(ref _counted, flying);
 
     protected override void OnEnable() => Count(InFlight);
 
