@@ -17,15 +17,18 @@ internal static class GamePlayDecor
 {
     public const float SnowFieldSize = 520f;
 
-    public static void Build(GameManager1 gm, LevelData data, CityBlocks.Layout layout)
+    public static void Build(GameManager1 gm, LevelData data, CityBlocks.Layout layout, GameObject devil)
     {
-        gm.snow = [SnowField(data.Events.Snow), EventLevels("LevelsSnow", data.Events.Snow, SaveKeys.EnvNew[1].Name)];
+        gm.snow = [SnowField(data.Events.Snow), EventLevels("LevelsSnow", data.Events.Snow, SaveKeys.EnvNew[1].Name, devil)];
         gm.hongkong = [HongKongStreets(layout), gm.LevelsHK?.GameObject];
-        gm.helloween = [HalloweenStreets(layout), EventLevels("LevelsHalloween", data.Events.Halloween, SaveKeys.EnvNew[3].Name)];
+        gm.helloween = [HalloweenStreets(layout), EventLevels("LevelsHalloween", data.Events.Halloween, SaveKeys.EnvNew[3].Name, devil)];
     }
 
-    /// <summary>A container of an event map's levels; it brings up the level its saved key names.</summary>
-    public static GameObject EventLevels(string name, EventMap map, string savedKey)
+    /// <summary>
+    /// A container of an event map's levels; it brings up the level its saved key names, and that
+    /// level's spawner puts out its devils round the map's start.
+    /// </summary>
+    public static GameObject EventLevels(string name, EventMap map, string savedKey, GameObject devil)
     {
         var container = new GameObject(name);
         for (int i = 0; i < map.Objectives.Count; i++)
@@ -35,7 +38,7 @@ internal static class GamePlayDecor
             stats.playerStartingPos = GamePlayLevels.Point(go.Transform, "Start", map.Start, map.Yaw);
             stats.levelPoints = map.Objectives[i];
             stats.killPoints = map.Objectives[i];
-            LevelSpawners.SpawnPoints(go.Transform, map.SpawnArea);
+            if (i < map.Enemies.Count) LevelSpawners.Devils(go, map.Enemies[i], map.SpawnArea, devil);
             go.SetActive(false);
         }
         container.AddComponent<newLevelActivation>().currentLevel = savedKey;

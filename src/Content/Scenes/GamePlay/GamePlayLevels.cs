@@ -17,16 +17,18 @@ internal static class GamePlayLevels
     private static readonly Color MissionYellow = Color.FromHex("#FFD21F");
     private static readonly Color CoinGold = Color.FromHex("#FFB300");
 
-    public static void Build(GameManager1 gm, UIManager ui, LevelData data, int mode)
+    /// <summary>Builds the levels; returns the devil template every level's spawner copies, for the event maps' levels too.</summary>
+    public static GameObject Build(GameManager1 gm, UIManager ui, LevelData data, int mode)
     {
+        var devil = LevelSpawners.DevilTemplate();
         var levels = new GameObject("Levels");
-        for (int i = 0; i < data.Career.Count; i++) CareerLevel(levels.Transform, i, data.Career[i]);
+        for (int i = 0; i < data.Career.Count; i++) CareerLevel(levels.Transform, i, data.Career[i], devil);
         gm.Levels = levels.Transform;
         ui.cutsceneWait = data.Career.Select(l => l.CutsceneWait).ToArray();
 
         var map = mode switch { Modes.SnowBattle => data.Events.Snow, Modes.Halloween => data.Events.Halloween, _ => data.Events.Hongkong };
         gm.newLevelObjective = map.Objectives.ToArray();
-        gm.LevelsHK = GamePlayDecor.EventLevels("LevelsHK", data.Events.Hongkong, SaveKeys.EnvNew[2].Name).Transform;
+        gm.LevelsHK = GamePlayDecor.EventLevels("LevelsHK", data.Events.Hongkong, SaveKeys.EnvNew[2].Name, devil).Transform;
 
         var positions = new GameObject("Player Positions");
         var points = new List<Transform>();
@@ -39,9 +41,10 @@ internal static class GamePlayLevels
         gm.missionPickups = MissionPickups(data.OpenWorld);
         OpenWorldMissions.Build(ui, data.OpenWorld);
         gm.Pickup = FreePickups(data.Career);
+        return devil;
     }
 
-    private static void CareerLevel(Transform parent, int index, CareerLevel level)
+    private static void CareerLevel(Transform parent, int index, CareerLevel level, GameObject devil)
     {
         var go = new GameObject($"Level {index + 1}", parent);
         var stats = go.AddComponent<LevelStats>();
@@ -67,7 +70,7 @@ internal static class GamePlayLevels
         }
         stats.levelObjectives = objectives.ToArray();
 
-        LevelSpawners.SpawnPoints(go.Transform, level.SpawnArea);
+        LevelSpawners.Devils(go, level.Enemies, level.SpawnArea, devil);
         go.SetActive(false);
     }
 

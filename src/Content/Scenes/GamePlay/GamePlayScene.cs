@@ -80,10 +80,10 @@ public static class GamePlayScene
         gm.myAIController1 = crowdHk;
         gm.mainCam = rig.Camera;
 
-        GamePlayLevels.Build(gm, ui, data, mode);
+        var devil = GamePlayLevels.Build(gm, ui, data, mode);
         RobotGun.Arm(rig, TuningData.Table.Guns);
         if (gm.Pickup is not null) RobotGun.Crates(gm.Pickup.Transform, data.Career, TuningData.Table.Guns, look.Palette);
-        GamePlayDecor.Build(gm, data, layout);
+        GamePlayDecor.Build(gm, data, layout, devil);
         var forms = GamePlayForms.Build(gm, rig, look.Palette, data, mode);
         GamePlayHud.Build(gm, ui, rig, forms, layout, look.Palette);
         BuildSound(gm, rig.Camera, mode);
