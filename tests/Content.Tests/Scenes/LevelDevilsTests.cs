@@ -25,6 +25,13 @@ public sealed class LevelDevilsTests : IDisposable
         return all;
     }
 
+    /// <summary>Runs frames until <paramref name="done"/>, noting where on the ground each devil was first seen out.</summary>
+    private bool RunNoting(Dictionary<GameObject, Vector2> cameOutAt, Func<bool> done, double timeoutSeconds) =>
+        _w.RunUntil(done, timeoutSeconds, () =>
+        {
+            foreach (var d in DevilsOut()) cameOutAt.TryAdd(d, Ground(d.Transform.Position));
+        });
+
     /// <summary>Runs the scene until <paramref name="seconds"/> of game time have passed since it was loaded.</summary>
     private void RunTo(double seconds) => _w.RunFor(seconds - _w.Runtime.Time.RealTimeDouble);
 
@@ -47,6 +54,30 @@ public sealed class LevelDevilsTests : IDisposable
         }
         Assert.True(near.Count >= 3, $"{near.Count} devils round the robot at 30 s");
         Assert.Equal(100, UIManager.instance!.killCount); // the score a level starts from: nothing has been killed
+    }
+
+    [Fact]
+    public void On_the_very_first_play_the_story_s_end_sends_the_first_wave_a_second_time_on_the_same_spots()
+    {
+        SaveKeys.ActiveLevel.Set(0);
+        SaveKeys.StartStatement.Set(0); // the story before the first level plays, and its end asks the spawner again
+        _w.Load(GamePlayScene.Name, Modes.Career);
+        var gm = GameManager1.instance!;
+        int wave = LevelData.Table.Career[0].Enemies.AtATime;
+        var cameOutAt = new Dictionary<GameObject, Vector2>();
+        Assert.True(RunNoting(cameOutAt, () => cameOutAt.Count >= 2 * wave, 120), $"{cameOutAt.Count} devils came out");
+        _w.RunFor(1);
+        Assert.Equal(2 * wave, DevilsOut().Count);
+        // Both waves walk the same spots in the same order: two devils come out at each of the first ones.
+        var spots = gm.Levels!.GetChild(0).Find(LevelSpawners.SpawnPointsName)!;
+        for (int k = 0; k < wave; k++)
+        {
+            var spot = Ground(spots.GetChild(k).Position);
+            int atSpot = 0;
+            foreach (var at in cameOutAt.Values)
+                if (Vector2.Distance(spot, at) < 0.5f) atSpot++;
+            Assert.Equal(2, atSpot);
+        }
     }
 
     public static TheoryData<int, int> Levels => new()
@@ -79,19 +110,19 @@ public sealed class LevelDevilsTests : IDisposable
             _ => LevelData.Table.Events.Halloween.Enemies[level],
         };
 
-        _w.RunFor(9.8);
-        Assert.Empty(DevilsOut());
-        _w.RunFor(0.4);
-        var devils = DevilsOut();
-        Assert.Equal(counts.AtATime, devils.Count);
+        var cameOutAt = new Dictionary<GameObject, Vector2>();
+        double up = _w.Runtime.Time.RealTimeDouble;
+        RunNoting(cameOutAt, () => _w.Runtime.Time.RealTimeDouble >= up + 9.8, 10);
+        Assert.Empty(cameOutAt);
+        RunNoting(cameOutAt, () => _w.Runtime.Time.RealTimeDouble >= up + 10.2, 1);
+        Assert.Equal(counts.AtATime, cameOutAt.Count);
         var spots = root.Transform.Find(LevelSpawners.SpawnPointsName)!;
-        foreach (var d in devils)
+        foreach (var (d, at) in cameOutAt)
         {
             Assert.Same(root.Transform.Find(LevelSpawners.EnemiesName), d.Transform.Parent);
             float nearestSpot = float.MaxValue;
-            for (int k = 0; k < spots.ChildCount; k++)
-                nearestSpot = MathF.Min(nearestSpot, Vector2.Distance(Ground(spots.GetChild(k).Position), Ground(d.Transform.Position)));
-            Assert.True(nearestSpot < 1f, $"a devil came out at {d.Transform.Position}, {nearestSpot:0.0} m from the nearest spawn point");
+            for (int k = 0; k < spots.ChildCount; k++) nearestSpot = MathF.Min(nearestSpot, Vector2.Distance(Ground(spots.GetChild(k).Position), at));
+            Assert.True(nearestSpot < 0.5f, $"a devil came out at {at}, {nearestSpot:0.0} m from the nearest spawn point");
         }
     }
 
