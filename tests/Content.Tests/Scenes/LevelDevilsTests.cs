@@ -36,7 +36,7 @@ public sealed class LevelDevilsTests : IDisposable
     private void RunTo(double seconds) => _w.RunFor(seconds - _w.Runtime.Time.RealTimeDouble);
 
     [Fact]
-    public void Career_level_1_left_alone_has_devils_round_the_robot_at_30_seconds_and_no_kill_scored()
+    public void Career_level_1_left_alone_has_devils_round_the_robot_at_30_seconds_that_hurt_it_by_60_and_no_kill_scored()
     {
         SaveKeys.ActiveLevel.Set(0);
         SaveKeys.StartStatement.Set(1); // past the story before the first level; the opening then runs out untouched
@@ -54,6 +54,10 @@ public sealed class LevelDevilsTests : IDisposable
         }
         Assert.True(near.Count >= 3, $"{near.Count} devils round the robot at 30 s");
         Assert.Equal(100, UIManager.instance!.killCount); // the score a level starts from: nothing has been killed
+
+        RunTo(60);
+        Assert.True(gm.playerHealth < GameManager1.FullHealth, $"the robot still has all its health at 60 s ({gm.playerHealth})");
+        Assert.Equal(100, UIManager.instance!.killCount);
     }
 
     [Fact]
@@ -124,6 +128,46 @@ public sealed class LevelDevilsTests : IDisposable
             for (int k = 0; k < spots.ChildCount; k++) nearestSpot = MathF.Min(nearestSpot, Vector2.Distance(Ground(spots.GetChild(k).Position), at));
             Assert.True(nearestSpot < 0.5f, $"a devil came out at {at}, {nearestSpot:0.0} m from the nearest spawn point");
         }
+    }
+
+    [Theory]
+    [InlineData(Modes.Career, 0)]
+    [InlineData(Modes.Career, 29)]   // the longest: 33 kills, each replacement four seconds after the kill before
+    [InlineData(Modes.Halloween, 9)]
+    public void A_level_is_won_by_killing_its_devils_as_they_come_out(int mode, int level)
+    {
+        SaveKeys.StartStatement.Set(1);
+        SaveKeys.ActiveLevel.Set(level);
+        SaveKeys.RemoveAds.Set(1);
+        if (mode != Modes.Career) SaveKeys.EnvNew[mode - Modes.SnowBattle + 1].Set(level);
+        _w.Load(GamePlayScene.Name, mode);
+        var gm = GameManager1.instance!;
+        var ui = UIManager.instance!;
+        Assert.True(_w.RunUntil(() => gm.activePlayer is not null, 20), "the level never came up");
+        var spawner = LevelRoot(gm, mode, level).GetComponent<Enemy_Spawner_Custom>()!;
+
+        // Every devil is struck down with one heavy blow a second after it comes out, as a quick player would.
+        var seen = new Dictionary<GameObject, double>();
+        int struck = 0;
+        bool won = _w.RunUntil(() => ui.killCount >= ui.winCount, 300, () =>
+        {
+            double now = _w.Runtime.Time.RealTimeDouble;
+            foreach (var d in DevilsOut())
+            {
+                if (d.GetComponent<DevilAiScript>() is not { Death: false } devil) continue;
+                if (!seen.TryGetValue(d, out double since)) seen[d] = since = now; // a devil back from the pool is seen anew
+                if (now - since < 1.0) continue;
+                devil.Damage(1000f);
+                seen.Remove(d);
+                struck++;
+            }
+        });
+        Assert.True(won, $"the level was not won: {ui.killCount} of {ui.winCount} after {spawner.total_spawned_enemies} devils");
+        // The score is the struck devils' alone (several struck in one frame may carry it past the target),
+        // and the spawner kept to the level's total.
+        Assert.Equal(100 + 100 * struck, ui.killCount);
+        Assert.True(spawner.total_spawned_enemies <= spawner.totalEnemiestoSpwan, $"{spawner.total_spawned_enemies} devils out of a total of {spawner.totalEnemiestoSpwan}");
+        Assert.True(ui.LevelEnded || _w.RunUntil(() => ui.LevelEnded, 5), "the win did not end the level");
     }
 
     private static Vector2 Ground(Vector3 p) => new(p.X, p.Z);
