@@ -39,12 +39,14 @@ public class BadInputTests
         Assert.True(Vector3.Distance(robot, camera) < 30f, $"the camera at {camera} lost the robot at {robot}");
     }
 
+    // The open world, where no devils come after a robot that walks on and on; in a career level they
+    // would bring it down before it reached the edge.
     [Theory]
-    [InlineData("GamePlay", "walk-off-city-north.replay")]
-    [InlineData("KitDemo", "walk-off-city-west.replay")]
-    public void Five_minutes_of_walking_off_the_city_end_with_the_robot_on_the_ground_inside_the_play_area(string scene, string replay)
+    [InlineData("GamePlay", 1, "walk-off-city-north.replay")]
+    [InlineData("KitDemo", 0, "walk-off-city-west.replay")]
+    public void Five_minutes_of_walking_off_the_city_end_with_the_robot_on_the_ground_inside_the_play_area(string scene, int mode, string replay)
     {
-        var (objects, log) = Run(scene, 0, replay, 300);
+        var (objects, log) = Run(scene, mode, replay, 300);
         var robot = objects["Robot"].At;
         Assert.True(MathF.Abs(robot.X) <= PlayAreaHalfWidth && MathF.Abs(robot.Z) <= PlayAreaHalfWidth, $"robot at {robot}");
         Assert.InRange(robot.Y, -0.3f, 3f); // on its feet, not falling below the city
