@@ -171,7 +171,7 @@ internal sealed class BotEyes
     /// An enemy still stands while a solid body of its own (on it or on a child) is switched on: a fallen
     /// one lets its bodies go. The point to aim at is the middle of the first such body.
     /// </summary>
-    private static bool Standing(GameObject enemy, out Vector3 aim)
+    private bool Standing(GameObject enemy, out Vector3 aim)
     {
         aim = enemy.Transform.Position + new Vector3(0f, ChestHeight, 0f);
         var body = Solid(enemy);
@@ -182,11 +182,17 @@ internal sealed class BotEyes
         return true;
     }
 
-    private static Collider? Solid(GameObject go)
+    private readonly List<Collider> _colliders = new();
+
+    private Collider? Solid(GameObject go)
     {
         if (!go.ActiveInHierarchy) return null;
-        var c = go.GetComponent<Collider>();
-        return c is not null && c.Enabled && !c.IsTrigger ? c : null;
+        go.GetComponents(_colliders);
+        Collider? solid = null;
+        for (int i = 0; i < _colliders.Count && solid is null; i++)
+            if (_colliders[i].Enabled && !_colliders[i].IsTrigger) solid = _colliders[i];
+        _colliders.Clear();
+        return solid;
     }
 
     private void Insert(Sighting s)
