@@ -88,7 +88,7 @@ public sealed class AutoplayBot : IRuntimeSystem
         var goal = Goal();
         if (kind != FormKind.OnFoot)
         {
-            if (goal is { } g || foe is not null) BotForms.Drive(_hands, _eyes, kind, _route, goal ?? foe!.Value.At, foe, now, ref _lastMissileAt);
+            if (goal is not null || foe is not null) BotForms.Drive(_hands, _eyes, kind, _route, goal ?? foe!.Value.At, foe, now, ref _lastMissileAt);
             _hands.Apply();
             return;
         }

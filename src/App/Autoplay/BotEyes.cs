@@ -53,14 +53,6 @@ internal sealed class BotEyes
 
     public Sighting? Nearest => _enemies.Count > 0 ? _enemies[0] : null;
 
-    /// <summary>Enemies in sight within <paramref name="reach"/> metres.</summary>
-    public int CountWithin(float reach)
-    {
-        int n = 0;
-        for (int i = 0; i < _enemies.Count && _enemies[i].Distance <= reach; i++) n++;
-        return n;
-    }
-
     public void Look(Runtime runtime)
     {
         var gm = GameManager1.instance;

@@ -43,7 +43,7 @@ internal sealed class BotFight(Random random, IReadOnlyList<float> powerReach)
     private float _side = 1f;
     private double _lastPowerAt = double.NegativeInfinity;
 
-    /// <summary>Shots the bot held FIRE for, frames.</summary>
+    /// <summary>Frames the bot held FIRE with the cross-hair on its enemy.</summary>
     public int FiringFrames { get; private set; }
 
     /// <summary>Powers the bot pressed.</summary>

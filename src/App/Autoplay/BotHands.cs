@@ -32,9 +32,6 @@ internal sealed class BotHands
         for (int i = 0; i < axes.Length; i++) _isAxis[i] = true;
     }
 
-    /// <summary>Clicks made so far (a test reads what the bot pressed through).</summary>
-    public int Clicks { get; private set; }
-
     /// <summary>Less than this on an axis is no push at all (a thumb resting on the stick).</summary>
     public const float Rest = 0.01f;
 
@@ -62,12 +59,7 @@ internal sealed class BotHands
     }
 
     /// <summary>Clicks a shown button of the HUD by its path, as a replay's click does.</summary>
-    public bool Click(string path)
-    {
-        if (!_ui.Click(path)) return false;
-        Clicks++;
-        return true;
-    }
+    public bool Click(string path) => _ui.Click(path);
 
     /// <summary>Passes the frame's wishes to the input: what changed goes down or up, and the wishes start afresh.</summary>
     public void Apply()
@@ -99,12 +91,6 @@ internal sealed class BotHands
         Array.Clear(_wantedAxis);
         Apply();
     }
-
-    /// <summary>Whether the bot holds <paramref name="name"/> since its last <see cref="Apply"/>.</summary>
-    public bool IsHeld(string name) => IndexOf(name) is var i && i >= 0 && _held[i];
-
-    /// <summary>The value the bot last gave the axis <paramref name="name"/>.</summary>
-    public float AxisValue(string name) => IndexOf(name) is var i && i >= 0 ? _axis[i] : 0f;
 
     private int IndexOf(string name)
     {
