@@ -29,7 +29,7 @@ public sealed class AutoplayTests
     [Fact]
     public void The_robot_moves_only_through_its_controls_a_locked_stick_holds_it_where_it_stands()
     {
-        using var g = new BotGame();
+        using var g = new BotGame(levelDevils: false);
         g.RunToPlay();
         var walker = g.Robot.GetComponent<ThirdPersonCharacter>()!;
         walker.InputLocked = true;
@@ -47,7 +47,7 @@ public sealed class AutoplayTests
     [Fact]
     public void Against_devil_stand_ins_the_bot_wins_the_level_meeting_two_close_ones_with_a_power_and_stays_on_the_win_screen()
     {
-        using var g = new BotGame();
+        using var g = new BotGame(levelDevils: false);
         g.RunToPlay();
         var at = g.Robot.Position;
         var fwd = g.Robot.Forward;
@@ -78,7 +78,7 @@ public sealed class AutoplayTests
     [Fact]
     public void The_bot_walks_round_a_block_to_a_marker_it_cannot_walk_straight_to()
     {
-        using var g = new BotGame();
+        using var g = new BotGame(levelDevils: false);
         g.RunToPlay();
         var mesh = NavMesh.Active!;
         var start = g.Robot.Position;
@@ -140,7 +140,7 @@ public sealed class AutoplayTests
     [Fact]
     public void The_bot_allocates_nothing_per_frame_in_a_long_fight()
     {
-        using var g = new BotGame();
+        using var g = new BotGame(levelDevils: false);
         g.RunToPlay();
         var tough = DevilStandIn.Place(g.Robot.Position + g.Robot.Forward * 16f);
         tough.Health = 1e9f;
@@ -173,7 +173,7 @@ public sealed class AutoplayTests
     [InlineData(3, "tank")]
     public void The_bot_flies_or_drives_the_form_a_level_starts_in_to_a_far_marker(int level, string form)
     {
-        using var g = new BotGame(level: level);
+        using var g = new BotGame(level: level, levelDevils: false);
         g.RunToPlay();
         Transform? Form() => g.Gm.activePlayer is { } p && (form == "heli" ? p.GetComponent<HeliController1>() is not null : p.GetComponent<TankController>() is not null) ? p : null;
         Assert.True(g.RunUntil(() => Form() is not null, 10), $"the level never changed the robot into the {form}");

@@ -15,7 +15,8 @@ internal sealed class BotGame : IDisposable
     private readonly TempDir _dir = new();
     private readonly ProgressStore _store;
 
-    public BotGame(int seed = 1, int level = 0)
+    /// <param name="levelDevils">Whether the level's spawners send their devils; without them a test's stand-ins are the only enemies.</param>
+    public BotGame(int seed = 1, int level = 0, bool levelDevils = true)
     {
         // The scene sets game statics (the mode, the managers): one game runs in the process at a time.
         HudLayout.Gate.Enter();
@@ -30,6 +31,8 @@ internal sealed class BotGame : IDisposable
             Bot = new AutoplayBot(World.Runtime, seed);
             World.Runtime.AddSystem(Bot);
             World.Load("GamePlay", Modes.Career);
+            if (!levelDevils)
+                foreach (var spawner in EngineObject.FindObjectsOfType<Enemy_Spawner_Custom>(true)) spawner.Enemies = [];
         }
         catch
         {
