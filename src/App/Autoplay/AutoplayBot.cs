@@ -20,7 +20,7 @@ public sealed class AutoplayBot : IRuntimeSystem
 
     private static readonly string[] Buttons =
     [
-        "Fire", "Jump", BotFight.RunKey, "Descend", "Throttle", "Reverse", "SteerLeft", "SteerRight", "FireMissile",
+        "Fire", "Jump", BotFight.RunKey, "Descend", "Throttle", "Reverse", "SteerLeft", "SteerRight", "FireMissile", "Back",
         "Power1", "Power2", "Power3", "Power4", "Power5", "Power6", "Power7", "Power8", "Power9", "Power10",
     ];
 
@@ -36,7 +36,7 @@ public sealed class AutoplayBot : IRuntimeSystem
     private readonly BotScreens _screens;
     private readonly BotRoute _route;
     private readonly BotFight _fight;
-    private double _lastMissileAt = double.NegativeInfinity;
+    private double _lastMissileAt = double.NegativeInfinity, _lastBackAt = double.NegativeInfinity;
     private bool _reportedEnd;
 
     public AutoplayBot(Runtime runtime, int seed)
@@ -88,7 +88,7 @@ public sealed class AutoplayBot : IRuntimeSystem
         var goal = Goal();
         if (kind != FormKind.OnFoot)
         {
-            if (goal is not null || foe is not null) BotForms.Drive(_hands, _eyes, kind, _route, goal ?? foe!.Value.At, foe, now, ref _lastMissileAt);
+            if (goal is not null || foe is not null) BotForms.Drive(_hands, _eyes, kind, _route, goal ?? foe!.Value.At, foe, now, ref _lastMissileAt, ref _lastBackAt);
             _hands.Apply();
             return;
         }

@@ -12,8 +12,9 @@ internal enum FormKind { OnFoot, Flying, Driving }
 /// Flying and driving the forms a level may start in (the helicopter, the tank) or the robot may have
 /// changed into, with the form's own controls: the stick and the pedals turn the nose onto the way and
 /// push on, a flyer climbs to a cruising height over the street (Space) and keeps it (C down), coming
-/// down onto a marker it is to reach, and the
-/// form's gun and missile fire while the nose is on an enemy in reach.
+/// down onto a marker it is to reach, and the form's gun and missile fire while the nose is on an enemy
+/// in reach. Close to an enemy the robot steps out of the form (BACK, after a flyer has come down) to
+/// fight on foot, where its gun and powers are at their best; a form with no way out fights on.
 /// </summary>
 internal static class BotForms
 {
@@ -32,6 +33,11 @@ internal static class BotForms
     /// <summary>Seconds between missiles.</summary>
     public const double MissilePause = 1.0;
 
+    /// <summary>A flyer steps out once it is this low over the street; BACK is pressed again after <see cref="BackPause"/> seconds if it stayed.</summary>
+    public const float StepOutHeight = 2.5f;
+
+    public const double BackPause = 2.0;
+
     public static FormKind Of(Transform form)
     {
         var go = form.GameObject;
@@ -44,7 +50,7 @@ internal static class BotForms
 
     /// <summary>One frame at the form's controls toward <paramref name="goal"/>, or against <paramref name="foe"/> when there is one.</summary>
     public static void Drive(BotHands hands, BotEyes eyes, FormKind kind, BotRoute route, Vector3 goal, Sighting? foe, double now,
-        ref double lastMissileAt)
+        ref double lastMissileAt, ref double lastBackAt)
     {
         var at = eyes.PlayerAt;
         var target = foe?.At ?? goal;
@@ -68,12 +74,20 @@ internal static class BotForms
             hands.Axis("Vertical", push);
             hands.Hold("Throttle");
         }
-        if (kind == FormKind.Flying)
+        if (kind == FormKind.Flying && !close)
         {
             float low = landing ? 0f : CruiseLow, high = landing ? LandHeight : CruiseHigh;
             if (height < low) hands.Hold("Jump");
             else if (height > high) hands.Hold("Descend");
         }
+
+        // Close to an enemy the robot fights best on its own feet: the form comes down and the robot steps out (BACK).
+        if (close && (kind == FormKind.Driving || height < StepOutHeight) && now - lastBackAt >= BackPause)
+        {
+            hands.Press("Back");
+            lastBackAt = now;
+        }
+        if (close && kind == FormKind.Flying && height >= StepOutHeight) hands.Hold("Descend");
 
         if (foe is { } enemy && enemy.Distance <= FireRange && MathF.Abs(off) < FireCone)
         {
