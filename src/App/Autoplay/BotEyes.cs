@@ -36,6 +36,9 @@ internal sealed class BotEyes
     /// <summary>The camera whose picture is on the screen.</summary>
     public Transform? View { get; private set; }
 
+    /// <summary>The level being played: its manager, a new one each time a level (or the same one again) is loaded.</summary>
+    public object? Level { get; private set; }
+
     /// <summary>The marker of the objective in play, while it is shown.</summary>
     public GameObject? Objective { get; private set; }
 
@@ -57,6 +60,7 @@ internal sealed class BotEyes
     {
         var gm = GameManager1.instance;
         var ui = UIManager.instance;
+        Level = gm is not null && gm.IsAlive ? gm : null;
         var active = gm is not null && gm.IsAlive ? gm.activePlayer : null;
         Player = active is not null && active.GameObject.ActiveInHierarchy ? active : FindPlayer();
         View = runtime.Rendering.ScreenCamera?.Transform;

@@ -10,6 +10,9 @@ namespace Steelshift.App.Autoplay;
 /// every few seconds (the devils throw at where the player stood), and backing off, running, from one
 /// that comes near enough to throw (a devil only throws from close by; farther off it runs after the
 /// player instead). Several enemies close round it are met with the power that reaches them all.
+/// An enemy the gun has been on for seconds without its falling shows the gun does it no harm (the
+/// crates' rounds hurt no devil): from then on in the level the bot closes in and uses the powers on
+/// enemies one at a time too.
 /// </summary>
 internal sealed class BotFight(Random random, IReadOnlyList<float> powerReach)
 {
@@ -37,11 +40,22 @@ internal sealed class BotFight(Random random, IReadOnlyList<float> powerReach)
     /// <summary>Seconds at least between two power presses (the buttons' shade takes a frame to show).</summary>
     public const double PowerPause = 1.0;
 
+    /// <summary>Seconds of FIRE on one enemy after which the bot takes it that the gun does it no harm.</summary>
+    public const double GunGivesUpAfter = 4.0;
+
+    /// <summary>How near the bot comes to an enemy its gun does not hurt, to have it within a power's reach.</summary>
+    public const float CloseIn = 6f;
+
     private GameObject? _target;
     private double _lastClearAt;
     private double _switchSideAt;
     private float _side = 1f;
     private double _lastPowerAt = double.NegativeInfinity;
+    private double _firedAtTarget;
+    private object? _level;
+
+    /// <summary>The gun was seen to do an enemy no harm in this level: powers are used on single enemies.</summary>
+    public bool GunUseless { get; private set; }
 
     /// <summary>Frames the bot held FIRE with the cross-hair on its enemy.</summary>
     public int FiringFrames { get; private set; }
@@ -59,10 +73,16 @@ internal sealed class BotFight(Random random, IReadOnlyList<float> powerReach)
     public Vector3 Fight(BotHands hands, BotEyes eyes, BotRoute route, Sighting foe, double now, out bool jump)
     {
         jump = false;
+        if (!ReferenceEquals(eyes.Level, _level))
+        {
+            _level = eyes.Level; // a new level (or the same one again): what was learnt of the gun is forgotten
+            GunUseless = false;
+        }
         if (!ReferenceEquals(foe.Enemy, _target))
         {
             _target = foe.Enemy;
             _lastClearAt = now;
+            _firedAtTarget = 0;
         }
         var view = eyes.View;
         if (view is not null)
@@ -72,6 +92,8 @@ internal sealed class BotFight(Random random, IReadOnlyList<float> powerReach)
             {
                 hands.Hold("Fire");
                 FiringFrames++;
+                _firedAtTarget += Time.UnscaledDeltaTime;
+                if (_firedAtTarget > GunGivesUpAfter) GunUseless = true;
             }
         }
         UsePower(hands, eyes, now);
@@ -96,7 +118,8 @@ internal sealed class BotFight(Random random, IReadOnlyList<float> powerReach)
         if (to.LengthSquared() < 1e-4f) return Vector3.Zero;
         to = Vector3.Normalize(to);
         var across = new Vector3(to.Z, 0f, -to.X) * _side;
-        float closer = foe.Distance < NearRange ? -1.2f : foe.Distance > FarRange ? 0.7f : 0f;
+        float near = GunUseless ? CloseIn * 0.5f : NearRange, far = GunUseless ? CloseIn : FarRange;
+        float closer = foe.Distance < near ? -1.2f : foe.Distance > far ? 0.9f : 0f;
         if (closer < 0f) hands.Hold(RunKey);
         var way = across + to * closer;
         return Vector3.Normalize(way);
@@ -107,7 +130,8 @@ internal sealed class BotFight(Random random, IReadOnlyList<float> powerReach)
     {
         if (eyes.PowerRunning || now - _lastPowerAt < PowerPause) return;
         int best = -1;
-        for (int crowd = eyes.Enemies.Count; crowd >= CrowdForPower && best < 0; crowd--)
+        int fewest = GunUseless ? 1 : CrowdForPower;
+        for (int crowd = eyes.Enemies.Count; crowd >= fewest && best < 0; crowd--)
         {
             float needed = eyes.Enemies[crowd - 1].Distance + PowerMargin;
             best = ShortestReaching(needed);
