@@ -68,9 +68,10 @@ internal sealed class BotFight(Random random, IReadOnlyList<float> powerReach)
 
     /// <summary>
     /// One frame of the fight against <paramref name="foe"/>: the view turned onto it, FIRE held while
-    /// the shot would strike it, and the way to move (flat, in the world) returned.
+    /// the shot would strike it, and the way to move (flat, in the world) returned; <paramref name="holdGround"/>
+    /// when the bot is as far from home as it goes: it backs away no farther.
     /// </summary>
-    public Vector3 Fight(BotHands hands, BotEyes eyes, BotRoute route, Sighting foe, double now, out bool jump)
+    public Vector3 Fight(BotHands hands, BotEyes eyes, BotRoute route, Sighting foe, double now, bool holdGround, out bool jump)
     {
         jump = false;
         if (!ReferenceEquals(eyes.Level, _level))
@@ -103,10 +104,10 @@ internal sealed class BotFight(Random random, IReadOnlyList<float> powerReach)
         bool clear = LineTo(eyes, foe);
         if (clear) _lastClearAt = now;
         if (foe.Distance > FarRange * 1.4f || now - _lastClearAt > HiddenFor) return route.Toward(eyes.PlayerAt, foe.At, now, out jump);
-        return Circle(hands, eyes, foe, now);
+        return Circle(hands, eyes, foe, now, holdGround);
     }
 
-    private Vector3 Circle(BotHands hands, BotEyes eyes, Sighting foe, double now)
+    private Vector3 Circle(BotHands hands, BotEyes eyes, Sighting foe, double now, bool holdGround)
     {
         if (now >= _switchSideAt)
         {
@@ -119,7 +120,7 @@ internal sealed class BotFight(Random random, IReadOnlyList<float> powerReach)
         to = Vector3.Normalize(to);
         var across = new Vector3(to.Z, 0f, -to.X) * _side;
         float near = GunUseless ? CloseIn * 0.5f : NearRange, far = GunUseless ? CloseIn : FarRange;
-        float closer = foe.Distance < near ? -1.2f : foe.Distance > far ? 0.9f : 0f;
+        float closer = foe.Distance < near ? (holdGround ? 0f : -1.2f) : foe.Distance > far ? 0.9f : 0f;
         if (closer < 0f) hands.Hold(RunKey);
         var way = across + to * closer;
         return Vector3.Normalize(way);
