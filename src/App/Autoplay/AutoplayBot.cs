@@ -27,9 +27,6 @@ public sealed class AutoplayBot : IRuntimeSystem
     /// <summary>A goal farther than this many metres is run to.</summary>
     private const float RunFrom = 10f;
 
-    /// <summary>Farther than this from home the bot backs away from no enemy; nearer than <see cref="HomeReached"/> it is home.</summary>
-    private const float Leash = 30f, HomeReached = 8f;
-
     /// <summary>Metres from the way's point ahead the view looks at while walking.</summary>
     private const float LookAhead = 12f;
 
@@ -39,10 +36,9 @@ public sealed class AutoplayBot : IRuntimeSystem
     private readonly BotScreens _screens;
     private readonly BotRoute _route;
     private readonly BotFight _fight;
+    private readonly BotHome _home;
     private double _lastMissileAt = double.NegativeInfinity, _lastBackAt = double.NegativeInfinity;
     private bool _reportedEnd;
-    private Vector3 _home;
-    private object? _homeLevel;
 
     public AutoplayBot(Runtime runtime, int seed)
     {
@@ -51,6 +47,7 @@ public sealed class AutoplayBot : IRuntimeSystem
         _hands = new BotHands(runtime.Input, runtime.Ui, Axes, Buttons);
         _screens = new BotScreens(random);
         _route = new BotRoute(random);
+        _home = new BotHome(random);
         _fight = new BotFight(random, TuningData.Table.Powers.Radius);
     }
 
@@ -88,10 +85,10 @@ public sealed class AutoplayBot : IRuntimeSystem
         }
         _reportedEnd = false;
         double now = _runtime.Time.NowDouble;
-        KeepHome();
+        _home.Keep(_eyes, now);
         var kind = BotForms.Of(_eyes.Player);
         var foe = _fight.Choose(_eyes);
-        var goal = Goal();
+        var goal = _home.Goal(_eyes, now);
         if (kind != FormKind.OnFoot)
         {
             if (goal is not null || foe is not null) BotForms.Drive(_hands, _eyes, kind, _route, goal ?? foe!.Value.At, foe, now, ref _lastMissileAt, ref _lastBackAt);
@@ -101,7 +98,7 @@ public sealed class AutoplayBot : IRuntimeSystem
 
         Vector3 way = Vector3.Zero;
         bool jump = false;
-        if (foe is { } f) way = _fight.Fight(_hands, _eyes, _route, f, now, Flat(_eyes.PlayerAt - _home).Length() > Leash, out jump);
+        if (foe is { } f) way = _fight.Fight(_hands, _eyes, _route, f, now, _home.FarFromHome(_eyes.PlayerAt), out jump);
         else if (goal is { } to)
         {
             way = _route.Toward(_eyes.PlayerAt, to, now, out jump);
@@ -112,34 +109,6 @@ public sealed class AutoplayBot : IRuntimeSystem
         if (jump) _hands.Press("Jump");
         _hands.Apply();
     }
-
-    /// <summary>
-    /// Where to go with no enemy to fight: the objective's marker, else the nearest enemy seen farther
-    /// off, else back to where the level's fighting is (its enemies come out round it).
-    /// </summary>
-    private Vector3? Goal()
-    {
-        if (_eyes.Objective is { } marker) return marker.Transform.Position;
-        if (_eyes.Nearest is { } s) return s.At;
-        return Flat(_eyes.PlayerAt - _home).Length() > HomeReached ? _home : null;
-    }
-
-    /// <summary>
-    /// The level's home ground: where the robot first stood in play, then each objective's marker as it
-    /// is made for. The level's enemies come out round the player only near their spots, so the bot
-    /// does not let a fight draw it far from there.
-    /// </summary>
-    private void KeepHome()
-    {
-        if (!ReferenceEquals(_eyes.Level, _homeLevel))
-        {
-            _homeLevel = _eyes.Level;
-            _home = _eyes.PlayerAt;
-        }
-        if (_eyes.Objective is { } marker) _home = marker.Transform.Position;
-    }
-
-    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 
     /// <summary>The stick pushed so the robot goes along <paramref name="way"/>: the robot walks as the view faces.</summary>
     private void Walk(Vector3 way)

@@ -1,0 +1,81 @@
+using System.Numerics;
+using Steelshift.Engine;
+
+namespace Steelshift.App.Autoplay;
+
+/// <summary>
+/// Where the bot goes when it has no enemy to fight, and how far a fight may draw it. The level's home
+/// ground is where the robot first stood in play, then each objective's marker as it is made for: the
+/// level's enemies come out round the player only at spots neither too near nor too far, so the bot does
+/// not let a fight draw it far from there, walks back when nothing is about, and after a while with no
+/// enemy in sight goes looking round it, from one street spot to another drawn from its numbers.
+/// </summary>
+internal sealed class BotHome(Random random)
+{
+    /// <summary>Farther than this from home the bot backs away from no enemy; nearer than <see cref="HomeReached"/> it is home.</summary>
+    public const float Leash = 30f, HomeReached = 8f;
+
+    /// <summary>
+    /// Seconds with no enemy in sight after which the bot goes looking: legs of up to <see cref="SearchLeg"/>
+    /// seconds to street spots <see cref="SearchMin"/> to <see cref="SearchMax"/> metres from home.
+    /// </summary>
+    public const double SearchAfter = 6.0, SearchLeg = 10.0;
+
+    public const float SearchMin = 8f, SearchMax = 28f;
+
+    private Vector3 _home;
+    private object? _level;
+    private double _lastSeenAt, _searchUntil;
+    private Vector3? _search;
+
+    /// <summary>Takes the home ground of a new level, and each objective's marker as it shows.</summary>
+    public void Keep(BotEyes eyes, double now)
+    {
+        if (!ReferenceEquals(eyes.Level, _level))
+        {
+            _level = eyes.Level;
+            _home = eyes.PlayerAt;
+            _search = null;
+            _lastSeenAt = now;
+        }
+        if (eyes.Objective is { } marker) _home = marker.Transform.Position;
+    }
+
+    /// <summary>The bot is as far from home as a fight may take it.</summary>
+    public bool FarFromHome(Vector3 at) => Flat(at - _home).Length() > Leash;
+
+    /// <summary>
+    /// Where to go with no enemy to fight: the objective's marker, else the nearest enemy seen farther
+    /// off, else home, else (nothing seen for a while) a spot to look round.
+    /// </summary>
+    public Vector3? Goal(BotEyes eyes, double now)
+    {
+        if (eyes.Objective is { } marker) return marker.Transform.Position;
+        if (eyes.Nearest is { } s)
+        {
+            _lastSeenAt = now;
+            return s.At;
+        }
+        if (now - _lastSeenAt < SearchAfter) return Flat(eyes.PlayerAt - _home).Length() > HomeReached ? _home : null;
+        if (_search is not { } spot || Flat(eyes.PlayerAt - spot).Length() < HomeReached || now >= _searchUntil) _search = SearchSpot(now);
+        return _search;
+    }
+
+    /// <summary>A street spot a short walk from home; home itself where the streets give none.</summary>
+    private Vector3 SearchSpot(double now)
+    {
+        _searchUntil = now + SearchLeg;
+        var mesh = NavMesh.Active;
+        for (int tries = 0; tries < 8; tries++)
+        {
+            double a = random.NextDouble() * Math.PI * 2.0;
+            float r = SearchMin + (SearchMax - SearchMin) * (float)random.NextDouble();
+            var p = _home + new Vector3((float)Math.Sin(a) * r, 0f, (float)Math.Cos(a) * r);
+            if (mesh is null) return p;
+            if (mesh.SamplePosition(p, out var hit, 2f)) return hit.Position;
+        }
+        return _home;
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+}
