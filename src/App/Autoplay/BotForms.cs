@@ -22,7 +22,7 @@ internal static class BotForms
     public const float CruiseLow = 7f, CruiseHigh = 13f;
 
     /// <summary>Within this many metres of a place to reach a flyer comes down to <see cref="LandHeight"/> over it.</summary>
-    public const float LandWithin = 15f, LandHeight = 1.5f;
+    public const float LandWithin = 8f, LandHeight = 2f;
 
     /// <summary>An enemy nearer than this is fought from where the form stands: it turns, it does not close in.</summary>
     public const float StandOff = 25f;
@@ -55,8 +55,18 @@ internal static class BotForms
         var at = eyes.PlayerAt;
         var target = foe?.At ?? goal;
         bool close = foe is { } f && f.Distance < StandOff;
-        var way = kind == FormKind.Driving && !close ? route.Toward(at, target, now, out _) : Flat(target - at);
+        // Along the streets, flying too: a flyer's bulk does not pass between the blocks where a walker does.
+        var way = !close ? route.Toward(at, target, now, out _) : Flat(target - at);
         float off = way.LengthSquared() < 1e-4f ? 0f : BotAim.DeltaDegrees(BotAim.Yaw(eyes.PlayerForward), BotAim.Yaw(way));
+        if (kind == FormKind.Driving && route.SteppingAside(now))
+        {
+            // Nose against a wall: back out, wheels turned the other way, so the nose comes round to the new way.
+            hands.Hold("Reverse");
+            hands.Axis("Vertical", -1f);
+            hands.Hold(off > 0f ? "SteerLeft" : "SteerRight");
+            hands.Axis("Horizontal", off > 0f ? -1f : 1f);
+            return;
+        }
 
         float turn = Math.Clamp(off / 25f, -1f, 1f);
         hands.Axis("Horizontal", turn);
@@ -70,13 +80,13 @@ internal static class BotForms
         if (!close && MathF.Abs(off) < 100f && (!landing || height < LandHeight * 2f))
         {
             float push = MathF.Abs(off) < 45f ? 1f : 0.4f;
-            if (landing) push = Math.Clamp(toTarget / LandWithin, 0.25f, 0.6f);
+            if (landing) push = Math.Clamp(toTarget / LandWithin, 0.4f, 0.8f);
             hands.Axis("Vertical", push);
             hands.Hold("Throttle");
         }
         if (kind == FormKind.Flying && !close)
         {
-            float low = landing ? 0f : CruiseLow, high = landing ? LandHeight : CruiseHigh;
+            float low = landing ? LandHeight * 0.6f : CruiseLow, high = landing ? LandHeight : CruiseHigh;
             if (height < low) hands.Hold("Jump");
             else if (height > high) hands.Hold("Descend");
         }

@@ -32,6 +32,9 @@ internal sealed class BotRoute(Random random)
     private Vector3 _sideStep;
     private double _lastCall = double.NegativeInfinity;
 
+    /// <summary>The bot is heading off to one side after finding itself stuck.</summary>
+    public bool SteppingAside(double now) => now < _sideStepUntil;
+
     /// <summary>Times the bot found itself stuck.</summary>
     public int Stuck { get; private set; }
 

@@ -182,7 +182,10 @@ public sealed class AutoplayTests
         g.Gm.activeLevel!.GetComponent<Enemy_Spawner_Custom>()!.CancelInvoke();
         var marker = g.Gm.objectives[0]!;
         var start = vehicle.Position;
-        marker.Transform.Position = AlongTheStreet(start, vehicle.Forward, 35f);
+        // Down the street the level starts facing, past its own marker.
+        var table = Content.Data.LevelData.Table.Career[level];
+        float yaw = table.Yaw * MathF.PI / 180f;
+        marker.Transform.Position = AlongTheStreet(table.Start, new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw)), 40f);
         float highest = start.Y;
         Assert.True(g.RunUntil(() => { highest = MathF.Max(highest, vehicle.Position.Y); return g.Gm.currentObjective == 1; }, 60),
             $"the {form} is at {vehicle.Position} (from {start}), the marker at {marker.Transform.Position}");
@@ -202,7 +205,8 @@ public sealed class AutoplayTests
         if (mesh.SamplePosition(from, out var under, 4f)) from = under.Position; // a vehicle may stand on a spot its own bulk keeps off the mesh
         foreach (var way in new[] { f, -f, new Vector3(f.Z, 0f, -f.X), new Vector3(-f.Z, 0f, f.X) })
             for (float d = metres; d >= 30f; d -= 1f)
-                if (mesh.SamplePosition(from + way * d, out var hit, 0.5f) && !mesh.Raycast(from, hit.Position, out _)) return hit.Position;
+                if (mesh.SamplePosition(from + way * d, out var hit, 0.5f) && !mesh.Raycast(from, hit.Position, out _))
+                    return hit.Position;
         throw new InvalidOperationException($"no open street round {from}");
     }
 }
