@@ -23,8 +23,9 @@ internal sealed class BotEyes
     /// <summary>Height above an enemy's feet the bot aims at when its body gives none.</summary>
     public const float ChestHeight = 1.2f;
 
-    private readonly List<GameObject> _tagged = new();
-    private readonly List<Sighting> _enemies = new();
+    // Room for a crowded street from the start, so the lists do not grow in the middle of a fight.
+    private readonly List<GameObject> _tagged = new(128);
+    private readonly List<Sighting> _enemies = new(128);
 
     /// <summary>The form in play (the robot, or the form it changed into), or none outside a level.</summary>
     public Transform? Player { get; private set; }
@@ -178,7 +179,7 @@ internal sealed class BotEyes
         return true;
     }
 
-    private readonly List<Collider> _colliders = new();
+    private readonly List<Collider> _colliders = new(16);
 
     private Collider? Solid(GameObject go)
     {
