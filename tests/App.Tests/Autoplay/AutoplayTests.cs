@@ -182,8 +182,6 @@ public sealed class AutoplayTests
         Transform? Form() => g.Gm.activePlayer is { } p && (form == "heli" ? p.GetComponent<HeliController1>() is not null : p.GetComponent<TankController>() is not null) ? p : null;
         Assert.True(g.RunUntil(() => Form() is not null, 10), $"the level never changed the robot into the {form}");
         var vehicle = Form()!;
-        // This drive is about the form: the level's devils, due a few seconds later, are called off.
-        g.Gm.activeLevel!.GetComponent<Enemy_Spawner_Custom>()!.CancelInvoke();
         var marker = g.Gm.objectives[0]!;
         var start = vehicle.Position;
         // Down the street the level starts facing, past its own marker.
