@@ -61,7 +61,7 @@ public sealed class LevelDevilsTests : IDisposable
     }
 
     [Fact]
-    public void On_the_very_first_play_the_story_s_end_sends_the_first_wave_a_second_time_on_the_same_spots()
+    public void On_the_very_first_play_the_story_s_end_sends_the_first_wave_a_second_time_on_the_same_spots_and_the_pairs_part()
     {
         SaveKeys.ActiveLevel.Set(0);
         SaveKeys.StartStatement.Set(0); // the story before the first level plays, and its end asks the spawner again
@@ -82,6 +82,15 @@ public sealed class LevelDevilsTests : IDisposable
                 if (Vector2.Distance(spot, at) < 0.5f) atSpot++;
             Assert.Equal(2, atSpot);
         }
+        // The pairs do not stay as one: each devil of a pair makes its own way, and a few seconds on no two stand together.
+        _w.RunFor(3);
+        var out3 = DevilsOut();
+        for (int i = 0; i < out3.Count; i++)
+            for (int j = i + 1; j < out3.Count; j++)
+            {
+                float apart = Vector2.Distance(Ground(out3[i].Transform.Position), Ground(out3[j].Transform.Position));
+                Assert.True(apart > 0.8f, $"two devils stand {apart:0.00} m apart at {out3[i].Transform.Position}");
+            }
     }
 
     public static TheoryData<int, int> Levels => new()
