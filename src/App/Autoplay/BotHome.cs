@@ -5,10 +5,11 @@ namespace Steelshift.App.Autoplay;
 
 /// <summary>
 /// Where the bot goes when it has no enemy to fight, and how far a fight may draw it. The level's home
-/// ground is where the robot first stood in play, then each objective's marker as it is made for: the
-/// level's enemies come out round the player only at spots neither too near nor too far, so the bot does
-/// not let a fight draw it far from there, walks back when nothing is about, and after a while with no
-/// enemy in sight goes looking round it, from one street spot to another drawn from its numbers.
+/// ground is where the robot first stood in play, and once the first enemies have come out, the middle of
+/// where they came out: a level's enemies come out round the player only at spots neither too near nor
+/// too far, and from the middle of their spots the player is at a fair distance from all of them. So the
+/// bot does not let a fight draw it far from home, walks back when nothing is about, and after a while
+/// with no enemy in sight goes looking round it, from one street spot to another drawn from its numbers.
 /// </summary>
 internal sealed class BotHome(Random random)
 {
@@ -25,20 +26,45 @@ internal sealed class BotHome(Random random)
 
     private Vector3 _home;
     private object? _level;
+    private bool _sawThemComeOut;
+    private Vector3 _lastAt;
+
+    /// <summary>Metres in one frame beyond which the player was put somewhere rather than walked there.</summary>
+    public const float Placed = 10f;
     private double _lastSeenAt, _searchUntil;
     private Vector3? _search;
 
-    /// <summary>Takes the home ground of a new level, and each objective's marker as it shows.</summary>
+    /// <summary>The home ground now.</summary>
+    public Vector3 Home => _home;
+
+    /// <summary>
+    /// Takes the home ground of a new level, where the level puts the player (a step of more than
+    /// <see cref="Placed"/> metres in a frame is a placing, not a walk), and the middle of the first
+    /// enemies seen in it.
+    /// </summary>
     public void Keep(BotEyes eyes, double now)
     {
+        bool placed = Flat(eyes.PlayerAt - _lastAt).Length() > Placed;
+        _lastAt = eyes.PlayerAt;
         if (!ReferenceEquals(eyes.Level, _level))
         {
             _level = eyes.Level;
+            _sawThemComeOut = false;
+            placed = true;
+        }
+        if (placed && !_sawThemComeOut)
+        {
             _home = eyes.PlayerAt;
             _search = null;
             _lastSeenAt = now;
         }
-        if (eyes.Objective is { } marker) _home = marker.Transform.Position;
+        var seen = eyes.Enemies;
+        if (_sawThemComeOut || seen.Count == 0) return;
+        // The first enemies of a level come out together: where they stand as they are first seen are their spots.
+        var sum = Vector3.Zero;
+        for (int i = 0; i < seen.Count; i++) sum += seen[i].At;
+        _home = sum / seen.Count;
+        _sawThemComeOut = true;
     }
 
     /// <summary>The bot is as far from home as a fight may take it.</summary>

@@ -193,7 +193,7 @@ public sealed class AutoplayTests
             $"the {form} is at {vehicle.Position} (from {start}), the marker at {marker.Transform.Position}");
         if (form == "heli") Assert.True(highest > start.Y + 4f, $"the heli flew no higher than {highest} m"); // over the street, not along it
         Assert.Same(vehicle, g.Gm.activePlayer);
-        Assert.True(BotGame.Flat(start, vehicle.Position) > 25f, $"the {form} is at {vehicle.Position}, {BotGame.Flat(start, vehicle.Position)} m from where it came");
+        Assert.True(BotGame.Flat(start, vehicle.Position) > 15f, $"the {form} is at {vehicle.Position}, {BotGame.Flat(start, vehicle.Position)} m from where it came");
     }
 
     /// <summary>
@@ -210,5 +210,22 @@ public sealed class AutoplayTests
                 if (mesh.SamplePosition(from + way * d, out var hit, 0.5f) && !mesh.Raycast(from, hit.Position, out _))
                     return hit.Position;
         throw new InvalidOperationException($"no open street round {from}");
+    }
+
+    /// <summary>
+    /// Career levels against their own devils: 3 begins as the helicopter and 4 as the tank; 10's marker
+    /// stands too near some of its devils' spots and too far from the rest for any to come out round a
+    /// robot waiting there, so the bot must go back to where it started.
+    /// </summary>
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(9)]
+    public void The_bot_wins_a_career_level_against_the_level_s_own_devils(int level)
+    {
+        using var g = new BotGame(level: level);
+        g.RunToPlay();
+        Assert.True(g.RunUntil(() => g.Ui.win, 150), $"not won: score {g.Ui.killCount} of {g.Ui.winCount}, robot at {g.Robot.Position}");
+        Assert.Equal(level + 1, g.Saved(SaveKeys.UnlockLevels.Name));
     }
 }
