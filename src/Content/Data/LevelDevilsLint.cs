@@ -8,7 +8,8 @@ namespace Steelshift.Content.Data;
 /// What a level's devils need for the level to be played and won: a first wave and a total that are
 /// positive and never fall from one level to the next, a total that covers the first wave and the kills
 /// the win needs, a sane band round the player, and spawn spots on the city's streets enough of which lie
-/// inside the band round the level's start for the whole first wave to come out there.
+/// inside the band round the level's start for the whole first wave to come out there, and some inside
+/// the band round each objective, for the replacements of a player who has gone there.
 /// </summary>
 public static class LevelDevilsLint
 {
@@ -22,17 +23,43 @@ public static class LevelDevilsLint
 
         if (!(area.MinDistance >= 0f && area.MinDistance < area.MaxDistance))
             problem($"{name}: the spawn band {area.MinDistance}–{area.MaxDistance} m is not a band (0 ≤ nearest < farthest)");
-        int inBand = 0;
         for (int k = 0; k < area.Points.Count; k++)
         {
             var p = area.Points[k];
             if (!InsideCity(p)) problem($"{name}: spawn point {k + 1} at {Show(p)} is outside the city's streets");
             else if (AmongBuildings(p)) problem($"{name}: spawn point {k + 1} at {Show(p)} stands among a block's buildings, off the streets");
-            float d = Vector3.Distance(p, start);
-            if (d > area.MinDistance && d < area.MaxDistance) inBand++;
         }
+        int inBand = InBand(area, start);
         if (inBand < devils.AtATime)
             problem($"{name}: only {inBand} spawn points lie inside the band round its start, too few for a first wave of {devils.AtATime}");
+    }
+
+    /// <summary>Spawn points a player standing at an objective must have inside the band round it.</summary>
+    public const int SpotsRoundObjective = 2;
+
+    /// <summary>
+    /// A replacement comes out only at a spot inside the band round the player, and none comes later for a
+    /// kill that found none: a player who goes to an objective must still have spots in the band there.
+    /// </summary>
+    public static void CheckObjectives(string name, SpawnArea area, IReadOnlyList<Objective> objectives, Action<string> problem)
+    {
+        for (int k = 0; k < objectives.Count; k++)
+        {
+            int inBand = InBand(area, objectives[k].At);
+            if (inBand < SpotsRoundObjective)
+                problem($"{name}: only {inBand} spawn points lie inside the band round objective {k + 1}, so a player there gets no replacements");
+        }
+    }
+
+    private static int InBand(SpawnArea area, Vector3 from)
+    {
+        int n = 0;
+        foreach (var p in area.Points)
+        {
+            float d = Vector3.Distance(p, from);
+            if (d > area.MinDistance && d < area.MaxDistance) n++;
+        }
+        return n;
     }
 
     /// <summary>A level's first wave and total devils do not fall below the level before's.</summary>

@@ -36,6 +36,7 @@ public static class LevelTableLint
             CheckTarget(name, "points", l.Points, KillWorth, Problem);
             CheckTarget(name, "time-trial kill count", l.KillCount, TimeTrialKillWorth, Problem);
             LevelDevilsLint.Check(name, l.Enemies, l.SpawnArea, l.Start, [KillsFor(l.Points, KillWorth), KillsFor(l.KillCount, TimeTrialKillWorth)], Problem);
+            LevelDevilsLint.CheckObjectives(name, l.SpawnArea, l.Objectives, Problem);
             if (l.KillPoints != l.Points) Problem($"{name}: kill points {l.KillPoints} differ from its points {l.Points}");
             if (l.CutsceneWait is <= 0f or > LongestCutscene) Problem($"{name}: opening cutscene of {l.CutsceneWait} s is outside 0–{LongestCutscene} s");
             if (l.TimeTrial is <= 0f or > LongestTimeTrial) Problem($"{name}: time-trial time of {l.TimeTrial} s is outside 0–{LongestTimeTrial} s");

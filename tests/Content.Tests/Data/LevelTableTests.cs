@@ -56,6 +56,8 @@ public class LevelTableTests
         { "career.0.spawnArea.points.2.0=160", "spawn point 3 at [160, 0.2, -84] is outside the city's streets" },
         { "career.0.spawnArea.points.4.1=-2", "spawn point 5 at [17, -2, -84] is outside the city's streets" },
         { "career.0.spawnArea.points.3.0=55", "spawn point 4 at [55, 0.2, -46] stands among a block's buildings" },
+        { "career.0.objectives.0.at.2=-20", "only 1 spawn points lie inside the band round objective 1, so a player there gets no replacements" },
+        { "career.10.objectives.1.at.2=100", "only 1 spawn points lie inside the band round objective 2" },
         { "career.0.spawnArea.maxDistance=17", "too few for a first wave of 3" },
         { "events.snow.enemies.3.devils=2", "snow battle level 4: its win needs 6 kills but the level puts out 2 devils" },
         { "events.hongkong.enemies.6.atATime=2", "Hong Kong level 7: a first wave of 2 devils falls below the level before's 4" },
