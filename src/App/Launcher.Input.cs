@@ -11,7 +11,8 @@ public sealed partial class Launcher
 
     partial void PrepareInput(Runtime runtime)
     {
-        if (cl.Autoplay) runtime.AddSystem(new Autoplay.AutoplayBot(runtime, cl.Seed));
+        var bot = cl.Autoplay ? new Autoplay.AutoplayBot(runtime, cl.Seed) : null;
+        if (bot is not null) runtime.AddSystem(bot);
         if (files.Replay is InputReplay replay)
         {
             // Unreadable lines are logged by the replay itself when it starts.
@@ -34,6 +35,8 @@ public sealed partial class Launcher
             _recorder = runtime.Input.StartRecording(_recordFile);
             // Clicks by pointer are kept by button path; keys and controls are kept by the recorder itself.
             runtime.Ui.PointerClicked += s => _recorder?.RecordClick(EventSystem.PathOf(s.GameObject));
+            // The bot's clicks too: its recording, played back with the same seed, plays the same game.
+            if (bot is not null) bot.ClickMade += path => _recorder?.RecordClick(path);
         }
     }
 

@@ -54,6 +54,13 @@ public sealed class AutoplayBot : IRuntimeSystem
     /// <summary>The HUD buttons the bot clicked, in order.</summary>
     public IReadOnlyList<string> Clicked => _screens.Clicked;
 
+    /// <summary>Raised with the path of each HUD button as the bot clicks it (a recording writes it down).</summary>
+    public event Action<string>? ClickMade
+    {
+        add => _screens.ClickMade += value;
+        remove => _screens.ClickMade -= value;
+    }
+
     /// <summary>Frames it held FIRE with the cross-hair on an enemy.</summary>
     public int FiringFrames => _fight.FiringFrames;
 

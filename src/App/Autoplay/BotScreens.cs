@@ -30,6 +30,9 @@ internal sealed class BotScreens(Random random)
     /// <summary>What the bot clicked, in order (for the log and the tests).</summary>
     public List<string> Clicked { get; } = new();
 
+    /// <summary>Raised with the path of each button the bot clicked, as it is clicked.</summary>
+    public event Action<string>? ClickMade;
+
     /// <summary>Looks over the <paramref name="hud"/> and clicks a screen's way on once it has been read; <paramref name="realNow"/> runs on while the game is paused.</summary>
     public void Handle(BotHands hands, Transform? hud, double realNow)
     {
@@ -48,7 +51,11 @@ internal sealed class BotScreens(Random random)
             }
             if (realNow < _clickAt) return;
             var path = EventSystem.PathOf(button.GameObject);
-            if (hands.Click(path)) Clicked.Add(path);
+            if (hands.Click(path))
+            {
+                Clicked.Add(path);
+                ClickMade?.Invoke(path);
+            }
             _shown = null;
             return;
         }

@@ -32,4 +32,34 @@ public sealed class AutoplayWinTests
         Assert.InRange(double.Parse(line.Groups[1].Value, CultureInfo.InvariantCulture), 10.0, 300.0);
         Assert.True(int.Parse(line.Groups[2].Value, CultureInfo.InvariantCulture) >= 500);
     }
+
+    /// <summary>
+    /// The bot's game written down by --record and played back with the same seed is the same game to
+    /// the millimetre: everything the bot did went through the controls and the HUD's buttons.
+    /// </summary>
+    [Fact]
+    public void The_bots_recorded_game_played_back_from_the_recording_ends_the_same()
+    {
+        using var dir = new TempDir();
+        var replay = dir.File("bot.replay");
+        var bot = Run(dir, "bot", ["--autoplay", "--record", replay]);
+        var again = Run(dir, "again", ["--replay", replay]);
+        Assert.Contains("click HUD/Mission Dialog/SKIP Button", File.ReadAllText(replay));
+        Assert.Equal(bot.Robot, again.Robot);
+        Assert.Equal(bot.Score, again.Score);
+        Assert.True(bot.Won && again.Won);
+    }
+
+    private static (string Robot, int Score, bool Won) Run(TempDir dir, string name, string[] how)
+    {
+        var dump = dir.File(name + ".json");
+        var (code, _, err) = GameProcess.Run(["--headless", "--scene", "GamePlay", "--mode", "0", "--seed", "1", "--seconds", "40",
+            "--dump", dump, "--data-dir", Directory.CreateDirectory(Path.Combine(dir.Path, name)).FullName, .. how], timeoutSeconds: 180);
+        Assert.True(code == 0, $"exit {code}\n{err}");
+        using var doc = JsonDocument.Parse(File.ReadAllText(dump));
+        var root = doc.RootElement;
+        var robot = DumpObjects.Read(root)["Robot"].At;
+        var ui = root.GetProperty("managers").GetProperty("UIManager");
+        return (robot.ToString(), ui.GetProperty("killCount").GetInt32(), ui.GetProperty("win").GetBoolean());
+    }
 }
