@@ -10,6 +10,7 @@ namespace Steelshift.App.Tests.Autoplay;
 /// objective, fights devils standing in for the real ones until the level is won, moves the robot only
 /// through the controls, and plays the same game from the same seed.
 /// </summary>
+[Collection(BotGames.Name)]
 public sealed class AutoplayTests
 {
     private const string Skip = "HUD/Mission Dialog/SKIP Button", HelpOk = "HUD/Level Help 1/OK Button";

@@ -81,3 +81,14 @@ internal sealed class BotGame : IDisposable
         HudLayout.Gate.Exit();
     }
 }
+
+/// <summary>
+/// The bot's in-process games run on their own, after the tests that run side by side: a game holds
+/// the game's statics for seconds at a time, and a window test waiting on them meanwhile would find
+/// its own game's screens gone by.
+/// </summary>
+[CollectionDefinition(Name, DisableParallelization = true)]
+public sealed class BotGames
+{
+    public const string Name = "Bot games";
+}
