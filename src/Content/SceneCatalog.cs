@@ -15,6 +15,7 @@ public static class SceneCatalog
         scenes.Register(KitDemoScene.Name, KitDemoScene.Build);
         scenes.Register(GamePlayScene.Name, GamePlayScene.Build);
         scenes.Register(GamePlayScene.Env2, GamePlayScene.BuildEnv2);
+        scenes.Register(DevilFightBench.Name, DevilFightBench.Build);
     }
 
     /// <summary>

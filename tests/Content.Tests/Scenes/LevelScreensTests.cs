@@ -36,6 +36,17 @@ public class LevelScreensTests : IDisposable
 
     private string? Focused => _w.Runtime.Ui.CurrentSelectedGameObject is { } go ? EventSystem.PathOf(go) : null;
 
+    /// <summary>The level's help panel that SKIP brings up takes the focus, so a player at the keyboard closes it with Enter.</summary>
+    [Fact]
+    public void The_level_help_panel_after_SKIP_is_closed_with_Enter()
+    {
+        Load();
+        Assert.True(Shown("HUD/Level Help 1"));
+        Assert.Equal("HUD/Level Help 1/OK Button", Focused);
+        Tap(Key.Enter);
+        Assert.False(Shown("HUD/Level Help 1"));
+    }
+
     [Fact]
     public void Esc_closes_the_help_screen_without_pausing_and_the_next_Esc_pauses_with_resume_ready_for_Enter()
     {

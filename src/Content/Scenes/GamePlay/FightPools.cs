@@ -1,5 +1,7 @@
+using Steelshift.Content.Data;
 using Steelshift.Engine;
 using Steelshift.Game;
+using Steelshift.Kits;
 using Steelshift.Kits.Weapons;
 
 namespace Steelshift.Content.Scenes;
@@ -51,6 +53,35 @@ internal static class FightPools
         warmer.Add(wrecks.Debris, Wrecks);
         warmer.Add(wrecks.Wreck, Wrecks);
         return warmer;
+    }
+
+    /// <summary>
+    /// The devils the level can put out at once, made ahead and kept in the spawn pool, and their
+    /// balls, bursts and bats: the largest first wave of the levels this mode plays, twice, since the
+    /// first wave may come out twice (from the level's own schedule and from the opening).
+    /// </summary>
+    public static void Devils(GameObject devil, LevelData data, int mode)
+    {
+        int atOnce = 2 * LargestWave(data, mode);
+        if (atOnce == 0) return;
+        var warmer = new GameObject("Devil Pools").AddComponent<PoolWarmer>();
+        DevilPools.Add(warmer, devil, atOnce);
+        SpawnPool.Current.Prewarm(devil, atOnce);
+    }
+
+    private static int LargestWave(LevelData data, int mode)
+    {
+        var counts = mode switch
+        {
+            Modes.SnowBattle => data.Events.Snow.Enemies,
+            Modes.HongKong => data.Events.Hongkong.Enemies,
+            Modes.Halloween => data.Events.Halloween.Enemies,
+            _ => null,
+        };
+        if (counts is not null) return counts.Count == 0 ? 0 : counts.Max(c => c.AtATime);
+        if (mode == Modes.OpenWorld || data.Career.Count == 0) return 0;
+        int level = Math.Clamp(SaveKeys.ActiveLevel.Get(), 0, data.Career.Count - 1);
+        return data.Career[level].Enemies.AtATime;
     }
 
     private static T[] Parts<T>(GameObject? template) where T : class =>

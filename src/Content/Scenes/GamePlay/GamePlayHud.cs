@@ -163,6 +163,7 @@ internal static class GamePlayHud
         var close = UiBuilder.Button(ok + " Button", panel.Transform, ok, new Vector2(0.5f, 0f), new Vector2(180, 54), new Vector2(0, 18));
         var go = panel.GameObject;
         close.OnClick.AddListener(() => go.SetActive(false));
+        go.AddComponent<Steelshift.Kits.FocusFirstButton>(); // Enter or the pad's A closes it, as on every other screen
         go.SetActive(false);
         return go;
     }

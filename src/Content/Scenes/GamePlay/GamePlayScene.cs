@@ -19,17 +19,19 @@ public static class GamePlayScene
     public const string Name = "GamePlay";
     public const string Env2 = "Env2";
 
-    public static void Build(Scene scene) => BuildCity(seed: 7, evening: false);
+    public static void Build(Scene scene) => BuildCity(seed: 7, evening: false, LevelData.Table);
 
-    public static void BuildEnv2(Scene scene) => BuildCity(seed: 23, evening: true);
+    public static void BuildEnv2(Scene scene) => BuildCity(seed: 23, evening: true, LevelData.Table);
 
-    private static void BuildCity(int seed, bool evening)
+    /// <summary>The gameplay scene with the level table given (the fight bench's denser table).</summary>
+    internal static void BuildWith(LevelData data) => BuildCity(seed: 7, evening: false, data);
+
+    private static void BuildCity(int seed, bool evening, LevelData data)
     {
         int mode = LevelSelection.modeSelected;
         // The level start paints the forms like the robot the robot screen shows, and that screen opens on
         // the robot the player chose; a run that starts straight in a level has not opened it.
         RobotSelection.temp = RobotPaints.Chosen;
-        var data = LevelData.Table;
         var look = MapLook.ForMode(mode, evening);
         look.Apply();
 
@@ -88,6 +90,7 @@ public static class GamePlayScene
         GamePlayHud.Build(gm, ui, rig, forms, layout, look.Palette);
         BuildSound(gm, rig.Camera, mode);
         FightPools.Build(robot, wrecks, managerObject, rig.Camera, gm.mainBGM);
+        FightPools.Devils(devil, data, mode);
         VoiceOvers.Build();
     }
 
