@@ -24,9 +24,9 @@ public static class GamePlayScene
     public static void BuildEnv2(Scene scene) => BuildCity(seed: 23, evening: true, LevelData.Table);
 
     /// <summary>The gameplay scene with the level table given (the fight bench's denser table).</summary>
-    internal static void BuildWith(LevelData data) => BuildCity(seed: 7, evening: false, data);
+    internal static GameManager1 BuildWith(LevelData data) => BuildCity(seed: 7, evening: false, data);
 
-    private static void BuildCity(int seed, bool evening, LevelData data)
+    private static GameManager1 BuildCity(int seed, bool evening, LevelData data)
     {
         int mode = LevelSelection.modeSelected;
         // The level start paints the forms like the robot the robot screen shows, and that screen opens on
@@ -92,6 +92,7 @@ public static class GamePlayScene
         FightPools.Build(robot, wrecks, managerObject, rig.Camera, gm.mainBGM);
         FightPools.Devils(devil, data, mode);
         VoiceOvers.Build();
+        return gm;
     }
 
     /// <summary>The city's music and ambience, the snow battle's own music, and the level's background sound on the camera.</summary>
