@@ -60,11 +60,10 @@ internal static class FightPools
     /// balls, bursts and bats: the largest first wave of the levels this mode plays, twice, since the
     /// first wave may come out twice (from the level's own schedule and from the opening).
     /// </summary>
-    public static void Devils(GameObject devil, LevelData data, int mode)
+    public static void Devils(PoolWarmer warmer, GameObject devil, LevelData data, int mode)
     {
         int atOnce = 2 * LargestWave(data, mode);
         if (atOnce == 0) return;
-        var warmer = new GameObject("Devil Pools").AddComponent<PoolWarmer>();
         DevilPools.Add(warmer, devil, atOnce);
         SpawnPool.Current.Prewarm(devil, atOnce);
     }

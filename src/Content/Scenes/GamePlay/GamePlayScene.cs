@@ -89,8 +89,8 @@ public static class GamePlayScene
         var forms = GamePlayForms.Build(gm, rig, look.Palette, data, mode);
         GamePlayHud.Build(gm, ui, rig, forms, layout, look.Palette);
         BuildSound(gm, rig.Camera, mode);
-        FightPools.Build(robot, wrecks, managerObject, rig.Camera, gm.mainBGM);
-        FightPools.Devils(devil, data, mode);
+        var pools = FightPools.Build(robot, wrecks, managerObject, rig.Camera, gm.mainBGM);
+        FightPools.Devils(pools, devil, data, mode);
         VoiceOvers.Build();
         return gm;
     }
