@@ -22,7 +22,11 @@ public class GamePlayWindowTests
             skip = hud.Centre(Skip);
             heli = hud.Centre(Heli);
         }
-        game.Click(skip, Skip); // the level's opening hides the controls until it is over or skipped
+        // The level's opening hides the controls until it is over or skipped; its SKIP button shows once
+        // the mission dialogue is up, which on a busy machine can be a while after the first frame.
+        game.MoveTo(skip);
+        game.WaitFor(f => f.Over.StartsWith(Skip, StringComparison.Ordinal), "the SKIP button of the mission dialogue");
+        game.Click(skip, Skip);
         game.Game.WaitForLog("Carrer Mode Level 2 Started", TimeSpan.FromSeconds(60));
         // The controls come back with the cut to the level, in real time: on a busy machine that can be after the level is up.
         game.MoveTo(heli);
