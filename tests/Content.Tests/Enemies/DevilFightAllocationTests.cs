@@ -24,24 +24,11 @@ public class DevilFightAllocationTests : IDisposable
         PoolWarmer warmer = null!;
         _w.Load(scene =>
         {
-            var ground = new GameObject("Ground");
-            ground.Transform.Position = new Vector3(0, -0.5f, 0);
-            ground.AddComponent<BoxCollider>().Size = new Vector3(300, 1, 300);
-            Runtime.Require().Navigation.Mesh = new NavMeshBuilder { CellSize = 0.75f, AgentRadius = 0.45f }
-                .AddWalkable(new Rect(-100, -100, 200, 200)).Build();
-            var managers = new GameObject("Managers");
-            manager = managers.AddComponent<GameManager1>();
-            ui = managers.AddComponent<UIManager>();
-            player = new GameObject("Robot") { Tag = "Player" };
-            var capsule = player.AddComponent<CapsuleCollider>();
-            capsule.Radius = 0.55f;
-            capsule.Height = 2.7f;
-            capsule.Center = new Vector3(0, 1.35f, 0);
-            player.AddComponent<Rigidbody>().IsKinematic = true;
+            var arena = DevilArena.Build();
+            (manager, ui, player, template) = (arena.Manager, arena.Ui, arena.Player, arena.Template);
             var cam = new GameObject("Main Camera") { Tag = "MainCamera" };
             cam.AddComponent<Camera>();
             cam.Transform.Position = new Vector3(0, 6, -12);
-            template = DevilModel.CreateTemplate(new GameObject("Devil Templates").Transform);
             warmer = new GameObject("Fight Pools").AddComponent<PoolWarmer>();
             DevilPools.Add(warmer, template, 4);
         });

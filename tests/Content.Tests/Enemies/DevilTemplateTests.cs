@@ -23,21 +23,8 @@ public class DevilTemplateTests : IDisposable
     {
         _w.Load(scene =>
         {
-            var ground = new GameObject("Ground");
-            ground.Transform.Position = new Vector3(0, -0.5f, 0);
-            ground.AddComponent<BoxCollider>().Size = new Vector3(300, 1, 300);
-            Runtime.Require().Navigation.Mesh = new NavMeshBuilder { CellSize = 0.75f, AgentRadius = 0.45f }
-                .AddWalkable(new Rect(-100, -100, 200, 200)).Build();
-            var managers = new GameObject("Managers");
-            _manager = managers.AddComponent<GameManager1>();
-            _ui = managers.AddComponent<UIManager>();
-            _player = new GameObject("Robot") { Tag = "Player" };
-            var capsule = _player.AddComponent<CapsuleCollider>();
-            capsule.Radius = 0.55f;
-            capsule.Height = 2.7f;
-            capsule.Center = new Vector3(0, 1.35f, 0);
-            _player.AddComponent<Rigidbody>().IsKinematic = true;
-            _template = DevilModel.CreateTemplate(new GameObject("Devil Templates").Transform);
+            var arena = DevilArena.Build();
+            (_manager, _ui, _player, _template) = (arena.Manager, arena.Ui, arena.Player, arena.Template);
         });
         _w.Frames(2);
     }
