@@ -1,0 +1,74 @@
+using System.Numerics;
+using Steelshift.Engine;
+using Steelshift.Kits.Weapons;
+
+namespace Steelshift.Game;
+
+/// <summary>
+/// The enemies' shot: the gunners, the snipers and the robots fire copies of it. It leaves the muzzle
+/// with one push of <see cref="Speed"/> along its forward direction, hurts the player by
+/// <see cref="damage"/> through the level manager when it enters the player's body, and is taken out of
+/// play on entering any trigger at all, or when its <see cref="Lifetime"/> runs out. Copies come from the
+/// impact-effect pool (<see cref="Launch"/>), so a steady fight makes no new shots.
+/// </summary>
+public sealed class EnemyBulletMover : Behaviour
+{
+    /// <summary>Whole seconds of flight before it is taken out of play unspent.</summary>
+    public int Lifetime = 3;
+    public float Speed = 80f;
+    public float damage = 10f;
+
+    [Optional("a shot that vanishes without a hit effect")] public GameObject? collisionEffect;
+    public float collisionEffectSeconds = 1f;
+
+    private Rigidbody? _body;
+    private float _age;
+    private bool _spent;
+    private bool _counted;
+
+    /// <summary>Whether this flight has ended.</summary>
+    public bool Spent => _spent;
+
+    /// <summary>A copy of the shot <paramref name="template"/> sent off from <paramref name="position"/> facing <paramref name="rotation"/>.</summary>
+    public static GameObject Launch(GameObject template, Vector3 position, Quaternion rotation) =>
+        ImpactEffects.Current.Show(template, position, rotation, -1f); // the shot ends its own flight
+
+    protected override void Awake() => _body = GetComponent<Rigidbody>();
+
+    // Each shot is a pooled copy switched on at the muzzle: every flight starts from rest with one push.
+    protected override void OnEnable()
+    {
+        _age = 0f;
+        _spent = false;
+        ShotsInFlight.Mark(ref _counted, true);
+        if (_body is null) return;
+        _body.Velocity = Vector3.Zero;
+        _body.AngularVelocity = Vector3.Zero;
+        _body.AddForce(Transform.Forward * Speed, ForceMode.Impulse);
+    }
+
+    protected override void Update()
+    {
+        if (_spent) return;
+        _age += Time.DeltaTime;
+        if (_age >= Lifetime) End(false);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (_spent) return;
+        if (DevilMagicBall.IsPlayer(other.GameObject)) GameManager1.instance?.ReducePlayerHealth(damage);
+        End(true);
+    }
+
+    protected override void OnDisable() => ShotsInFlight.Mark(ref _counted, false);
+
+    private void End(bool hit)
+    {
+        _spent = true;
+        ShotsInFlight.Mark(ref _counted, false);
+        if (hit && collisionEffect is not null)
+            ImpactEffects.Current.Show(collisionEffect, Transform.Position, Transform.Rotation, collisionEffectSeconds);
+        PooledImpact.Remove(GameObject);
+    }
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Steelshift.Engine;
+using Steelshift.Kits.Weapons;
+
+namespace Steelshift.Game.Tests.Enemies;
+
+/// <summary>The enemies' shot: its one push, the one hurt it does the player, its end on any trigger, its pool.</summary>
+[Collection(LevelModes.Name)]
+public class EnemyShotTests : IDisposable
+{
+    private readonly RangedScene _s = new();
+
+    public void Dispose() => _s.Dispose();
+
+    private EnemyBulletMover Fire(Vector3 from, Vector3 toward)
+    {
+        var go = EnemyBulletMover.Launch(_s.Shot, from, MathUtil.LookRotation(toward - from));
+        return go.GetComponent<EnemyBulletMover>()!;
+    }
+
+    [Fact]
+    public void The_shot_leaves_at_its_speed_over_its_mass_along_its_forward_and_is_counted_in_the_air()
+    {
+        int before = ShotsInFlight.Count;
+        var shot = Fire(new Vector3(0, 1, 0), new Vector3(-40, 1, 0)); // away from the player
+        Assert.Equal(before + 1, ShotsInFlight.Count);
+        _s.World.RunFor(0.25);
+        var v = shot.GetComponent<Rigidbody>()!.Velocity;
+        Assert.Equal(80f, v.Length(), 1);
+        Assert.True(v.X < -79f, "straight along the muzzle's forward");
+        Assert.InRange(shot.Transform.Position.X, -22f, -18f);
+    }
+
+    [Fact]
+    public void A_shot_into_the_player_hurts_once_by_its_damage_and_is_gone()
+    {
+        float start = _s.Manager.playerHealth;
+        int before = ShotsInFlight.Count;
+        var shot = Fire(new Vector3(0, 1.3f, 0), new Vector3(0, 1.3f, 30));
+        Assert.True(_s.World.RunUntil(() => _s.Manager.playerHealth < start, 1.0), "the shot reaches the player");
+        _s.World.RunFor(0.5);
+        Assert.Equal(start - 10f, _s.Manager.playerHealth, 3);
+        Assert.False(shot.GameObject.ActiveSelf);
+        Assert.Equal(before, ShotsInFlight.Count);
+    }
+
+    [Theory]
+    [InlineData("Untagged")]
+    [InlineData("EnemyDevil")]
+    public void A_shot_entering_any_other_trigger_is_gone_and_hurts_nobody(string tag)
+    {
+        var zone = new GameObject("Zone") { Tag = tag };
+        zone.Transform.Position = new Vector3(0, 1.3f, 10);
+        var box = zone.AddComponent<BoxCollider>();
+        box.Size = new Vector3(4, 4, 1);
+        box.IsTrigger = true;
+        var shot = Fire(new Vector3(0, 1.3f, 0), new Vector3(0, 1.3f, 30));
+        Assert.True(_s.World.RunUntil(() => !shot.GameObject.ActiveSelf, 1.0), "the shot ends in the zone");
+        Assert.InRange(shot.Transform.Position.Z, 8f, 12.5f); // a step of flight is 1.6 m
+        _s.World.RunFor(0.5);
+        Assert.Equal(GameManager1.FullHealth, _s.Manager.playerHealth);
+    }
+
+    [Fact]
+    public void A_shot_that_meets_nothing_is_gone_after_its_whole_seconds_and_its_copy_serves_the_next()
+    {
+        var shot = Fire(new Vector3(0, 1, 0), new Vector3(0, 1, -40));
+        shot.Lifetime = 2;
+        _s.World.RunFor(1.9);
+        Assert.True(shot.GameObject.ActiveSelf);
+        _s.World.RunFor(0.2);
+        Assert.False(shot.GameObject.ActiveSelf);
+        var again = Fire(new Vector3(0, 1, 0), new Vector3(0, 1, -40));
+        Assert.Same(shot, again);
+        Assert.False(again.Spent);
+        Assert.Equal(1, _s.ShotsFlying());
+    }
+}
