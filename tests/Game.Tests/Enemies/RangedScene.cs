@@ -23,7 +23,7 @@ internal sealed class RangedScene : IDisposable
         World = new TestWorld(frameSeconds);
         World.Load(_ => Build(withLevelRoot));
         World.Frames(2);
-        Manager.activePlayer = Player.Transform;
+        Manager.playerChar = Manager.activePlayer = Player.Transform;
     }
 
     private void Build(bool withLevelRoot)
