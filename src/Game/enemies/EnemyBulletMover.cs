@@ -35,16 +35,16 @@ public sealed class EnemyBulletMover : Behaviour
 
     protected override void Awake() => _body = GetComponent<Rigidbody>();
 
-    // Each shot is a pooled copy switched on at the muzzle: every flight starts from rest with one push.
+    // Each shot is a pooled copy switched on at the muzzle: every flight starts from rest with one push,
+    // given at once as the speed it makes, so a shooter that sets its shot's speed itself has the last word.
     protected override void OnEnable()
     {
         _age = 0f;
         _spent = false;
         ShotsInFlight.Mark(ref _counted, true);
         if (_body is null) return;
-        _body.Velocity = Vector3.Zero;
         _body.AngularVelocity = Vector3.Zero;
-        _body.AddForce(Transform.Forward * Speed, ForceMode.Impulse);
+        _body.Velocity = Transform.Forward * (Speed / MathF.Max(_body.Mass, 1e-4f));
     }
 
     protected override void Update()
