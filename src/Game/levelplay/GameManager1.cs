@@ -81,6 +81,8 @@ public partial class GameManager1 : Behaviour
     public AudioClip? buildingsound;
     public AudioClip? BuffaloSound;
     public AudioClip?[] enemyKillVO = [];
+    /// <summary>The level's patrol points for the enemy robots: each child is one.</summary>
+    [Optional("a level whose enemy robots stand where they are placed")] public Transform? spawnPoints;
 
     // ---- run-time state
     public int currentLevel;
