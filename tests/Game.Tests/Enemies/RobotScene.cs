@@ -23,16 +23,16 @@ internal sealed class RobotScene : IDisposable
 
     public const float DetectionRadius = 40f, Health = 1000f;
 
-    public RobotScene(string form = "Robot", bool walker = false)
+    public RobotScene(string form = "Robot", bool walker = false, int mode = Modes.Career, bool withLevelRoot = true)
     {
-        World = new TestWorld(1.0 / 64);
-        World.Load(_ => Build(form, walker));
+        World = new TestWorld(1.0 / 64, scenes: LevelStartScene.Modes);
+        World.Load(_ => Build(form, walker, withLevelRoot), mode);
         World.RunFor(1.0); // past the level's start, which puts its own player in play
         Manager.activePlayer = Player.Transform;
         Manager.MyActivePlayer = Player;
     }
 
-    private void Build(string form, bool walker)
+    private void Build(string form, bool walker, bool withLevelRoot)
     {
         var ground = new GameObject("Ground");
         ground.Transform.Position = new Vector3(0, -0.5f, 0);
@@ -50,6 +50,7 @@ internal sealed class RobotScene : IDisposable
         Manager.spawnPoints = Points.Transform;
         Level = new GameObject("Level") { Tag = "mylevel" };
         Spawner = Level.AddComponent<Enemy_Spawner_Custom>();
+        if (!withLevelRoot) Level.SetActive(false);
 
         Player = Form(form, new Vector3(0, 0, 120));
         Player.Tag = "Player";
