@@ -1,6 +1,5 @@
 using System.Numerics;
 using Steelshift.Engine;
-using Steelshift.Kits.Weapons;
 
 namespace Steelshift.Game;
 
@@ -17,8 +16,7 @@ public sealed partial class EnemyRobotShooter
         if (bulletParticle is not null)
         {
             var muzzle = bulletSpawnPoint ?? Transform;
-            // The projectile ends its own flight, on what it strikes or when its time runs out.
-            var shot = ImpactEffects.Current.Show(bulletParticle, muzzle.Position, muzzle.Rotation, -1f);
+            var shot = EnemyBulletMover.Launch(bulletParticle, muzzle.Position, muzzle.Rotation);
             if (shot.GetComponent<Rigidbody>() is { } body) body.Velocity = muzzle.Forward * bulletSpeed;
         }
         if (bulletSource is not null && bulletSound is not null) bulletSource.PlayOneShot(bulletSound);
