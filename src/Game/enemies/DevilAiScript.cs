@@ -114,8 +114,7 @@ public sealed partial class DevilAiScript : Behaviour, IDevilAiScript, ISpawnedA
     /// The level is won or lost: a devil attacks no more, so a robot that has won is not killed behind
     /// its win screen, and a fallen one is not hit again.
     /// </summary>
-    private static bool LevelDecided() =>
-        GameManager1.instance is { gameOver: true } || UIManager.instance is { win: true };
+    private static bool LevelDecided() => EnemyKills.LevelDecided();
 
     // Switching the devil off ends its timed steps, as it would end its sequences.
     protected override void OnDisable() => StopTimedSteps();

@@ -51,7 +51,7 @@ public sealed partial class EnemyFireGroundedRobot
         }
     }
 
-    // The first death: the challenges, the bar, the spawner, the kill score, the head, the cheer, the objective.
+    // The first death: the challenges, the bar, the spawner, the head, then the kill score, the cheer and the objective.
     private void CountKill()
     {
         int mode = LevelSelection.modeSelected;
@@ -60,14 +60,11 @@ public sealed partial class EnemyFireGroundedRobot
         int careerMode = SaveKeys.CareerMode.Get();
         if (careerMode is < 1 or > 3) mainCanvas?.SetActive(false);
         if (spawner is not null && spawner) spawner.spawned_new_enemy();
-        var gm = GameManager1.instance;
-        if (UIManager.instance is { } ui) ui.killCount += gm is { isKilledBase: true } ? KillBasedScore : KillScore;
         if (pumpkinHead is not null)
         {
             _headBody = pumpkinHead.GetComponent<Rigidbody>() ?? pumpkinHead.AddComponent<Rigidbody>();
             _headBody.IsKinematic = false;
         }
-        gm?.triggerEnemyKillSound();
-        gm?.updateObjective();
+        EnemyKills.Report();
     }
 }

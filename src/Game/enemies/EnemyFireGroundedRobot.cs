@@ -30,7 +30,7 @@ public sealed partial class EnemyFireGroundedRobot : Behaviour, IEnemyFireGround
     [Optional("taken from the level's root when the robot starts")] public Enemy_Spawner_Custom? spawner;
 
     public const float ContactDamage = 30f, EffectHeight = 3.5f, EffectSeconds = 4f, RemoveSeconds = 1f;
-    public const int KillScore = 100, KillBasedScore = 1, FlyDeathOdds = 4;
+    public const int KillScore = EnemyKills.KillScore, KillBasedScore = EnemyKills.BaseKillScore, FlyDeathOdds = 4;
 
     private float _startHealth;
     private bool _startHen, _startDuck;

@@ -81,8 +81,7 @@ public sealed partial class EnemyRobotShooter : Behaviour, ISpawnedAgain
     }
 
     /// <summary>The level is won or lost: the robot attacks no more.</summary>
-    public static bool LevelDecided() =>
-        GameManager1.instance is { gameOver: true } || UIManager.instance is { win: true };
+    public static bool LevelDecided() => EnemyKills.LevelDecided();
 
     public void OnSpawnedAgain()
     {
