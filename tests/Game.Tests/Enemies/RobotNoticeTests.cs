@@ -74,4 +74,19 @@ public class RobotNoticeTests : IDisposable
         _s.World.Frames(2);
         Assert.Same(_s.Player.Transform.GetChild(4), primed.playerTarget); // while the player is in play, its body point wins
     }
+
+    [Theory]
+    [InlineData(true, RobotScene.Health - EnemyFireGroundedRobot.ContactDamage)]
+    [InlineData(false, RobotScene.Health)]
+    public void Running_into_the_robot_costs_it_30_once_it_has_noticed_the_player(bool noticed, float left)
+    {
+        var robot = noticed ? _s.Noticing(Vector3.Zero) : _s.Spawn(Vector3.Zero);
+        if (!noticed) robot.GetComponent<SphereCollider>()!.Enabled = false; // it never sees the player coming
+        _s.PlayerAt(robot.Transform.Position + new Vector3(0, 0, 12));
+        _s.World.Frames(2);
+        _s.PlayerBody.IsKinematic = false;
+        _s.PlayerBody.Velocity = new Vector3(0, 0, -15f);
+        _s.World.RunFor(1.5);
+        Assert.Equal(left, RobotScene.HealthOf(robot).enemyHealth);
+    }
 }
