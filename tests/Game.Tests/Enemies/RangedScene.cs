@@ -28,29 +28,7 @@ internal sealed class RangedScene : IDisposable
 
     private void Build(bool withLevelRoot)
     {
-        var ground = new GameObject("Ground");
-        ground.Transform.Position = new Vector3(0, -0.5f, 0);
-        ground.AddComponent<BoxCollider>().Size = new Vector3(400, 1, 400);
-        Runtime.Require().Navigation.Mesh = new NavMeshBuilder { CellSize = 0.5f, AgentRadius = 0.4f }
-            .AddWalkable(new Rect(-100, -100, 200, 200)).Build();
-
-        var managers = new GameObject("Managers");
-        Manager = managers.AddComponent<GameManager1>();
-        Ui = managers.AddComponent<UIManager>();
-        Level = new GameObject("Level") { Tag = "mylevel" };
-        Spawner = Level.AddComponent<Enemy_Spawner_Custom>();
-        if (!withLevelRoot) Level.SetActive(false);
-
-        Player = new GameObject("Player") { Tag = "Player" };
-        Player.Transform.Position = new Vector3(0, 0, 30);
-        var capsule = Player.AddComponent<CapsuleCollider>();
-        capsule.Radius = 0.5f;
-        capsule.Height = 2.6f;
-        capsule.Center = new Vector3(0, 1.3f, 0);
-        PlayerBody = Player.AddComponent<Rigidbody>();
-        PlayerBody.IsKinematic = true;
-        PlayerBody.UseGravity = false;
-        PlayerBody.FreezeRotation = true;
+        (Manager, Ui, Level, Spawner, Player, PlayerBody) = FightGround.Build(withLevelRoot, new Vector3(0, 0, 30));
 
         Shot = ShotTemplate();
     }
