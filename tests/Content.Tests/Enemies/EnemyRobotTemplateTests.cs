@@ -92,6 +92,7 @@ public class EnemyRobotTemplateTests : IDisposable
         var from = shell.Transform.Position;
         _w.RunFor(0.1);
         Assert.True(shell.ActiveSelf && Vector3.Distance(from, shell.Transform.Position) > 3f, "the shell flies on through the robot's own sight");
+        Assert.True(_w.RunUntil(() => _manager.playerHealth < GameManager1.FullHealth, 3.0), "the shoulder cannon's shells find the player");
     }
 
     private static GameObject Shell(GameObject template)

@@ -58,13 +58,17 @@ internal sealed class RobotScene : IDisposable
 
         Bullet = new GameObject("Robot Bullet");
         Bullet.AddComponent<Rigidbody>().UseGravity = false;
+        var shell = Bullet.AddComponent<SphereCollider>();
+        shell.Radius = 0.15f;
+        shell.IsTrigger = true;
+        Bullet.AddComponent<EnemyBulletMover>().damage = 0.01f; // the player outlasts every test
         Bullet.SetActive(false);
         Blast = Effect("Blast");
         Boom = Effect("Boom Bang");
         Template = RobotTemplate(walker);
     }
 
-    /// <summary>A player form named <paramref name="name"/> with eight body points, child i at height i.</summary>
+    /// <summary>A player form named <paramref name="name"/> with eight body points up its body, child i at 0.3 i.</summary>
     public static GameObject Form(string name, Vector3 at)
     {
         var go = new GameObject(name);
@@ -76,7 +80,7 @@ internal sealed class RobotScene : IDisposable
         var body = go.AddComponent<Rigidbody>();
         body.IsKinematic = true;
         body.UseGravity = false;
-        for (int i = 0; i < 8; i++) new GameObject($"Point {i}", go.Transform).Transform.LocalPosition = new Vector3(0, i, 0);
+        for (int i = 0; i < 8; i++) new GameObject($"Point {i}", go.Transform).Transform.LocalPosition = new Vector3(0, 0.3f * i, 0);
         return go;
     }
 
@@ -110,7 +114,7 @@ internal sealed class RobotScene : IDisposable
         sight.IsTrigger = true;
         go.AddComponent<AudioSource>();
         var muzzle = new GameObject("Muzzle", go.Transform);
-        muzzle.Transform.LocalPosition = new Vector3(0.6f, 2.4f, 0.8f);
+        muzzle.Transform.LocalPosition = new Vector3(0f, 1.4f, 0.8f);
         var canvas = new GameObject("Health Canvas", go.Transform);
         var slider = canvas.AddComponent<Slider>();
 

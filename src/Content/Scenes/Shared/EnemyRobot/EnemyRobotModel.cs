@@ -17,6 +17,9 @@ public static class EnemyRobotModel
     public const float Health = 1500f, BulletSpeed = 60f, ShotDamage = 4f, DetectionRadius = 40f;
     public const int IdlePoses = 3;
 
+    /// <summary>Where the cannon's shells cross the robot's centre line, in model coordinates.</summary>
+    public static readonly Vector3 Converge = new(0f, 0f, 18f);
+
     /// <summary>
     /// A switched-off enemy robot under <paramref name="parent"/>, with its shot and blast templates
     /// beside it (switched off too, so every robot made from it shares them and their pools).
@@ -48,6 +51,9 @@ public static class EnemyRobotModel
 
         var muzzle = new GameObject("Muzzle", root.Transform);
         muzzle.Transform.LocalPosition = EnemyRobotBody.Muzzle;
+        // The cannon sits off the robot's centre line, which the robot turns onto its target: the barrel
+        // is toed in and down so its shells cross that line (from the feet to the aim point) 18 m out.
+        muzzle.Transform.LookAt(root.Transform.TransformPoint(Converge));
 
         var shooter = root.AddComponent<EnemyRobotShooter>();
         shooter.rgb = body;
