@@ -37,7 +37,15 @@ public class Spawnagain : Behaviour
     [Optional("only a controller that drops crates has one")] public GameObject? cratePrefab;
     [Optional("only a controller that drops crates has them")] public Transform?[] SpawnPoints = [];
 
-    protected override void Awake() => instance = this;
+    /// <summary>This one marks a thing to bring back rather than running the restores.</summary>
+    private bool IsKindMark => isheli || isdronebike || iskalidenali || IsAirDrop || isflyingcar || isKimono;
+
+    // A crate or vehicle copied from a template wakes with its mark already set, often after the
+    // controller: it must not take the controller's place, or its own switching off would end its restore.
+    protected override void Awake()
+    {
+        if (!IsKindMark) instance = this;
+    }
 
     protected override void OnDestroy()
     {

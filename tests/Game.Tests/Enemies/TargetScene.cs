@@ -17,7 +17,7 @@ internal sealed class TargetScene : IDisposable
     public Spawnagain Restorer = null!;
     public GameObject Player = null!, Blast = null!, Smoke = null!, Flames = null!, Burst = null!, Pickup = null!;
 
-    /// <param name="dress">Builds the scene's targets; they wake before the respawn controller, so it is the one the level calls.</param>
+    /// <param name="dress">Builds the scene's targets, inside the load.</param>
     public TargetScene(int mode = Modes.Career, Action<TargetScene>? dress = null)
     {
         World.Load(_ =>
