@@ -32,12 +32,17 @@ public sealed class PoolWarmer : Behaviour
         }
     }
 
+    /// <summary>Adds a clip to make ready, once however often it is given.</summary>
+    public void AddSound(AudioClip? clip)
+    {
+        if (clip is not null && !sounds.Contains(clip)) sounds.Add(clip);
+    }
+
     /// <summary>Adds the clip of every sound source on <paramref name="root"/> and under it, switched off or on.</summary>
     public void AddSounds(GameObject? root)
     {
         if (root is null) return;
-        foreach (var source in root.GetComponentsInChildren<AudioSource>(true))
-            if (source.Clip is { } clip && !sounds.Contains(clip)) sounds.Add(clip);
+        foreach (var source in root.GetComponentsInChildren<AudioSource>(true)) AddSound(source.Clip);
     }
 
     protected override void Start() => Warm();

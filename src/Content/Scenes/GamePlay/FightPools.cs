@@ -26,13 +26,13 @@ internal static class FightPools
             {
                 warmer.Add(p.particlePrefab, 1);
                 warmer.Add(p.secondParticle, 1);
-                warmer.sounds.Add(p.audioClip);
+                warmer.AddSound(p.audioClip);
             }
         foreach (var moves in robot.GetComponentsInChildren<PlayerShootingControls>(true))
         {
-            warmer.sounds.Add(moves.stomp_audio);
-            warmer.sounds.Add(moves.ArrowAttackSound);
-            warmer.sounds.AddRange(moves.footAudio);
+            warmer.AddSound(moves.stomp_audio);
+            warmer.AddSound(moves.ArrowAttackSound);
+            foreach (var step in moves.footAudio) warmer.AddSound(step);
             warmer.Add(moves.stomp_effect, 1);
             warmer.Add(moves.kickEffect, 1);
             warmer.Add(moves.ArrowPower, 2);

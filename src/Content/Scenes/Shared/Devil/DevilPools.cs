@@ -24,7 +24,8 @@ public static class DevilPools
         warmer.Add(devil.magicZone, balls);
         foreach (var boom in devil.boomBongParitcles) warmer.Add(boom, falling);
         foreach (var flock in devil.birds) warmer.Add(flock, falling);
-        foreach (var clip in new[] { devil.Fire_Sound, devil.hit_sound, devil.death_sound })
-            if (clip is not null && !warmer.sounds.Contains(clip)) warmer.sounds.Add(clip);
+        warmer.AddSound(devil.Fire_Sound);
+        warmer.AddSound(devil.hit_sound);
+        warmer.AddSound(devil.death_sound);
     }
 }
