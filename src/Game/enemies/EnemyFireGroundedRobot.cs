@@ -17,9 +17,9 @@ public sealed partial class EnemyFireGroundedRobot : Behaviour, IEnemyFireGround
     [Optional("a robot that dies without a blast")] public GameObject? blast;
     public GameObject[] boomBangParticles = [];
     public bool isHen;
-    public GameObject[] hen = [];
+    [Optional("a robot that leaves no hen")] public GameObject[] hen = [];
     public bool isDuck;
-    public GameObject[] duck = [];
+    [Optional("a robot that leaves no duck")] public GameObject[] duck = [];
     [Optional("one death in four flies off, when the robot has the effect")] public GameObject? FlyDeath;
     [Optional("one death in four flies off, when the robot has the effect")] public GameObject? CoffinFly;
     [Optional("a robot without a loose head")] public GameObject? pumpkinHead;

@@ -26,9 +26,9 @@ public sealed class RemoteSniperHealth : Behaviour, IRemoteSniperHealth, ISpawne
     public bool lockToY = true;
     public bool _iswolf, _islion, _iscar, _IstransportEnemy;
     public bool isHen;
-    public GameObject[] hen = [];
+    [Optional("a sniper that leaves no hen")] public GameObject[] hen = [];
     public bool isDuck;
-    public GameObject[] duck = [];
+    [Optional("a sniper that leaves no duck")] public GameObject[] duck = [];
     public bool IsTransportMode;
     public bool dead;
 
