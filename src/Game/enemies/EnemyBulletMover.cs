@@ -1,5 +1,6 @@
 using System.Numerics;
 using Steelshift.Engine;
+using Steelshift.Kits;
 using Steelshift.Kits.Weapons;
 
 namespace Steelshift.Game;
@@ -9,7 +10,9 @@ namespace Steelshift.Game;
 /// with one push of <see cref="Speed"/> along its forward direction, hurts the player by
 /// <see cref="damage"/> through the level manager when it enters the player's body, and is taken out of
 /// play on entering any trigger at all, or when its <see cref="Lifetime"/> runs out. Copies come from the
-/// impact-effect pool (<see cref="Launch"/>), so a steady fight makes no new shots.
+/// impact-effect pool (<see cref="Launch"/>), or from the spawn pool for the helicopters' rockets and
+/// the turrets' missiles; either way a spent shot goes back to the pool it came from, so a steady fight
+/// makes no new shots.
 /// </summary>
 public sealed class EnemyBulletMover : Behaviour
 {
@@ -22,6 +25,7 @@ public sealed class EnemyBulletMover : Behaviour
     public float collisionEffectSeconds = 1f;
 
     private Rigidbody? _body;
+    private PooledImpact? _impact;
     private float _age;
     private bool _spent;
     private bool _counted;
@@ -33,7 +37,11 @@ public sealed class EnemyBulletMover : Behaviour
     public static GameObject Launch(GameObject template, Vector3 position, Quaternion rotation) =>
         ImpactEffects.Current.Show(template, position, rotation, -1f); // the shot ends its own flight
 
-    protected override void Awake() => _body = GetComponent<Rigidbody>();
+    protected override void Awake()
+    {
+        _body = GetComponent<Rigidbody>();
+        _impact = GetComponent<PooledImpact>();
+    }
 
     // Each shot is a pooled copy switched on at the muzzle: every flight starts from rest with one push,
     // given at once as the speed it makes, so a shooter that sets its shot's speed itself has the last word.
@@ -69,6 +77,10 @@ public sealed class EnemyBulletMover : Behaviour
         ShotsInFlight.Mark(ref _counted, false);
         if (hit && collisionEffect is not null)
             ImpactEffects.Current.Show(collisionEffect, Transform.Position, Transform.Rotation, collisionEffectSeconds);
-        PooledImpact.Remove(GameObject);
+        // A copy the effect pool made carries its pooled mark from before it first woke; any other copy
+        // is the spawn pool's (one it did not make, it removes).
+        _impact ??= GetComponent<PooledImpact>();
+        if (_impact is not null) _impact.Release();
+        else SpawnPool.Current.Despawn(GameObject);
     }
 }

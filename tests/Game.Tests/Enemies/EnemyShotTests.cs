@@ -1,5 +1,6 @@
 using System.Numerics;
 using Steelshift.Engine;
+using Steelshift.Kits;
 using Steelshift.Kits.Weapons;
 
 namespace Steelshift.Game.Tests.Enemies;
@@ -74,5 +75,24 @@ public class EnemyShotTests : IDisposable
         Assert.Same(shot, again);
         Assert.False(again.Spent);
         Assert.Equal(1, _s.ShotsFlying());
+    }
+
+    [Fact]
+    public void A_rocket_the_spawn_pool_sent_goes_back_to_that_pool_when_spent_and_serves_the_next_launch()
+    {
+        var pool = SpawnPool.Current;
+        var first = pool.Spawn(_s.Shot, new Vector3(0, 1.3f, 0), MathUtil.LookRotation(Vector3.UnitZ)); // at the player
+        Assert.True(_s.World.RunUntil(() => !first.ActiveSelf, 1.0), "the rocket ends in the player");
+        Assert.Equal(GameManager1.FullHealth - 10f, _s.Manager.playerHealth, 3);
+        Assert.True(first, "kept, not removed");
+        Assert.Equal(1, pool.KeptCount(_s.Shot));
+
+        int made = pool.Created;
+        var second = pool.Spawn(_s.Shot, new Vector3(0, 1, 0), MathUtil.LookRotation(-Vector3.UnitZ));
+        Assert.Same(first, second);
+        Assert.Equal(made, pool.Created);
+        _s.World.RunFor(0.25);
+        Assert.False(second.GetComponent<EnemyBulletMover>()!.Spent);
+        Assert.True(second.Transform.Position.Z < -15f, "the kept copy flies its new flight");
     }
 }
