@@ -205,4 +205,36 @@ public class MeshExplosionTests : IDisposable
         Assert.All(FragmentPool.Current.Live, f => Assert.Contains(f, pieces));
         Assert.All(FragmentPool.Current.Live, f => Assert.True(f.Transform.Position.Z > 25f));
     }
+
+    [Fact]
+    public void Fragments_reused_for_pieces_of_another_paint_keep_the_fading_copies_they_made_and_allocate_nothing()
+    {
+        var red = new Material("Red Paint", Color.Red);
+        var glow = new Material("Glow Paint", Color.Yellow) { Unlit = true };
+        var fading = new Dictionary<MeshFragment, HashSet<Material>>();
+        void Round(int i)
+        {
+            var boom = Model("Heli " + i, new Vector3(0, 2, 40 * i), 2, i % 2 == 0 ? red : glow);
+            boom.Lifetime = 0.3f;
+            boom.FadeTime = 0.2f;
+            _w.Frame();
+            boom.Explode();
+            foreach (var f in FragmentPool.Current.Live)
+            {
+                if (!fading.TryGetValue(f, out var worn)) fading[f] = worn = new HashSet<Material>();
+                worn.Add(f.Renderer.Material!);
+                Assert.Equal(i % 2 == 0 ? Color.Red : Color.Yellow, f.Renderer.Material!.Color); // faded copies start full again
+            }
+            _w.Frames(30);
+        }
+        for (int i = 0; i < 6; i++) Round(i);
+        Assert.All(fading.Values, worn => Assert.InRange(worn.Count, 1, 2)); // one copy per paint, not one per explosion
+
+        // Warm now: a shatter of either paint dresses the reused pieces without making anything.
+        var a = Model("A", new Vector3(0, 2, 500), 2, red);
+        var b = Model("B", new Vector3(0, 2, 540), 2, glow);
+        _w.Frames(40);
+        long bytes = AllocationProbe.SteadyBytes(() => { a.Explode(); b.Explode(); a.Rearm(); b.Rearm(); a.GameObject.SetActive(true); b.GameObject.SetActive(true); FragmentPool.Current.Clear(); }, 20);
+        Assert.Equal(0, bytes);
+    }
 }

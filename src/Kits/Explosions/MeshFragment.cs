@@ -30,8 +30,10 @@ public sealed class MeshFragment : Behaviour
     public BoxCollider Box { get; private set; } = null!;
 
     internal FragmentPool? Pool;
-    private Material? _source;
     private Material? _faded;
+    // The fading copy of each material it has worn, made once: a fragment reused for a piece of another
+    // material (a model of two materials, or the next model) keeps the copies it made before.
+    private readonly Dictionary<Material, Material> _fadedOf = new(ReferenceEqualityComparer.Instance);
     private Color _baseColor;
     private Vector3 _baseScale = Vector3.One;
 
@@ -47,9 +49,8 @@ public sealed class MeshFragment : Behaviour
     {
         Renderer.Mesh = piece.Mesh;
         if (source is null) _faded = null;
-        else if (!ReferenceEquals(source, _source) || _faded is null) _faded = source.Clone(source.Name + " (fragment)");
+        else if (!_fadedOf.TryGetValue(source, out _faded)) _fadedOf[source] = _faded = source.Clone(source.Name + " (fragment)");
         else { _faded.Color = source.Color; _faded.Blend = source.Blend; }
-        _source = source;
         Renderer.Material = _faded;
         if (_faded is not null) _baseColor = source!.Color;
         Box.Size = piece.Size;
