@@ -32,6 +32,9 @@ public sealed class LookAtPlayer : Behaviour
     /// <summary>Sends a missile when the player is within range, unless the level is decided.</summary>
     public void LaunchCheck()
     {
+        // The check keeps its beat while the turret is out of play (destroyed and kept for the next
+        // level spot); a turret out of play launches nothing.
+        if (!GameObject.ActiveInHierarchy) return;
         if (player is null || missile is null || missileTransform is null || EnemyKills.LevelDecided()) return;
         if (System.Numerics.Vector3.Distance(player.Transform.Position, Transform.Position) >= range) return;
         SpawnPool.Current.Spawn(missile, missileTransform.Position, missileTransform.Rotation);

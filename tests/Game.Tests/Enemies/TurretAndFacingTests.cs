@@ -60,6 +60,21 @@ public class TurretAndFacingTests : IDisposable
     }
 
     [Fact]
+    public void A_turret_taken_out_of_play_launches_nothing_and_keeps_its_beat_once_back()
+    {
+        _s.PlayerAt(new Vector3(0, 0, 10));
+        var t = Turret(30f);
+        _s.World.RunFor(5.5);
+        Assert.Single(LaunchLog.Times);
+        t.GameObject.SetActive(false); // destroyed, kept in the pool beside the player
+        _s.World.RunFor(10.0);
+        Assert.Single(LaunchLog.Times);
+        t.GameObject.SetActive(true);
+        _s.World.RunFor(5.0);
+        Assert.Equal(2, LaunchLog.Times.Count);
+    }
+
+    [Fact]
     public void The_facing_script_finds_the_player_by_tag_and_follows_it()
     {
         var go = new GameObject("Watcher");
