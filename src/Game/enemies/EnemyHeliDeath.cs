@@ -1,4 +1,5 @@
 using Steelshift.Engine;
+using Steelshift.Engine.UI;
 using Steelshift.Kits;
 using Steelshift.Kits.Weapons;
 
@@ -20,7 +21,8 @@ public sealed class EnemyHeliDeath : Behaviour, ISpawnedAgain
     public EnemyHeliShooter? rockets;
     /// <summary>The nose gunner, which plays the death and counts the kill.</summary>
     public EnemyFireGrounded? gunner;
-    [Optional("a helicopter without a bar")] public FacingBar? bar;
+    /// <summary>The bar over the cabin, which shows the record's points.</summary>
+    [Optional("a helicopter without a bar")] public Slider? healthSlider;
 
     /// <summary>Whether it has been brought down (set once per life).</summary>
     public bool died;
@@ -32,7 +34,7 @@ public sealed class EnemyHeliDeath : Behaviour, ISpawnedAgain
     protected override void Update()
     {
         if (died) return;
-        if (bar is not null && record is not null) bar.fillAmount = record.HitPoints / (float)Math.Max(1, _fullPoints);
+        if (healthSlider is not null && record is not null && healthSlider.Value != record.HitPoints) healthSlider.Value = record.HitPoints;
         bool down = (record is not null && record.Dead) || (rockets is not null && rockets.dead) || (gunner is not null && gunner.dead);
         if (down) BringDown();
     }
@@ -47,7 +49,7 @@ public sealed class EnemyHeliDeath : Behaviour, ISpawnedAgain
             record.HitPoints = 0;
             record.Dead = true;
         }
-        if (bar is not null) bar.fillAmount = 0f;
+        if (healthSlider is not null) healthSlider.Value = 0f;
         if (rockets is not null && !rockets.dead) rockets.ReduceEnemyHeliHealth(MathF.Max(rockets.heliHealth, 1f));
         // Last, since its shattering switches the helicopter off.
         if (gunner is not null && !gunner.dead) gunner.ReduceEnemyHealth(MathF.Max(gunner.enemyHealth, 1f));
@@ -57,6 +59,6 @@ public sealed class EnemyHeliDeath : Behaviour, ISpawnedAgain
     {
         died = false;
         record?.Restore(_fullPoints);
-        if (bar is not null) bar.fillAmount = 1f;
+        if (healthSlider is not null) healthSlider.Value = _fullPoints;
     }
 }

@@ -68,7 +68,7 @@ public class EnemyHeliTemplateTests : IDisposable
         Assert.Same(_template.GetComponent<DamageRecord>(), death.record);
         Assert.Same(rockets, death.rockets);
         Assert.Same(gunner, death.gunner);
-        Assert.Same(death.bar!.GameObject, gunner.mainCanvas);
+        Assert.True(gunner.mainCanvas!.Transform.IsChildOf(_template.Transform) && death.healthSlider!.MaxValue == EnemyHeliModel.HitPoints);
         Assert.Equal(EnemyHeliModel.Range * EnemyHeliModel.Range, rockets.maxRange);
         Assert.InRange(mover.speed, 8f, 12f);
         Assert.True(_template.GetComponent<Animator>()!.HasParameter("Dead"), "its fall counts as a kill");
@@ -155,18 +155,7 @@ public class EnemyHeliTemplateTests : IDisposable
         Assert.False(rocketHit.dead);
     }
 
-    private GameObject Bolt(Vector3 at)
-    {
-        var from = _player.Transform.Position + new Vector3(0, 1.6f, 0);
-        var dir = Vector3.Normalize(at - from);
-        var go = new GameObject("Plasma Bolt");
-        go.Transform.Position = from + dir * 1.2f; // out of the robot's own body
-        var shot = go.AddComponent<Projectile>();
-        var bolt = go.AddComponent<MissileMover>();
-        (bolt.Speed, bolt.damage) = (0f, 10f);
-        shot.Fire(dir, 80f, 10, Physics.DefaultRaycastLayers, 4f);
-        return go;
-    }
+    private GameObject Bolt(Vector3 at) => PlasmaBolt.Fire(_player.Transform.Position, at);
 
     [Fact]
     public void Twelve_of_the_robot_s_bolts_bring_it_down_in_a_blast_that_counts_one_kill()
@@ -185,7 +174,7 @@ public class EnemyHeliTemplateTests : IDisposable
         _w.Frames(2);
         Assert.Equal(10, record.HitPoints);
         Assert.True(heli.ActiveSelf);
-        Assert.InRange(death.bar!.fillAmount, 0.08f, 0.09f);
+        Assert.Equal(10f, death.healthSlider!.Value);
         Assert.Equal(0, Scored);
 
         int shown = ImpactEffects.Current.FreeCount(blast);
@@ -194,7 +183,7 @@ public class EnemyHeliTemplateTests : IDisposable
         Assert.True(death.died && record.Dead && heli.GetComponent<EnemyHeliShooter>()!.dead);
         Assert.Equal(shown - 1, ImpactEffects.Current.FreeCount(blast)); // the blast is showing
         Assert.Equal(KillScore, Scored);
-        Assert.False(death.bar.GameObject.ActiveSelf);
+        Assert.False(heli.GetComponent<EnemyFireGrounded>()!.mainCanvas!.ActiveSelf);
 
         // A kick and a missile at the wreck count nothing more.
         MegaPunchDamage.Strike(heli);
@@ -239,7 +228,8 @@ public class EnemyHeliTemplateTests : IDisposable
         Assert.Equal((EnemyHeliModel.HitPoints, false), (record.HitPoints, record.Dead));
         Assert.False(again.GetComponent<EnemyHeliDeath>()!.died);
         Assert.True(again.GetComponent<BoxCollider>()!.Enabled);
-        Assert.True(again.GetComponent<EnemyHeliDeath>()!.bar!.GameObject.ActiveSelf);
+        Assert.True(again.GetComponent<EnemyFireGrounded>()!.mainCanvas!.ActiveSelf);
+        Assert.Equal(EnemyHeliModel.HitPoints, again.GetComponent<EnemyHeliDeath>()!.healthSlider!.Value);
         MissileMover.Hurt(again, 110f);
         _w.Frames(3);
         Assert.True(again.ActiveSelf);
@@ -286,5 +276,23 @@ public class EnemyHeliTemplateTests : IDisposable
         long bytes = AllocationProbe.SteadyBytes(() => { int before = ShotsInFlight.Count; Frame(); shots += ShotsInFlight.Count > before ? 1 : 0; }, framesPerWindow: 400);
         Assert.Equal(0, bytes);
         Assert.True(shots > 20, $"only {shots} shots fired while measured");
+    }
+}
+
+/// <summary>One of the robot's plasma bolts as its gun fires them (the tuning table's damage and speed), from chest height over <c>feet</c>.</summary>
+internal static class PlasmaBolt
+{
+    public static GameObject Fire(Vector3 feet, Vector3 at)
+    {
+        var guns = Steelshift.Content.Data.TuningData.Table.Guns;
+        var from = feet + new Vector3(0, 1.6f, 0);
+        var dir = Vector3.Normalize(at - from);
+        var go = new GameObject("Plasma Bolt");
+        go.Transform.Position = from + dir * 1.2f; // out of the robot's own body
+        var shot = go.AddComponent<Projectile>();
+        var bolt = go.AddComponent<MissileMover>();
+        (bolt.Speed, bolt.damage) = (0f, guns.Damage);
+        shot.Fire(dir, guns.ShotSpeed, (int)guns.Damage, Physics.DefaultRaycastLayers, guns.ShotLifetime);
+        return go;
     }
 }

@@ -111,18 +111,7 @@ public class MissileTurretTemplateTests : IDisposable
         Assert.InRange(hits[0], 5.0 + distance / MissileTurretModel.MissileSpeed - 0.3, 5.0 + distance / MissileTurretModel.MissileSpeed + 0.3);
     }
 
-    private GameObject Bolt(Vector3 at)
-    {
-        var from = _player.Transform.Position + new Vector3(0, 1.6f, 0);
-        var dir = Vector3.Normalize(at - from);
-        var go = new GameObject("Plasma Bolt");
-        go.Transform.Position = from + dir * 1.2f;
-        var shot = go.AddComponent<Projectile>();
-        var bolt = go.AddComponent<MissileMover>();
-        (bolt.Speed, bolt.damage) = (0f, 10f);
-        shot.Fire(dir, 80f, 10, Physics.DefaultRaycastLayers, 4f);
-        return go;
-    }
+    private GameObject Bolt(Vector3 at) => PlasmaBolt.Fire(_player.Transform.Position, at);
 
     [Fact]
     public void Twenty_five_of_the_robot_s_bolts_destroy_it_in_a_blast_that_counts_one_kill()

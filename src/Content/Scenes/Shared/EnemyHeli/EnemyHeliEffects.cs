@@ -9,12 +9,11 @@ namespace Steelshift.Content.Scenes;
 /// What the enemy's aircraft and launchers fire and leave behind, each a switched-off template its
 /// copies are pooled from: a rocket (an olive body with a red nose and fins, a burning tail and a trail
 /// of fire) that bursts where it strikes, the chin gun's red tracer, the death blast (a fireball,
-/// flying sparks and a column of black smoke with a boom), and the bar that floats over an enemy.
+/// flying sparks and a column of black smoke with a boom).
 /// </summary>
 internal static class EnemyHeliEffects
 {
     public static readonly Color Flame = Color.FromHex("#FF8A1E"), Tracer = Color.FromHex("#FF4A3A");
-    public static readonly Color BarBack = Color.FromHex("#1A0A0A"), BarFill = Color.FromHex("#FF2A2A");
 
     /// <summary>Soft puffs that darken what is behind them.</summary>
     private static readonly Material Smoke = new("Enemy Smoke", Color.White)
@@ -114,27 +113,6 @@ internal static class EnemyHeliEffects
         smoke.StartColor = new Color(0.1f, 0.09f, 0.08f, 0.9f);
         smoke.EndColor = new Color(0.3f, 0.3f, 0.3f, 0f);
         return go;
-    }
-
-    /// <summary>A bar <paramref name="height"/> over its object's origin, turned to the camera.</summary>
-    public static FacingBar Bar(Transform owner, float height, float width)
-    {
-        var go = new GameObject("Health Bar", owner);
-        go.Transform.LocalPosition = new Vector3(0f, height, 0f);
-        var bar = go.AddComponent<FacingBar>();
-        bar.back = Strip(go, BarBack, new Vector2(width, 0.16f));
-        bar.fill = Strip(new GameObject("Fill", go.Transform), BarFill, new Vector2(width, 0.12f));
-        return bar;
-    }
-
-    private static Billboard Strip(GameObject go, Color color, Vector2 size)
-    {
-        var b = go.AddComponent<Billboard>();
-        b.Material = Palette.Glow;
-        b.Color = color;
-        b.Size = size;
-        b.Upright = true;
-        return b;
     }
 
     private static GameObject Burst(Transform? parent, string name, Color color, int count, float speed, int seed)

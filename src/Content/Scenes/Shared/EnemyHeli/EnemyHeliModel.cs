@@ -120,8 +120,7 @@ public static class EnemyHeliModel
         death.record = record;
         death.rockets = rockets;
         death.gunner = gunner;
-        death.bar = EnemyHeliEffects.Bar(root.Transform, BarHeight, 2f);
-        gunner.mainCanvas = death.bar.GameObject;
+        (gunner.mainCanvas, death.healthSlider) = EnemyBar.Create(root.Transform, BarHeight, HitPoints, 2f);
 
         root.SetActive(false);
         return root;
