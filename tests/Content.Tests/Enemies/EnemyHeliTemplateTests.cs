@@ -91,6 +91,7 @@ public class EnemyHeliTemplateTests : IDisposable
             Assert.True(muzzle.Forward.Z > 0.99f && local.Z > 0.9f, "it fires forward, from the front");
         }
         Assert.False(gunner.blast!.ActiveSelf);
+        Assert.DoesNotContain(Scenes.SceneLint.Problems(_w.Runtime), p => p.Contains("Enemy Heli Templates"));  // every field its scripts read is set
     }
 
     [Fact]

@@ -78,6 +78,7 @@ public class MissileTurretTemplateTests : IDisposable
         int vertices = 0;
         foreach (var mr in _template.GetComponentsInChildren<MeshRenderer>(true)) vertices += mr.Mesh!.VertexCount;
         Assert.InRange(vertices, 300, 3000);
+        Assert.DoesNotContain(Scenes.SceneLint.Problems(_w.Runtime), p => p.Contains("Turret Templates"));  // every field its scripts read is set
     }
 
     [Theory]
