@@ -26,7 +26,8 @@ public sealed class RepositoryDamage : Behaviour, IRepositoryDamage, IRestorable
     /// <summary>Seconds a burst above the wreck shows.</summary>
     public const float BoomSeconds = 4f;
 
-    public float health { get; set; } = 100f;
+    // The properties answer the restore's interface; their values travel with a copy as a field's would.
+    [field: SerializeField] public float health { get; set; } = 100f;
 
     /// <summary>The wreck's blast, shown for two seconds.</summary>
     [Optional("a vehicle with a burst above it needs no blast unless it is a car")]
@@ -36,9 +37,9 @@ public sealed class RepositoryDamage : Behaviour, IRepositoryDamage, IRestorable
     public GameObject?[] boomParticles = [];
 
     /// <summary>The vehicle's route follower; a standing target has none.</summary>
-    public Behaviour? waypointMover { get; set; }
+    [field: SerializeField] public Behaviour? waypointMover { get; set; }
 
-    public bool dead { get; set; }
+    [field: SerializeField] public bool dead { get; set; }
 
     /// <summary>Shattered into pieces when it goes up (the drone bikes).</summary>
     public bool isBiker;
@@ -46,7 +47,7 @@ public sealed class RepositoryDamage : Behaviour, IRepositoryDamage, IRestorable
     /// <summary>A car also shows the blast, with or without a burst above it.</summary>
     public bool isCar;
 
-    public float time { get; set; }
+    [field: SerializeField] public float time { get; set; }
 
     private BoxCollider? _box;
     private MeshExplosion? _pieces;

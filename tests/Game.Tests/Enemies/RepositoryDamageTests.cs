@@ -144,6 +144,23 @@ public class RepositoryDamageTests
         Assert.True(s.World.RunUntil(() => route.Enabled, 1));
         Assert.Equal(99.9f, v.health, 0.0001f);
     }
+
+    [Fact]
+    public void A_vehicle_copied_from_a_switched_off_template_keeps_its_health_and_takes_its_own_route_follower()
+    {
+        using var s = new TargetScene();
+        var template = s.Vehicle(new Vector3(0, 0, 20));
+        template.health = 250f;
+        template.waypointMover = template.GameObject.AddComponent<RouteProbe>();
+        template.GameObject.SetActive(false);
+        var copy = EngineObject.Instantiate(template.GameObject, new Vector3(10, 0, 20), Quaternion.Identity).GetComponent<RepositoryDamage>()!;
+        copy.GameObject.SetActive(true);
+        Assert.Equal(250f, copy.health);
+        Assert.Same(copy.GetComponent<RouteProbe>(), copy.waypointMover);
+        copy.ReduceBoxHealth(200f);
+        Assert.False(copy.dead);
+        Assert.Equal(250f, template.health);
+    }
 }
 
 /// <summary>Stands in for a vehicle's route follower.</summary>
