@@ -129,6 +129,26 @@ public class MeshExplosionTests : IDisposable
         Assert.Equal(destroyOriginal, !boom.GameObject.IsAlive);
     }
 
+    [Fact]
+    public void Fragments_made_ahead_are_the_ones_a_shatter_throws_and_no_more_are_made_than_the_cap()
+    {
+        var pool = FragmentPool.Current;
+        pool.Prewarm(40);
+        Assert.Equal(40, pool.FreeCount);
+        pool.Prewarm(10); // a smaller order takes nothing away and adds nothing
+        Assert.Equal(40, pool.FreeCount);
+        var boom = Model("Bike", new Vector3(0, 5, 0), 3);
+        boom.Pieces = 8;
+        _w.Frame();
+        int thrown = boom.Explode();
+        Assert.True(thrown >= 8);
+        Assert.Equal(thrown, pool.LiveCount);
+        Assert.Equal(40, pool.FreeCount + pool.LiveCount); // every piece was one made ahead
+        pool.MaxLive = 50;
+        pool.Prewarm(1000);
+        Assert.Equal(50, pool.FreeCount);
+    }
+
     [Theory]
     [InlineData(10)]
     [InlineData(25)]

@@ -41,14 +41,7 @@ public sealed class FragmentPool
             var candidate = _free.Pop();
             if (candidate) f = candidate;
         }
-        if (f is null)
-        {
-            var go = new GameObject("Fragment");
-            go.SetActive(false);
-            f = go.AddComponent<MeshFragment>();
-            f.Build();
-            f.Pool = this;
-        }
+        f ??= Make();
         var fgo = f.GameObject;
         fgo.Layer = layer;
         f.Transform.Position = position;
@@ -62,6 +55,16 @@ public sealed class FragmentPool
         return f;
     }
 
+    /// <summary>
+    /// Makes switched-off fragments until <paramref name="count"/> wait for reuse (never more than
+    /// <see cref="MaxLive"/>), so the first models a level shatters take pieces made as it came up.
+    /// </summary>
+    public void Prewarm(int count)
+    {
+        count = Math.Min(count, Math.Max(1, MaxLive));
+        while (_free.Count < count) _free.Push(Make());
+    }
+
     /// <summary>Takes a fragment out of play and keeps it for reuse.</summary>
     public void Release(MeshFragment f)
     {
@@ -71,6 +74,16 @@ public sealed class FragmentPool
         if (!f) return;
         f.GameObject.SetActive(false);
         _free.Push(f);
+    }
+
+    private MeshFragment Make()
+    {
+        var go = new GameObject("Fragment");
+        go.SetActive(false);
+        var f = go.AddComponent<MeshFragment>();
+        f.Build();
+        f.Pool = this;
+        return f;
     }
 
     /// <summary>Takes every fragment out of play.</summary>
