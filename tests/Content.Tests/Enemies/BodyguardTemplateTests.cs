@@ -108,18 +108,10 @@ public class BodyguardTemplateTests : IDisposable
     public void Bodyguards_on_guard_under_fire_allocate_nothing_per_frame_and_a_fall_uses_the_warm_burst()
     {
         Build(warm: 3);
-        _range.Gun.Prewarm();
         var spots = new[] { new Vector3(-3f, 0.2f, 14f), new Vector3(0f, 0.2f, 15f), new Vector3(3f, 0.2f, 14f) };
         var men = new GameObject[spots.Length];
         for (int i = 0; i < spots.Length; i++) men[i] = Guard(spots[i]);
-        int frame = 0;
-        void Frame()
-        {
-            _range.FireAt(spots[frame++ / 20 % spots.Length] - new Vector3(0f, 0.3f, 1.5f)); // into the street at their feet
-            _w.Frame();
-        }
-        for (int i = 0; i < 240; i++) Frame();
-        Assert.Equal(0, AllocationProbe.SteadyBytes(Frame));
+        Assert.Equal(0, _range.SteadyFireBytes(_w, spots));
 
         int made = ImpactEffects.Current.Created;
         foreach (var man in men) man.GetComponent<BodyGuardDamage>()!.ReduceEnemyHealth(1000f);

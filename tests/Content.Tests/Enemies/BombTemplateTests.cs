@@ -102,19 +102,8 @@ public class BombTemplateTests : IDisposable
     public void Armed_bombs_blinking_under_fire_allocate_nothing_per_frame()
     {
         Build(warm: 3);
-        _range.Gun.Prewarm();
         var spots = new[] { new Vector3(-5f, 0.2f, 14f), new Vector3(0f, 0.2f, 16f), new Vector3(5f, 0.2f, 14f) };
         foreach (var at in spots) Bomb(at);
-        int frame = 0;
-        void Frame()
-        {
-            // Bolts land just short of the bombs, in the street at their feet, shot after shot.
-            _range.FireAt(spots[frame++ / 20 % spots.Length] - new Vector3(0f, 0.3f, 1.5f));
-            _w.Frame();
-        }
-        for (int i = 0; i < 240; i++) Frame();
-        int fired = _range.Gun.ShotsFired;
-        Assert.Equal(0, AllocationProbe.SteadyBytes(Frame));
-        Assert.True(_range.Gun.ShotsFired - fired >= 12, "the gun kept firing while it was measured");
+        Assert.Equal(0, _range.SteadyFireBytes(_w, spots));
     }
 }

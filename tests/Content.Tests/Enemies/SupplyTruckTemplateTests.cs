@@ -49,12 +49,8 @@ public class SupplyTruckTemplateTests : IDisposable
         Assert.Null(target.waypointMover); // the level gives a route where it wants one
         Assert.True(_template.GetComponent<Rigidbody>()!.IsKinematic);
 
-        var box = _template.GetComponent<BoxCollider>()!;
+        TargetRange.AssertBoxHolds(_template.GetComponent<BoxCollider>()!, SupplyTruckBody.Model);
         var (min, max) = SupplyTruckBody.Model.Bounds();
-        Assert.All(new[] { min, max }, corner =>
-            Assert.True(Vector3.Abs(corner - box.Center).X <= box.Size.X / 2f + 0.01f
-                && Vector3.Abs(corner - box.Center).Y <= box.Size.Y / 2f + 0.01f
-                && Vector3.Abs(corner - box.Center).Z <= box.Size.Z / 2f + 0.01f, $"{corner} sticks out of the box"));
         Assert.True(max.Y - min.Y > 2.5f && max.Z - min.Z > 6f, "a truck, not a car");
 
         var mark = _template.GetComponent<MiniMapMarker>()!;
@@ -118,12 +114,7 @@ public class SupplyTruckTemplateTests : IDisposable
             if (!truck.ActiveSelf)
             {
                 kills++;
-                // The level's restore: whole again and back on its spot.
-                var target = truck.GetComponent<RepositoryDamage>()!;
-                target.health = SupplyTruckModel.Health;
-                target.dead = false;
-                truck.GetComponent<BoxCollider>()!.Enabled = true;
-                truck.SetActive(true);
+                TargetRange.Restore(truck, SupplyTruckModel.Health);
                 at = (at + 1) % trucks.Length;
             }
             _range.FireAt(spots[at] + new Vector3(0f, 1.5f, 0f));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Steelshift.Content.Data;
+using Steelshift.Content.Tools;
 using Steelshift.Engine;
 using Steelshift.Game;
 using Steelshift.Kits.Weapons;
@@ -57,6 +58,48 @@ internal sealed class TargetRange
     {
         Gun.Transform.LookAt(point);
         Gun.Launch();
+    }
+
+    /// <summary>
+    /// What a frame allocates, at the least, while the gun fires steadily into the street at the feet of
+    /// the targets standing on <paramref name="spots"/> (turn about, a few shots at each) once the gun's
+    /// pool and its hits are warm; the gun must have fired on while it was measured.
+    /// </summary>
+    public long SteadyFireBytes(TestWorld w, Vector3[] spots)
+    {
+        Gun.Prewarm();
+        int frame = 0;
+        void Frame()
+        {
+            FireAt(spots[frame++ / 20 % spots.Length] - new Vector3(0f, 0.3f, 1.5f));
+            w.Frame();
+        }
+        for (int i = 0; i < 240; i++) Frame();
+        int fired = Gun.ShotsFired;
+        long bytes = AllocationProbe.SteadyBytes(Frame);
+        Assert.True(Gun.ShotsFired - fired >= 12, "the gun kept firing while it was measured");
+        return bytes;
+    }
+
+    /// <summary>Every face of <paramref name="model"/> at rest lies inside <paramref name="box"/> (so a shot at any part of it meets the box).</summary>
+    public static void AssertBoxHolds(BoxCollider box, ModelBuilder model)
+    {
+        var (min, max) = model.Bounds();
+        foreach (var corner in new[] { min, max })
+        {
+            var d = Vector3.Abs(corner - box.Center) - box.Size / 2f;
+            Assert.True(d.X <= 0.01f && d.Y <= 0.01f && d.Z <= 0.01f, $"{model.Name} sticks out of its box at {corner}");
+        }
+    }
+
+    /// <summary>What the level's restore does for a destroyed target vehicle: whole again, its box on, switched on where it stood.</summary>
+    public static void Restore(GameObject vehicle, float health)
+    {
+        var target = vehicle.GetComponent<RepositoryDamage>()!;
+        target.health = health;
+        target.dead = false;
+        vehicle.GetComponent<BoxCollider>()!.Enabled = true;
+        vehicle.SetActive(true);
     }
 
     /// <summary>Fires at <paramref name="point"/> every frame until <paramref name="done"/>; the shots it took, or -1 past the timeout.</summary>

@@ -1,5 +1,6 @@
 using Steelshift.Engine;
 using Steelshift.Game;
+using Steelshift.Kits.Explosions;
 using Steelshift.Kits.Weapons;
 
 namespace Steelshift.Content.Scenes;
@@ -14,5 +15,24 @@ internal static class TargetPools
         if (target is null || count <= 0) return;
         warmer.Add(target.blast, count);
         foreach (var boom in target.boomParticles) warmer.Add(boom, count);
+    }
+
+    /// <summary>
+    /// For a model that flies apart: its meshes cut ahead into the pieces its explosion throws (and its
+    /// crack, when it <paramref name="cracks"/> first), and fragments made for <paramref name="count"/> of
+    /// them going at once, so the first to go cuts no mesh and makes no new piece.
+    /// </summary>
+    public static void AddPieces(GameObject template, int count, bool cracks)
+    {
+        var boom = template.GetComponent<MeshExplosion>();
+        if (boom is null || count <= 0) return;
+        int pieces = 0;
+        foreach (var r in template.GetComponentsInChildren<MeshRenderer>(true))
+        {
+            if (r.Mesh is null || r.Mesh.TriangleCount == 0) continue;
+            pieces += MeshSplitter.Split(r.Mesh, boom.Pieces).Length;
+            if (cracks) pieces += MeshSplitter.Split(r.Mesh, boom.CrackPieces).Length;
+        }
+        FragmentPool.Current.Prewarm(pieces * count);
     }
 }
