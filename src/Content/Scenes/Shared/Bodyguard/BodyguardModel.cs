@@ -25,8 +25,6 @@ public static class BodyguardModel
 
     public const float DeathSeconds = 1.2f, BarHeight = 2.45f, MarkSize = 7f;
 
-    public static readonly Color BarBack = Color.FromHex("#1A0A0A"), BarFill = Color.FromHex("#FF2A2A");
-
     /// <summary>A switched-off bodyguard under <paramref name="parent"/>, his death burst beside him (switched off too).</summary>
     public static GameObject CreateTemplate(Transform? parent)
     {
@@ -41,12 +39,10 @@ public static class BodyguardModel
         capsule.Center = new Vector3(0f, BodyguardBody.Height / 2f, 0f);
         TargetEffects.Mark(root, MarkSize);
 
-        var bar = SliderBar.Build(root.Transform, BarHeight, 0.8f, Health, BarBack, BarFill);
         var guard = root.AddComponent<BodyGuardDamage>();
         guard.enemyHealth = Health;
         guard.destroyEnemyAfterDeathIn = LiesFor;
-        guard.mainCanvas = bar.GameObject;
-        guard.healthSlider = bar.slider;
+        (guard.mainCanvas, guard.healthSlider) = EnemyBar.Create(root.Transform, BarHeight, Health, 0.8f);
         guard.useBlastOnDeath = true;
         guard.blast = TargetEffects.Shards(parent, "Bodyguard Blast", TargetEffects.Flame, 70, 6f,
             SoundEffects.ToClip(SoundEffect.Explosion, "Bodyguard Blast", seed: 71));
