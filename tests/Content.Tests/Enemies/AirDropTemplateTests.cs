@@ -4,10 +4,11 @@ using Steelshift.Engine;
 using Steelshift.Game;
 using Steelshift.Kits;
 using Steelshift.Kits.MiniMapKit;
+using Steelshift.Kits.Weapons;
 
 namespace Steelshift.Content.Tests.Enemies;
 
-/// <summary>The coin crate as the levels get it: what the template carries, and a crate made from it broken and brought back.</summary>
+/// <summary>The air-drop crates as the levels get them: what the templates carry, a coin crate broken and brought back, supply crates shot open.</summary>
 [Collection(LevelModes.Name)]
 public class AirDropTemplateTests : IDisposable
 {
@@ -52,5 +53,69 @@ public class AirDropTemplateTests : IDisposable
         Assert.True(go.ActiveSelf);
         Assert.Equal(AirDrop.FullHealth, crate.health);
         Assert.False(crate.isDead);
+    }
+
+    private TargetRange _range = null!;
+    private GameObject _supply = null!;
+
+    private void BuildSupply(int warm)
+    {
+        _w.Load(_ =>
+        {
+            _range = TargetRange.Build();
+            _supply = AirDropModel.CreatePickupTemplate(_range.Templates);
+            AirDropModel.Prewarm(new GameObject("Fight Pools").AddComponent<PoolWarmer>(), _supply, warm);
+        });
+        _w.Frames(2);
+        _range.Ui.winCount = 1000; // under the big target, where a crate counts 200
+        _range.Ui.killCount = 0;
+    }
+
+    [Fact]
+    public void The_supply_crate_template_holds_a_switched_off_health_pickup_beside_it_with_its_box_to_walk_into()
+    {
+        BuildSupply(warm: 1);
+        Assert.False(_supply.ActiveSelf);
+        Assert.Equal(AirDropModel.Tag, _supply.Tag);
+        var crate = _supply.GetComponent<AirDrop>()!;
+        Assert.True(crate.isPickupBox);
+        Assert.False(crate.isCoinBox);
+        Assert.NotNull(crate.destroyParticle!.GetComponent<AudioSource>()!.Clip); // the splinters crack as it breaks
+        Assert.Same(_supply.GetComponent<MiniMapMarker>(), crate.mapMarker);
+        Assert.True(crate.mapMarker!.Color.G > 0.8f && crate.mapMarker.Color.R < 0.5f, "green on the mini-map: a friend's drop, not a target");
+        var pickup = crate.pickupObject!;
+        Assert.False(pickup.ActiveSelf);
+        Assert.False(pickup.Transform.IsChildOf(_supply.Transform), "the pickup outlives its crate");
+        Assert.Equal("HealthPickup", pickup.Tag);
+        Assert.True(pickup.GetComponent<BoxCollider>()!.IsTrigger);
+        Assert.NotNull(pickup.GetComponent<AutoRotate>());
+        Assert.Equal(1, SpawnPool.Current.KeptCount(pickup));
+    }
+
+    [Fact]
+    public void Ten_plasma_bolts_break_a_supply_crate_which_lets_its_health_pickup_out_where_it_stood_and_counts_once()
+    {
+        BuildSupply(warm: 3);
+        var pickup = _supply.GetComponent<AirDrop>()!.pickupObject!;
+        var at = new Vector3(1f, 0.2f, 15f);
+        var go = SpawnPool.Current.Spawn(_supply, at, Quaternion.Identity);
+        var crate = go.GetComponent<AirDrop>()!;
+        _w.Frame();
+        int copies = SpawnPool.Current.Created, effects = ImpactEffects.Current.Created;
+        int shots = _range.ShootUntil(_w, () => crate.isDead, at + new Vector3(0f, 0.6f, 0f), 3.0);
+        Assert.InRange(shots, 10, 11);
+        Assert.Equal(AirDrop.KillPoints, _range.Ui.killCount);
+        Assert.Equal(2, ImpactEffects.Current.FreeCount(crate.destroyParticle!)); // one of the three warm bursts flies
+        _w.Frame();
+        Assert.False(go.ActiveSelf);
+        var out_ = GameObject.FindGameObjectsWithTag("HealthPickup");
+        Assert.Single(out_);
+        Assert.True(Vector3.Distance(at, out_[0].Transform.Position) < 0.01f);
+        Assert.Equal(2, SpawnPool.Current.KeptCount(pickup));
+        Assert.Equal(copies, SpawnPool.Current.Created); // the pickup and the burst came from the warm copies
+        Assert.Equal(effects, ImpactEffects.Current.Created);
+        crate.ReduceHealth(200);
+        Assert.Equal(AirDrop.KillPoints, _range.Ui.killCount);
+        Assert.Single(GameObject.FindGameObjectsWithTag("HealthPickup"));
     }
 }
