@@ -58,18 +58,9 @@ public class AirDropTemplateTests : IDisposable
     private TargetRange _range = null!;
     private GameObject _supply = null!;
 
-    private void BuildSupply(int warm)
-    {
-        _w.Load(_ =>
-        {
-            _range = TargetRange.Build();
-            _supply = AirDropModel.CreatePickupTemplate(_range.Templates);
-            AirDropModel.Prewarm(new GameObject("Fight Pools").AddComponent<PoolWarmer>(), _supply, warm);
-        });
-        _w.Frames(2);
-        _range.Ui.winCount = 1000; // under the big target, where a crate counts 200
-        _range.Ui.killCount = 0;
-    }
+    // Under the big target, where a crate counts 200.
+    private void BuildSupply(int warm) =>
+        (_range, _supply) = TargetRange.Load(_w, AirDropModel.CreatePickupTemplate, AirDropModel.Prewarm, warm, winCount: 1000);
 
     [Fact]
     public void The_supply_crate_template_holds_a_switched_off_health_pickup_beside_it_with_its_box_to_walk_into()

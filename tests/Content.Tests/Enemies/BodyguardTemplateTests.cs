@@ -19,18 +19,8 @@ public class BodyguardTemplateTests : IDisposable
 
     public void Dispose() => _w.Dispose();
 
-    private void Build(int warm = 1)
-    {
-        _w.Load(_ =>
-        {
-            _range = TargetRange.Build();
-            _template = BodyguardModel.CreateTemplate(_range.Templates);
-            BodyguardModel.Prewarm(new GameObject("Fight Pools").AddComponent<PoolWarmer>(), _template, warm);
-        });
-        _w.Frames(2);
-        _range.Ui.winCount = 10000;
-        _range.Ui.killCount = 0;
-    }
+    private void Build(int warm = 1) =>
+        (_range, _template) = TargetRange.Load(_w, BodyguardModel.CreateTemplate, BodyguardModel.Prewarm, warm);
 
     private GameObject Guard(Vector3 at, Transform? group = null)
     {

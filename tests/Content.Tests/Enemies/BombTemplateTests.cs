@@ -18,18 +18,8 @@ public class BombTemplateTests : IDisposable
 
     public void Dispose() => _w.Dispose();
 
-    private void Build(int warm = 1)
-    {
-        _w.Load(_ =>
-        {
-            _range = TargetRange.Build();
-            _template = BombModel.CreateTemplate(_range.Templates);
-            BombModel.Prewarm(new GameObject("Fight Pools").AddComponent<PoolWarmer>(), _template, warm);
-        });
-        _w.Frames(2);
-        _range.Ui.winCount = 10000;
-        _range.Ui.killCount = 0;
-    }
+    private void Build(int warm = 1) =>
+        (_range, _template) = TargetRange.Load(_w, BombModel.CreateTemplate, BombModel.Prewarm, warm);
 
     private GameObject Bomb(Vector3 at) => SpawnPool.Current.Spawn(_template, at, Quaternion.Identity);
 

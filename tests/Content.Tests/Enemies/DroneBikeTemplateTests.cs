@@ -19,18 +19,8 @@ public class DroneBikeTemplateTests : IDisposable
 
     public void Dispose() => _w.Dispose();
 
-    private void Build(int warm = 1)
-    {
-        _w.Load(_ =>
-        {
-            _range = TargetRange.Build();
-            _template = DroneBikeModel.CreateTemplate(_range.Templates);
-            DroneBikeModel.Prewarm(new GameObject("Fight Pools").AddComponent<PoolWarmer>(), _template, warm);
-        });
-        _w.Frames(2);
-        _range.Ui.winCount = 10000;
-        _range.Ui.killCount = 0;
-    }
+    private void Build(int warm = 1) =>
+        (_range, _template) = TargetRange.Load(_w, DroneBikeModel.CreateTemplate, DroneBikeModel.Prewarm, warm);
 
     private GameObject Bike(Vector3 at) => SpawnPool.Current.Spawn(_template, at, MathUtil.Euler(0f, 90f, 0f));
 

@@ -19,16 +19,8 @@ public class DroneCarTemplateTests : IDisposable
 
     public void Dispose() => _w.Dispose();
 
-    private void Build(int warm = 1)
-    {
-        _w.Load(_ =>
-        {
-            _range = TargetRange.Build();
-            _template = DroneCarModel.CreateTemplate(_range.Templates);
-            DroneCarModel.Prewarm(new GameObject("Fight Pools").AddComponent<PoolWarmer>(), _template, warm);
-        });
-        _w.Frames(2);
-    }
+    private void Build(int warm = 1) =>
+        (_range, _template) = TargetRange.Load(_w, DroneCarModel.CreateTemplate, DroneCarModel.Prewarm, warm);
 
     private GameObject Drone(Vector3 at) => SpawnPool.Current.Spawn(_template, at, MathUtil.Euler(0f, 90f, 0f));
 

@@ -16,23 +16,11 @@ public class SupplyTruckTemplateTests : IDisposable
     private readonly TestWorld _w = new();
     private TargetRange _range = null!;
     private GameObject _template = null!;
-    private PoolWarmer _warmer = null!;
 
     public void Dispose() => _w.Dispose();
 
-    private void Build(int warmTrucks = 1)
-    {
-        _w.Load(_ =>
-        {
-            _range = TargetRange.Build();
-            _template = SupplyTruckModel.CreateTemplate(_range.Templates);
-            _warmer = new GameObject("Fight Pools").AddComponent<PoolWarmer>();
-            SupplyTruckModel.Prewarm(_warmer, _template, warmTrucks);
-        });
-        _w.Frames(2);
-        _range.Ui.winCount = 10000;
-        _range.Ui.killCount = 0;
-    }
+    private void Build(int warmTrucks = 1) =>
+        (_range, _template) = TargetRange.Load(_w, SupplyTruckModel.CreateTemplate, SupplyTruckModel.Prewarm, warmTrucks);
 
     private GameObject Truck(Vector3 at, float yaw) =>
         SpawnPool.Current.Spawn(_template, at, MathUtil.Euler(0f, yaw, 0f));

@@ -53,6 +53,28 @@ internal sealed class TargetRange
         return r;
     }
 
+    /// <summary>
+    /// Loads a range with one target's template from <paramref name="create"/> under its templates and
+    /// <paramref name="warm"/> of them made ready through <paramref name="prewarm"/> (as the level's fight
+    /// warmer would); the level's score starts at 0 with a target of <paramref name="winCount"/>.
+    /// </summary>
+    public static (TargetRange Range, GameObject Template) Load(TestWorld w, Func<Transform, GameObject> create,
+        Action<PoolWarmer, GameObject, int> prewarm, int warm, int winCount = 10000)
+    {
+        TargetRange range = null!;
+        GameObject template = null!;
+        w.Load(_ =>
+        {
+            range = Build();
+            template = create(range.Templates);
+            prewarm(new GameObject("Fight Pools").AddComponent<PoolWarmer>(), template, warm);
+        });
+        w.Frames(2);
+        range.Ui.winCount = winCount;
+        range.Ui.killCount = 0;
+        return (range, template);
+    }
+
     /// <summary>Turns the gun onto <paramref name="point"/> and fires when it may; call once a frame.</summary>
     public void FireAt(Vector3 point)
     {

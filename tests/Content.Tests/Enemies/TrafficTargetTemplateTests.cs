@@ -18,16 +18,8 @@ public class TrafficTargetTemplateTests : IDisposable
 
     public void Dispose() => _w.Dispose();
 
-    private void Build(int warm = 1)
-    {
-        _w.Load(_ =>
-        {
-            _range = TargetRange.Build();
-            _template = TrafficTargetModel.CreateTemplate(_range.Templates);
-            TrafficTargetModel.Prewarm(new GameObject("Fight Pools").AddComponent<PoolWarmer>(), _template, warm);
-        });
-        _w.Frames(2);
-    }
+    private void Build(int warm = 1) =>
+        (_range, _template) = TargetRange.Load(_w, TrafficTargetModel.CreateTemplate, TrafficTargetModel.Prewarm, warm);
 
     private GameObject Car(Vector3 at) => SpawnPool.Current.Spawn(_template, at, MathUtil.Euler(0f, 90f, 0f));
 

@@ -48,14 +48,7 @@ public static class DroneBikeBody
         m.Part(Eye, new Vector3(0f, RideHeight + 0.32f, 1.15f), Body, Palette.Glow)
             .Box(new Vector3(0f, RideHeight + 0.32f, 1.16f), new Vector3(0.22f, 0.07f, 0.03f), EnemyRobotBody.VisorGlow);
 
-        for (int i = 0; i < Fans.Length; i++)
-        {
-            var hub = FanAt(i);
-            var fan = m.Part(Fans[i], hub, Body);
-            fan.Cylinder(hub - new Vector3(0f, 0.04f, 0f), 0.08f, 0.08f, 8, dark);
-            fan.Box(hub, new Vector3(FanRadius * 1.9f, 0.025f, 0.12f), steel);
-            fan.Box(hub, new Vector3(0.12f, 0.025f, FanRadius * 1.9f), steel);
-        }
+        for (int i = 0; i < Fans.Length; i++) HoverVehicle.Fan(m, Fans[i], Body, FanAt(i), FanRadius);
         return m;
     }
 }

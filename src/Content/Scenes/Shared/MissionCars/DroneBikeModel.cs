@@ -29,15 +29,7 @@ public static class DroneBikeModel
     public static GameObject CreateTemplate(Transform? parent)
     {
         var root = DroneBikeBody.Create(parent);
-        root.Tag = Tag;
-        root.AddComponent<Rigidbody>().IsKinematic = true;
-        var box = root.AddComponent<BoxCollider>();
-        box.Size = BoxSize;
-        box.Center = BoxCenter;
-        root.AddComponent<Animator>().Controller = s_controller.Value;
-        root.AddComponent<ProceduralPose>();
-        TargetEffects.Mark(root, MarkSize);
-        var pieces = root.AddComponent<MeshExplosion>();
+        var pieces = HoverVehicle.Rig(root, Tag, BoxSize, BoxCenter, s_controller.Value, MarkSize);
         pieces.Pieces = 4;
         pieces.Force = 7f;
 
@@ -56,10 +48,6 @@ public static class DroneBikeModel
         TargetPools.AddPieces(template, count, cracks: false);
     }
 
-    private static readonly Lazy<AnimatorController> s_controller = new(() =>
-    {
-        var c = new AnimatorController("Drone Bike");
-        c.BaseLayer.AddState("Hover", BobSeconds).WithMotion(new HoverClip("Drone Bike Hover", DroneBikeBody.Body, DroneBikeBody.Fans, BobMetres, BobSeconds, FanTurns));
-        return c;
-    });
+    private static readonly Lazy<AnimatorController> s_controller =
+        new(() => HoverVehicle.Controller("Drone Bike", DroneBikeBody.Body, DroneBikeBody.Fans, BobMetres, BobSeconds, FanTurns));
 }

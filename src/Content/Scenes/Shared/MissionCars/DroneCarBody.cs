@@ -54,14 +54,7 @@ public static class DroneCarBody
         for (int i = 0; i < Fans.Length; i++)
             glow.Cylinder(FanAt(i) - new Vector3(0f, 0.16f, 0f), FanRadius * 0.4f, 0.04f, 8, EnemyRobotBody.VisorGlow);
 
-        for (int i = 0; i < Fans.Length; i++)
-        {
-            var hub = FanAt(i);
-            var fan = m.Part(Fans[i], hub, Body);
-            fan.Cylinder(hub - new Vector3(0f, 0.05f, 0f), 0.1f, 0.1f, 8, dark);
-            fan.Box(hub, new Vector3(FanRadius * 1.9f, 0.03f, 0.14f), steel);
-            fan.Box(hub, new Vector3(0.14f, 0.03f, FanRadius * 1.9f), steel);
-        }
+        for (int i = 0; i < Fans.Length; i++) HoverVehicle.Fan(m, Fans[i], Body, FanAt(i), FanRadius);
         return m;
     }
 }

@@ -34,15 +34,7 @@ public static class DroneCarModel
     public static GameObject CreateTemplate(Transform? parent)
     {
         var root = DroneCarBody.Create(parent);
-        root.Tag = Tag;
-        root.AddComponent<Rigidbody>().IsKinematic = true;
-        var box = root.AddComponent<BoxCollider>();
-        box.Size = BoxSize;
-        box.Center = BoxCenter;
-        root.AddComponent<Animator>().Controller = s_controller.Value;
-        root.AddComponent<ProceduralPose>();
-        TargetEffects.Mark(root, MarkSize);
-        var pieces = root.AddComponent<MeshExplosion>();
+        var pieces = HoverVehicle.Rig(root, Tag, BoxSize, BoxCenter, s_controller.Value, MarkSize);
         pieces.Pieces = 5;
         pieces.CrackPieces = 2;
         pieces.Force = 9f;
@@ -63,10 +55,6 @@ public static class DroneCarModel
         TargetPools.AddPieces(template, count, cracks: true);
     }
 
-    private static readonly Lazy<AnimatorController> s_controller = new(() =>
-    {
-        var c = new AnimatorController("Drone Car");
-        c.BaseLayer.AddState("Hover", BobSeconds).WithMotion(new HoverClip("Drone Car Hover", DroneCarBody.Body, DroneCarBody.Fans, BobMetres, BobSeconds, FanTurns));
-        return c;
-    });
+    private static readonly Lazy<AnimatorController> s_controller =
+        new(() => HoverVehicle.Controller("Drone Car", DroneCarBody.Body, DroneCarBody.Fans, BobMetres, BobSeconds, FanTurns));
 }
