@@ -4,6 +4,7 @@ using Steelshift.Content.Tools;
 using Steelshift.Engine;
 using Steelshift.Game;
 using Steelshift.Kits;
+using Steelshift.Kits.Weapons;
 
 namespace Steelshift.Content.Tests.Enemies;
 
@@ -93,6 +94,81 @@ public class EnemyRobotTemplateTests : IDisposable
         _w.RunFor(0.1);
         Assert.True(shell.ActiveSelf && Vector3.Distance(from, shell.Transform.Position) > 3f, "the shell flies on through the robot's own sight");
         Assert.True(_w.RunUntil(() => _manager.playerHealth < GameManager1.FullHealth, 3.0), "the shoulder cannon's shells find the player");
+    }
+
+    [Fact]
+    public void Its_bar_shows_once_it_has_noticed_the_player_and_falls_with_its_health_and_it_is_marked_on_the_map()
+    {
+        Build();
+        Assert.NotNull(_template.GetComponent<Kits.MiniMapKit.MiniMapMarker>());
+        _player.Transform.Position = new Vector3(0, 0, 80);
+        var health = SpawnPool.Current.Spawn(_template, Vector3.Zero, Quaternion.Identity).GetComponent<EnemyFireGroundedRobot>()!;
+        var bar = health.mainCanvas!.GetComponent<FacingBar>()!;
+        Assert.True(bar.Transform.IsChildOf(health.Transform) && bar.Transform.LocalPosition.Y > EnemyRobotBody.Height);
+        _w.RunFor(0.5);
+        Assert.True(health.mainCanvas.ActiveInHierarchy);
+        Assert.False(bar.back!.Enabled || bar.fill!.Enabled, "no bar before it has noticed the player");
+        _player.Transform.Position = new Vector3(0, 0, 12);
+        Assert.True(_w.RunUntil(() => health.eRS!.isTarget, 1.0));
+        _w.Frame();
+        Assert.True(bar.back.Enabled && bar.fill!.Enabled);
+        Assert.Equal(1f, bar.fillAmount, 3);
+        health.ReduceEnemyHealth(EnemyRobotModel.Health / 4f);
+        _w.Frame();
+        Assert.Equal(0.75f, bar.fillAmount, 2);
+        health.ReduceEnemyHealth(EnemyRobotModel.Health);
+        Assert.False(health.mainCanvas.ActiveSelf, "the bar goes with it");
+    }
+
+    [Fact]
+    public void Three_warm_robots_shooting_and_shot_at_allocate_nothing_and_their_deaths_draw_only_on_warmed_copies()
+    {
+        PoolWarmer warmer = null!;
+        _w.Load(_ =>
+        {
+            var arena = DevilArena.Build();
+            (_manager, _player) = (arena.Manager, arena.Player);
+            _template = EnemyRobotModel.CreateTemplate(new GameObject("Enemy Robot Templates").Transform);
+            warmer = new GameObject("Fight Pools").AddComponent<PoolWarmer>();
+            EnemyRobotModel.Prewarm(warmer, _template, 3);
+            new GameObject("Main Camera") { Tag = "MainCamera" }.AddComponent<Camera>().Transform.Position = new Vector3(0, 6, -12);
+        });
+        _w.Frames(2);
+        _manager.activePlayer = _player.Transform;
+        _manager.MyActivePlayer = _player;
+        var spots = new[] { new Vector3(-12, 0, 14), new Vector3(12, 0, 14), new Vector3(0, 0, -18) };
+        var robots = new EnemyFireGroundedRobot[spots.Length];
+        for (int i = 0; i < spots.Length; i++) robots[i] = SpawnPool.Current.Spawn(_template, spots[i], Quaternion.Identity).GetComponent<EnemyFireGroundedRobot>()!;
+        int frame = 0, returns = 0;
+        bool killing = true;
+        void Frame()
+        {
+            frame++;
+            _manager.playerHealth = GameManager1.FullHealth;
+            var r = robots[frame / 240 % robots.Length];
+            if (frame % 20 == 0 && r.eRS!.isTarget && !r.dead) r.ReduceEnemyHealth(killing ? 150f : 10f);
+            if (!killing && r.enemyHealth < EnemyRobotModel.Health / 2f) r.enemyHealth = EnemyRobotModel.Health;
+            for (int k = 0; k < robots.Length; k++)
+                if (SpawnPool.Current.IsKept(robots[k].GameObject))
+                {
+                    robots[k] = SpawnPool.Current.Spawn(_template, spots[k], Quaternion.Identity).GetComponent<EnemyFireGroundedRobot>()!;
+                    returns++;
+                }
+            _w.Frame();
+        }
+        for (int i = 0; i < 2400; i++) Frame(); // each has shot, died and come back
+        Assert.True(returns >= 6, $"{returns} robots came back");
+        int made = Kits.Weapons.ImpactEffects.Current.Created;
+        killing = false;
+        for (int i = 0; i < 300; i++) Frame();
+        int shellsOut = 0;
+        foreach (var m in EngineObject.FindObjectsOfType<EnemyBulletMover>())
+            if (m.GameObject.ActiveInHierarchy) shellsOut++;
+        Assert.True(shellsOut > 0, "the robots were shooting");
+        Assert.Equal(0, AllocationProbe.SteadyBytes(Frame, framesPerWindow: 600));
+        killing = true;
+        for (int i = 0; i < 1200; i++) Frame();
+        Assert.Equal(made, Kits.Weapons.ImpactEffects.Current.Created);
     }
 
     private static GameObject Shell(GameObject template)

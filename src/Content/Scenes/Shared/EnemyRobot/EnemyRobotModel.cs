@@ -1,14 +1,17 @@
 using System.Numerics;
+using Steelshift.Content.City;
 using Steelshift.Content.Tools;
 using Steelshift.Engine;
 using Steelshift.Game;
+using Steelshift.Kits.Weapons;
 
 namespace Steelshift.Content.Scenes;
 
 /// <summary>
 /// The enemy robot as a level designer sets one up: the model on its agent and animator, a standing
 /// body with a box round it, the detection sphere it notices the player by, its three behaviours and the
-/// destroy script, the cannon's muzzle, its voice, and the templates of its shot and its death blasts.
+/// destroy script, the cannon's muzzle, its voice, a bar over it that shows once it has noticed the
+/// player, its mark on the mini-map, and the templates of its shot and its death blasts.
 /// </summary>
 public static class EnemyRobotModel
 {
@@ -16,6 +19,14 @@ public static class EnemyRobotModel
 
     public const float Health = 1500f, BulletSpeed = 60f, ShotDamage = 4f, DetectionRadius = 40f;
     public const int IdlePoses = 3;
+
+    /// <summary>Metres over its feet where its bar floats, clear of the helmet's crest.</summary>
+    public const float BarHeight = 3.4f;
+
+    /// <summary>Shells one robot may have in the air at once: three a second while it shoots, each flying up to three seconds, cut short by the reloads.</summary>
+    public const int ShellsPerRobot = 8;
+
+    public static readonly Color MarkerColor = Color.FromHex("#FF3030");
 
     /// <summary>Where the cannon's shells cross the robot's centre line, in model coordinates.</summary>
     public static readonly Vector3 Converge = new(0f, 0f, 18f);
@@ -76,11 +87,32 @@ public static class EnemyRobotModel
         health.blast = DevilEffects.DeathBurst(parent, "Enemy Robot Blast", DevilEffects.Fire, seed: 63);
         health.boomBangParticles = [DevilEffects.DeathBurst(parent, "Enemy Robot Sparks", EnemyRobotBody.VisorGlow, seed: 64)];
         health.destroyScript = root.AddComponent<RobotDestroyScript>();
+        (health.mainCanvas, health.healthSlider) = EnemyBar.Create(root.Transform, BarHeight, Health, 1.5f);
+        health.mainCanvas.GetComponent<EnemyBarFill>()!.shownOnceNoticedBy = shooter; // it takes no hits before then
+        CityMiniMap.Mark(root, MarkerColor, 10f);
         shooter.eFG = health;
         shooter.eRM = mover;
 
         root.SetActive(false);
         return root;
+    }
+
+    /// <summary>
+    /// Makes ready what <paramref name="count"/> robots made from <paramref name="template"/> may have out
+    /// at once: their shells in the air, and the blasts and sparks of half of them falling together, and
+    /// the cannon's and the reload's sounds.
+    /// </summary>
+    public static void Prewarm(PoolWarmer warmer, GameObject? template, int count)
+    {
+        var shooter = template?.GetComponent<EnemyRobotShooter>();
+        var health = template?.GetComponent<EnemyFireGroundedRobot>();
+        if (shooter is null || health is null || count <= 0) return;
+        int falling = count / 2 + 1;
+        warmer.Add(shooter.bulletParticle, count * ShellsPerRobot);
+        warmer.Add(health.blast, falling);
+        foreach (var boom in health.boomBangParticles) warmer.Add(boom, falling);
+        warmer.AddSound(shooter.bulletSound);
+        warmer.AddSound(shooter.reloadsound);
     }
 
     // The cannon's shell: a small red-hot slug that burns the player on contact.

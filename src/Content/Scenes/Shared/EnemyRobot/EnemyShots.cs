@@ -2,6 +2,8 @@ using System.Numerics;
 using Steelshift.Content.Tools;
 using Steelshift.Engine;
 using Steelshift.Game;
+using Steelshift.Kits;
+using Steelshift.Kits.Weapons;
 
 namespace Steelshift.Content.Scenes;
 
@@ -62,5 +64,37 @@ internal static class EnemyShots
         ps.SizeMin = 0.12f; ps.SizeMax = 0.3f;
         go.SetActive(false);
         return go;
+    }
+
+    public static readonly Color Smoke = Color.FromHex("#6A6A6A");
+
+    /// <summary>Grey smoke with a few embers that floats up off a fallen enemy and is gone in three seconds (spawned from the spawn pool).</summary>
+    public static GameObject Plume(Transform? parent, string name)
+    {
+        var go = new GameObject(name, parent);
+        var body = go.AddComponent<Rigidbody>();
+        body.UseGravity = false;
+        var smoke = EffectSparks.On(go, Smoke, loop: true, burst: 12, speed: 0.6f);
+        smoke.Material = Palette.Glass;
+        smoke.EmissionRate = 24f;
+        smoke.LifetimeMin = 0.6f; smoke.LifetimeMax = 1.2f;
+        smoke.SizeMin = 0.35f; smoke.SizeMax = 0.7f;
+        var embers = new GameObject("Embers", go.Transform);
+        EffectSparks.On(embers, DevilEffects.Fire, loop: true, burst: 0, speed: 1f).EmissionRate = 14f;
+        var rise = go.AddComponent<FlyingEnemyScript>();
+        rise.rigidbody = body;
+        rise.floatSpeed = 2.5f;
+        rise.timeToDestroy = 3f;
+        go.SetActive(false);
+        return go;
+    }
+
+    /// <summary>Makes ready the death of <paramref name="falling"/> enemies with this health at once: its bursts, and its plumes in the spawn pool.</summary>
+    public static void PrewarmDeath(PoolWarmer warmer, RemoteSniperHealth health, int falling)
+    {
+        warmer.Add(health.Blast2, falling);
+        warmer.Add(health.blast, falling);
+        foreach (var plume in health.hen)
+            if (plume is not null) SpawnPool.Current.Prewarm(plume, falling);
     }
 }

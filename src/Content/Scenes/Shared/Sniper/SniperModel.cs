@@ -33,7 +33,7 @@ public static class SniperModel
 
     public const float BarHeight = 2.05f;
 
-    public static readonly Color Tracer = Color.FromHex("#FF4A3A"), MarkerColor = Color.FromHex("#FF3030"), Smoke = Color.FromHex("#6A6A6A");
+    public static readonly Color Tracer = Color.FromHex("#FF4A3A"), MarkerColor = Color.FromHex("#FF3030");
 
     /// <summary>A switched-off sniper under <paramref name="parent"/>, its shot and death effects beside it (also switched off).</summary>
     public static GameObject CreateTemplate(Transform? parent)
@@ -55,9 +55,9 @@ public static class SniperModel
         health.enemyHealth = Health;
         (health.mainCanvas, health.healthSlider) = EnemyBar.Create(root.Transform, BarHeight, Health);
         health.Blast2 = DevilEffects.DeathBurst(parent, "Sniper Fireball", DevilEffects.Fire, seed: 71);
-        health.blast = DevilEffects.DeathBurst(parent, "Sniper Dust", Smoke, seed: 72);
+        health.blast = DevilEffects.DeathBurst(parent, "Sniper Dust", EnemyShots.Smoke, seed: 72);
         health.isHen = true;
-        health.hen = [Plume(parent)];
+        health.hen = [EnemyShots.Plume(parent, "Sniper Smoke Plume")];
 
         var aim = ModelBuilder.FindPart(root, SniperBody.Aim)!.GameObject;
         var sight = aim.AddComponent<SphereCollider>();
@@ -93,14 +93,11 @@ public static class SniperModel
         var health = template?.GetComponent<RemoteSniperHealth>();
         var eyes = template?.GetComponentInChildren<EnemyRemoteEnemy>(true);
         if (health is null || eyes is null || count <= 0) return;
-        int shots = count * 4, falling = count / 2 + 1;
+        int shots = count * 4;
         warmer.Add(eyes.bulletParticle, shots);
         warmer.Add(eyes.bulletParticle?.GetComponent<EnemyBulletMover>()?.collisionEffect, shots);
-        warmer.Add(health.Blast2, falling);
-        warmer.Add(health.blast, falling);
         warmer.AddSounds(eyes.bulletParticle);
-        foreach (var plume in health.hen)
-            if (plume is not null) SpawnPool.Current.Prewarm(plume, falling);
+        EnemyShots.PrewarmDeath(warmer, health, count / 2 + 1);
     }
 
     private static Transform Point(string name, Transform aim, Vector3 at)
@@ -108,27 +105,5 @@ public static class SniperModel
         var go = new GameObject(name, aim);
         go.Transform.LocalPosition = at - SniperBody.AimPivot;
         return go.Transform;
-    }
-
-    // Grey smoke with a few embers that floats up off the fallen sniper and is gone in three seconds.
-    private static GameObject Plume(Transform? parent)
-    {
-        var go = new GameObject("Sniper Smoke Plume", parent);
-        var body = go.AddComponent<Rigidbody>();
-        body.UseGravity = false;
-        body.IsKinematic = false;
-        var smoke = EffectSparks.On(go, Smoke, loop: true, burst: 12, speed: 0.6f);
-        smoke.Material = Palette.Glass;
-        smoke.EmissionRate = 24f;
-        smoke.LifetimeMin = 0.6f; smoke.LifetimeMax = 1.2f;
-        smoke.SizeMin = 0.35f; smoke.SizeMax = 0.7f;
-        var embers = new GameObject("Embers", go.Transform);
-        EffectSparks.On(embers, DevilEffects.Fire, loop: true, burst: 0, speed: 1f).EmissionRate = 14f;
-        var rise = go.AddComponent<FlyingEnemyScript>();
-        rise.rigidbody = body;
-        rise.floatSpeed = 2.5f;
-        rise.timeToDestroy = 3f;
-        go.SetActive(false);
-        return go;
     }
 }
