@@ -10,8 +10,9 @@ namespace Steelshift.Content.Scenes;
 /// <summary>
 /// The rounds the enemies of the ground fire and what they leave: a glowing slug with a halo and a
 /// streak of sparks behind it (the streak draws the line it flies, whichever way that is), on a body
-/// that flies straight, with the enemies' shot script, and a spray of sparks where it strikes. Each is
-/// a switched-off template its copies are pooled from.
+/// that flies straight, with the enemies' shot script, and a spray of sparks where it strikes; and the
+/// plume of smoke a fallen sniper or soldier leaves floating up. Each is a switched-off template its
+/// copies are pooled from.
 /// </summary>
 internal static class EnemyShots
 {

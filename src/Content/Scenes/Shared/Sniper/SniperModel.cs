@@ -3,7 +3,6 @@ using Steelshift.Content.City;
 using Steelshift.Content.Tools;
 using Steelshift.Engine;
 using Steelshift.Game;
-using Steelshift.Kits;
 using Steelshift.Kits.Weapons;
 
 namespace Steelshift.Content.Scenes;
