@@ -34,10 +34,11 @@ public sealed class RepositoryDamage : Behaviour, IRepositoryDamage, IRestorable
     public GameObject? blast;
 
     /// <summary>One of these, at random, bursts above the vehicle as it goes up.</summary>
+    [Optional("a vehicle with none goes up in its blast alone, with a kill cry")]
     public GameObject?[] boomParticles = [];
 
     /// <summary>The vehicle's route follower; a standing target has none.</summary>
-    [field: SerializeField] public Behaviour? waypointMover { get; set; }
+    [field: SerializeField, Optional("a standing target has no route")] public Behaviour? waypointMover { get; set; }
 
     [field: SerializeField] public bool dead { get; set; }
 

@@ -81,6 +81,7 @@ public class AirDropTemplateTests : IDisposable
         Assert.True(pickup.GetComponent<BoxCollider>()!.IsTrigger);
         Assert.NotNull(pickup.GetComponent<AutoRotate>());
         Assert.Equal(1, SpawnPool.Current.KeptCount(pickup));
+        Assert.DoesNotContain(Scenes.SceneLint.Problems(_w.Runtime), p => p.Contains("Target Templates")); // every field its scripts read is set
     }
 
     [Fact]

@@ -57,6 +57,7 @@ public class BodyguardTemplateTests : IDisposable
         Assert.False(guard.blast.Transform.IsChildOf(_template.Transform), "every bodyguard shares his burst");
         Assert.NotNull(guard.blast.GetComponent<AudioSource>()!.Clip);
         Assert.InRange(SupplyTruckTemplateTests.VertexCount(_template), 300, 3000);
+        Assert.DoesNotContain(Scenes.SceneLint.Problems(_w.Runtime), p => p.Contains("Target Templates")); // every field its scripts read is set
     }
 
     [Fact]

@@ -49,6 +49,7 @@ public class BombTemplateTests : IDisposable
         Assert.False(fireball.Transform.IsChildOf(_template.Transform), "every bomb shares its fireball");
         Assert.NotNull(fireball.GetComponent<AudioSource>()!.Clip);
         Assert.InRange(BombBody.VertexCount, 200, 3000);
+        Assert.DoesNotContain(Scenes.SceneLint.Problems(_w.Runtime), p => p.Contains("Target Templates")); // every field its scripts read is set
     }
 
     [Fact]

@@ -42,6 +42,7 @@ public class DroneBikeTemplateTests : IDisposable
         Assert.False(target.blast!.ActiveSelf);
         Assert.False(target.blast.Transform.IsChildOf(_template.Transform));
         Assert.InRange(SupplyTruckTemplateTests.VertexCount(_template), 200, 3000);
+        Assert.DoesNotContain(Scenes.SceneLint.Problems(_w.Runtime), p => p.Contains("Target Templates")); // every field its scripts read is set
     }
 
     [Fact]

@@ -40,6 +40,7 @@ public class DroneCarTemplateTests : IDisposable
         Assert.False(drone.Explosion!.ActiveSelf);
         Assert.False(drone.Explosion.Transform.IsChildOf(_template.Transform));
         Assert.InRange(SupplyTruckTemplateTests.VertexCount(_template), 300, 3000);
+        Assert.DoesNotContain(Scenes.SceneLint.Problems(_w.Runtime), p => p.Contains("Target Templates")); // every field its scripts read is set
     }
 
     [Fact]

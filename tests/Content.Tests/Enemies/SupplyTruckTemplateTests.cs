@@ -53,6 +53,7 @@ public class SupplyTruckTemplateTests : IDisposable
         }
         Assert.NotNull(target.blast!.GetComponent<AudioSource>()!.Clip);
         Assert.InRange(VertexCount(_template), 300, 3000);
+        Assert.DoesNotContain(Scenes.SceneLint.Problems(_w.Runtime), p => p.Contains("Target Templates")); // every field its scripts read is set
     }
 
     [Fact]

@@ -39,6 +39,7 @@ public class TrafficTargetTemplateTests : IDisposable
         Assert.False(blast.ActiveSelf);
         Assert.False(blast.Transform.IsChildOf(_template.Transform));
         Assert.InRange(SupplyTruckTemplateTests.VertexCount(_template), 300, 3000);
+        Assert.DoesNotContain(Scenes.SceneLint.Problems(_w.Runtime), p => p.Contains("Target Templates")); // every field its scripts read is set
     }
 
     [Fact]
