@@ -55,8 +55,22 @@ public sealed class EnemyCounts
     public int Devils { get; init; }
     /// <summary>Devils of the first wave, out together a few seconds after the level comes up.</summary>
     public int AtATime { get; init; }
+    /// <summary>Enemy robots standing on the level's streets from the start; they patrol its spawn spots.</summary>
     public int Robots { get; init; }
+    /// <summary>Enemy helicopters flying rounds over the level.</summary>
     public int Helicopters { get; init; }
+    /// <summary>Snipers on the roof edges round the level.</summary>
+    public int Snipers { get; init; }
+    /// <summary>Gunners behind sandbags on the level's streets.</summary>
+    public int Gunners { get; init; }
+    /// <summary>Gun turrets on the level's streets.</summary>
+    public int Turrets { get; init; }
+    /// <summary>Missile launchers on the level's streets.</summary>
+    public int MissileTurrets { get; init; }
+    /// <summary>Soldiers patrolling the streets round the level.</summary>
+    public int Soldiers { get; init; }
+    /// <summary>Air-dropped coin crates on the level's sidewalks, brought back while the level is not won.</summary>
+    public int AirDrops { get; init; }
 }
 
 /// <summary>
@@ -76,6 +90,17 @@ public sealed class Objective
 {
     public string Text { get; init; } = "";
     public Vector3 At { get; init; }
+    /// <summary>What is to be done there: empty to reach the place, or the target to destroy (<see cref="ObjectiveTargets"/>).</summary>
+    public string Target { get; init; } = "";
+}
+
+/// <summary>The targets an objective may ask the player to destroy where it stands.</summary>
+public static class ObjectiveTargets
+{
+    public const string SupplyTruck = "supplyTruck";
+    public const string Bomb = "bomb";
+
+    public static bool Known(string target) => target is "" or SupplyTruck or Bomb;
 }
 
 public sealed class OpenWorldData

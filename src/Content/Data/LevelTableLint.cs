@@ -40,7 +40,8 @@ public static class LevelTableLint
             if (l.KillPoints != l.Points) Problem($"{name}: kill points {l.KillPoints} differ from its points {l.Points}");
             if (l.CutsceneWait is <= 0f or > LongestCutscene) Problem($"{name}: opening cutscene of {l.CutsceneWait} s is outside 0–{LongestCutscene} s");
             if (l.TimeTrial is <= 0f or > LongestTimeTrial) Problem($"{name}: time-trial time of {l.TimeTrial} s is outside 0–{LongestTimeTrial} s");
-            if (l.Enemies.Devils < 0 || l.Enemies.Robots < 0 || l.Enemies.Helicopters < 0) Problem($"{name}: a negative enemy count");
+            if (l.Enemies.Devils < 0) Problem($"{name}: a negative devil count");
+            LevelForcesLint.Check(name, l, i > 0 ? data.Career[i - 1] : null, Problem);
             if (l.Objectives.Count == 0) Problem($"{name} has no objectives");
             foreach (var o in l.Objectives)
                 if (string.IsNullOrWhiteSpace(o.Text)) Problem($"{name}: an objective without a text");

@@ -14,7 +14,8 @@ internal static class JsonEdit
         JsonNode node = root;
         foreach (var p in parts[..^1]) node = int.TryParse(p, out int i) ? node[i]! : node[p]!;
         var last = parts[^1];
-        JsonNode newValue = value.Contains('.') || value.Contains('e')
+        JsonNode newValue = value.StartsWith('\'') ? JsonValue.Create(value.Trim('\''))!
+            : value.Contains('.') || value.Contains('e')
             ? JsonValue.Create(double.Parse(value, CultureInfo.InvariantCulture))
             : JsonValue.Create(int.Parse(value, CultureInfo.InvariantCulture));
         if (int.TryParse(last, out int k)) node[k] = newValue; else node[last] = newValue;

@@ -61,6 +61,10 @@ public class LevelTableTests
         { "career.0.spawnArea.maxDistance=17", "too few for a first wave of 3" },
         { "events.snow.enemies.3.devils=2", "snow battle level 4: its win needs 6 kills but the level puts out 2 devils" },
         { "events.hongkong.enemies.6.atATime=2", "Hong Kong level 7: a first wave of 2 devils falls below the level before's 4" },
+        { "career.4.enemies.robots=-1", "career level 5 ('Horned Shadows'): -1 enemy robots" },
+        { "career.20.enemies.snipers=0", "career level 21 ('Underpass'): 0 snipers falls below the level before's 2" },
+        { "career.29.enemies.airDrops=1", "1 air-drop crates falls below the level before's 2" },
+        { "career.10.objectives.1.target='tank'", "objective 'Wreck the enemy supply truck' asks for a target 'tank' the game has not got" },
         { "events.halloween.spawnArea.maxDistance=12", "Halloween level 1: only 0 spawn points lie inside the band" },
     };
 

@@ -68,6 +68,31 @@ internal static class FightPools
         SpawnPool.Current.Prewarm(devil, atOnce);
     }
 
+    /// <summary>
+    /// The shots and blasts of the enemies the played career level stands on its streets: each robot
+    /// may have a full load of shells out (one every fire-rate period for a shell's life) and may fall
+    /// with the others, and each broken crate bursts.
+    /// </summary>
+    public static void Enemies(PoolWarmer warmer, EnemyTemplates templates, LevelData data, int mode)
+    {
+        if (mode != Modes.Career || data.Career.Count == 0) return;
+        var counts = data.Career[Math.Clamp(SaveKeys.ActiveLevel.Get(), 0, data.Career.Count - 1)].Enemies;
+        if (counts.Robots > 0 && templates.Robot.GetComponent<EnemyRobotShooter>() is { } robot)
+        {
+            var shell = robot.bulletParticle?.GetComponent<EnemyBulletMover>();
+            int load = shell is null ? 0 : (int)MathF.Ceiling(shell.Lifetime / robot.firerate);
+            warmer.Add(robot.bulletParticle, counts.Robots * load);
+            warmer.Add(shell?.collisionEffect, counts.Robots * load / 2);
+            var health = robot.eFG;
+            warmer.Add(health?.blast, counts.Robots);
+            if (health is not null) foreach (var boom in health.boomBangParticles) warmer.Add(boom, counts.Robots);
+            warmer.AddSound(robot.bulletSound);
+            warmer.AddSound(robot.reloadsound);
+        }
+        if (counts.AirDrops > 0 && templates.AirDrop.GetComponent<AirDrop>() is { } crate)
+            warmer.Add(crate.destroyParticle, counts.AirDrops);
+    }
+
     private static int LargestWave(LevelData data, int mode)
     {
         var counts = mode switch

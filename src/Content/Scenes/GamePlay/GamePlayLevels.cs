@@ -17,18 +17,21 @@ internal static class GamePlayLevels
     private static readonly Color MissionYellow = Color.FromHex("#FFD21F");
     private static readonly Color CoinGold = Color.FromHex("#FFB300");
 
-    /// <summary>Builds the levels; returns the devil template every level's spawner copies, for the event maps' levels too.</summary>
-    public static GameObject Build(GameManager1 gm, UIManager ui, LevelData data, int mode)
+    /// <summary>Builds the levels; returns the enemy templates every level copies, for the event maps' levels too.</summary>
+    public static EnemyTemplates Build(GameManager1 gm, UIManager ui, LevelData data, CityBlocks.Layout layout, int mode)
     {
-        var devil = LevelSpawners.DevilTemplate();
+        var templates = EnemyTemplates.Build();
         var levels = new GameObject("Levels");
-        for (int i = 0; i < data.Career.Count; i++) CareerLevel(levels.Transform, i, data.Career[i], devil);
+        for (int i = 0; i < data.Career.Count; i++) CareerLevel(levels.Transform, i, data.Career[i], templates, layout);
         gm.Levels = levels.Transform;
+        // The enemy robots patrol the spawn spots of the level this game plays.
+        if (mode == Modes.Career && data.Career.Count > 0)
+            gm.spawnPoints = levels.Transform.GetChild(Math.Clamp(SaveKeys.ActiveLevel.Get(), 0, data.Career.Count - 1)).Find(LevelSpawners.SpawnPointsName);
         ui.cutsceneWait = data.Career.Select(l => l.CutsceneWait).ToArray();
 
         var map = mode switch { Modes.SnowBattle => data.Events.Snow, Modes.Halloween => data.Events.Halloween, _ => data.Events.Hongkong };
         gm.newLevelObjective = map.Objectives.ToArray();
-        gm.LevelsHK = GamePlayDecor.EventLevels("LevelsHK", data.Events.Hongkong, SaveKeys.EnvNew[2].Name, devil).Transform;
+        gm.LevelsHK = GamePlayDecor.EventLevels("LevelsHK", data.Events.Hongkong, SaveKeys.EnvNew[2].Name, templates.Devil).Transform;
 
         var positions = new GameObject("Player Positions");
         var points = new List<Transform>();
@@ -41,10 +44,10 @@ internal static class GamePlayLevels
         gm.missionPickups = MissionPickups(data.OpenWorld);
         OpenWorldMissions.Build(ui, data.OpenWorld);
         gm.Pickup = FreePickups(data.Career);
-        return devil;
+        return templates;
     }
 
-    private static void CareerLevel(Transform parent, int index, CareerLevel level, GameObject devil)
+    private static void CareerLevel(Transform parent, int index, CareerLevel level, EnemyTemplates templates, CityBlocks.Layout layout)
     {
         var go = new GameObject($"Level {index + 1}", parent);
         var stats = go.AddComponent<LevelStats>();
@@ -70,7 +73,8 @@ internal static class GamePlayLevels
         }
         stats.levelObjectives = objectives.ToArray();
 
-        LevelSpawners.Devils(go, level.Enemies, level.SpawnArea, devil);
+        LevelSpawners.Devils(go, level.Enemies, level.SpawnArea, templates.Devil);
+        LevelEnemies.Place(go, level, templates, layout);
         go.SetActive(false);
     }
 

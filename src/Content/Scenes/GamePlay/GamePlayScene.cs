@@ -82,7 +82,8 @@ public static class GamePlayScene
         gm.myAIController1 = crowdHk;
         gm.mainCam = rig.Camera;
 
-        var devil = GamePlayLevels.Build(gm, ui, data, mode);
+        var templates = GamePlayLevels.Build(gm, ui, data, layout, mode);
+        var devil = templates.Devil;
         RobotGun.Arm(rig, TuningData.Table.Guns);
         if (gm.Pickup is not null) RobotGun.Crates(gm.Pickup.Transform, data.Career, TuningData.Table.Guns, look.Palette);
         GamePlayDecor.Build(gm, data, layout, devil);
@@ -91,6 +92,7 @@ public static class GamePlayScene
         BuildSound(gm, rig.Camera, mode);
         var pools = FightPools.Build(robot, wrecks, managerObject, rig.Camera, gm.mainBGM);
         FightPools.Devils(pools, devil, data, mode);
+        FightPools.Enemies(pools, templates, data, mode);
         VoiceOvers.Build();
         return gm;
     }

@@ -15,13 +15,6 @@ public static class LevelSpawners
     public const string SpawnPointsName = "Spawn Points";
     public const string EnemiesName = "Enemies";
 
-    /// <summary>The scene's one devil, switched off: each level's spawner copies it.</summary>
-    public static GameObject DevilTemplate()
-    {
-        var templates = new GameObject("Enemy Templates");
-        return DevilModel.CreateTemplate(templates.Transform);
-    }
-
     /// <summary>Gives <paramref name="level"/> its spawn spots, its enemies' parent and its devil spawner.</summary>
     public static Enemy_Spawner_Custom Devils(GameObject level, EnemyCounts devils, SpawnArea area, GameObject template)
     {

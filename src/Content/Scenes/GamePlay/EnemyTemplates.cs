@@ -1,0 +1,31 @@
+using Steelshift.Engine;
+using Steelshift.Game;
+
+namespace Steelshift.Content.Scenes;
+
+/// <summary>
+/// The one switched-off template of each enemy and target the gameplay scene's levels place or spawn,
+/// kept under "Enemy Templates" with their shots and effects: every level copies these, so the scene
+/// builds each model once. The scene's respawn controller, which brings broken crates back, stands
+/// beside them.
+/// </summary>
+public sealed class EnemyTemplates
+{
+    public const string RootName = "Enemy Templates";
+
+    public required GameObject Devil { get; init; }
+    public required GameObject Robot { get; init; }
+    public required GameObject AirDrop { get; init; }
+
+    public static EnemyTemplates Build()
+    {
+        var root = new GameObject(RootName);
+        new GameObject("Respawn Controller", root.Transform).AddComponent<Spawnagain>();
+        return new EnemyTemplates
+        {
+            Devil = DevilModel.CreateTemplate(root.Transform),
+            Robot = EnemyRobotModel.CreateTemplate(root.Transform),
+            AirDrop = AirDropModel.CreateTemplate(root.Transform),
+        };
+    }
+}

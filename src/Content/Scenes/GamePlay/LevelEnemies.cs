@@ -1,0 +1,90 @@
+using System.Numerics;
+using Steelshift.Content.City;
+using Steelshift.Content.Data;
+using Steelshift.Engine;
+
+namespace Steelshift.Content.Scenes;
+
+/// <summary>
+/// The enemies and targets a career level holds from the start, placed from the level table's counts
+/// round the level's own streets: enemy robots at its far spawn spots, crates on the sidewalks near the
+/// start. Each kind stands under a child of the level named after it, so the level switches them on
+/// and off with itself. Places are picked in a fixed order, so a level is the same every time.
+/// </summary>
+internal static class LevelEnemies
+{
+    public const string RobotsName = "Robots", AirDropsName = "Air Drops";
+
+    /// <summary>Metres between robots sent to the same spot.</summary>
+    private const float RobotSpacing = 3f;
+
+    /// <summary>Crates lie on sidewalks this near and far from the start: in sight, off the first fight's path.</summary>
+    private const float CrateNearest = 8f, CrateFarthest = 35f;
+
+    public static void Place(GameObject level, CareerLevel data, EnemyTemplates templates, CityBlocks.Layout layout)
+    {
+        Robots(level.Transform, data, templates.Robot);
+        AirDrops(level.Transform, data, templates.AirDrop, layout);
+    }
+
+    /// <summary>
+    /// The robots at the level's spawn spots, farthest from the start first, turned toward the start; a
+    /// second robot at a spot stands a few metres beside the first.
+    /// </summary>
+    private static void Robots(Transform level, CareerLevel data, GameObject template)
+    {
+        if (data.Enemies.Robots <= 0 || data.SpawnArea.Points.Count == 0) return;
+        var parent = new GameObject(RobotsName, level).Transform;
+        var spots = FarthestFirst(data.SpawnArea.Points, data.Start);
+        for (int k = 0; k < data.Enemies.Robots; k++)
+        {
+            int round = k / spots.Count;
+            var at = spots[k % spots.Count] + new Vector3(round * RobotSpacing, 0f, round * RobotSpacing);
+            Put(template, parent, $"Enemy Robot {k + 1}", at, data.Start);
+        }
+    }
+
+    /// <summary>A crate keeps this far to the side of the way the level starts out along (a tank or car drives straight off).</summary>
+    private const float CrateOffTheWay = 5f;
+
+    /// <summary>Coin crates on every other sidewalk spot in the ring round the start, nearest first, none in the way ahead.</summary>
+    private static void AirDrops(Transform level, CareerLevel data, GameObject template, CityBlocks.Layout layout)
+    {
+        if (data.Enemies.AirDrops <= 0) return;
+        var parent = new GameObject(AirDropsName, level).Transform;
+        var ring = new List<Vector3>();
+        float yaw = data.Yaw * MathUtil.Deg2Rad;
+        var ahead = new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw));
+        foreach (var p in layout.Sidewalk)
+        {
+            var to = Flat(p - data.Start);
+            float d = to.Length(), along = Vector3.Dot(to, ahead);
+            bool inTheWay = along > 0f && (to - ahead * along).Length() < CrateOffTheWay;
+            if (d >= CrateNearest && d <= CrateFarthest && !inTheWay) ring.Add(p);
+        }
+        ring.Sort((a, b) => Flat(a - data.Start).LengthSquared().CompareTo(Flat(b - data.Start).LengthSquared()));
+        for (int k = 0; k < data.Enemies.AirDrops && 2 * k < ring.Count; k++)
+            Put(template, parent, $"Air Drop {k + 1}", ring[2 * k], data.Start);
+    }
+
+    /// <summary>A switched-on copy of <paramref name="template"/> at <paramref name="at"/>, facing <paramref name="facing"/> across the ground.</summary>
+    public static GameObject Put(GameObject template, Transform parent, string name, Vector3 at, Vector3 facing)
+    {
+        var copy = EngineObject.Instantiate(template, parent);
+        copy.Name = name;
+        copy.Transform.Position = at;
+        var to = Flat(facing - at);
+        if (to.LengthSquared() > 1e-4f) copy.Transform.Rotation = MathUtil.Euler(0f, MathF.Atan2(to.X, to.Z) * MathUtil.Rad2Deg, 0f);
+        copy.SetActive(true);
+        return copy;
+    }
+
+    private static List<Vector3> FarthestFirst(IReadOnlyList<Vector3> points, Vector3 from)
+    {
+        var list = new List<Vector3>(points);
+        list.Sort((a, b) => Flat(b - from).LengthSquared().CompareTo(Flat(a - from).LengthSquared()));
+        return list;
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+}
