@@ -9,7 +9,7 @@ namespace Steelshift.Game;
 /// The enemies' shot: the gunners, the snipers and the robots fire copies of it. It leaves the muzzle
 /// with one push of <see cref="Speed"/> along its forward direction, hurts the player by
 /// <see cref="damage"/> through the level manager when it enters the player's body, and is taken out of
-/// play on entering any trigger at all, or when its <see cref="Lifetime"/> runs out. Copies come from the
+/// play on striking anything solid (or the player), or when its <see cref="Lifetime"/> runs out. Copies come from the
 /// impact-effect pool (<see cref="Launch"/>), or from the spawn pool for the helicopters' rockets and
 /// the turrets' missiles; either way a spent shot goes back to the pool it came from, so a steady fight
 /// makes no new shots.
@@ -26,6 +26,8 @@ public sealed class EnemyBulletMover : Behaviour
 
     private Rigidbody? _body;
     private PooledImpact? _impact;
+    private Vector3 _from;
+    private bool _tracking;
     private float _age;
     private bool _spent;
     private bool _counted;
@@ -49,6 +51,7 @@ public sealed class EnemyBulletMover : Behaviour
     {
         _age = 0f;
         _spent = false;
+        _tracking = false;
         ShotsInFlight.Mark(ref _counted, true);
         if (_body is null) return;
         _body.AngularVelocity = Vector3.Zero;
@@ -62,10 +65,38 @@ public sealed class EnemyBulletMover : Behaviour
         if (_age >= Lifetime) End(false);
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    /// <summary>
+    /// A shell flies a metre or more a step, farther than a body is thick, so besides its own touch it
+    /// looks along the stretch it flew since the last step and strikes the first thing there.
+    /// </summary>
+    protected override void FixedUpdate()
     {
         if (_spent) return;
-        if (DevilMagicBall.IsPlayer(other.GameObject)) GameManager1.instance?.ReducePlayerHealth(damage);
+        var at = Transform.Position;
+        if (_tracking)
+        {
+            var step = at - _from;
+            float d = step.Length();
+            if (d > 1e-4f && Physics.Raycast(_from, step / d, d, Physics.DefaultRaycastLayers, out var hit, QueryTriggerInteraction.Ignore))
+            {
+                Strike(hit.Collider);
+                return;
+            }
+        }
+        _from = at;
+        _tracking = true;
+    }
+
+    protected override void OnTriggerEnter(Collider other) => Strike(other);
+
+    private void Strike(Collider other)
+    {
+        if (_spent) return;
+        bool player = DevilMagicBall.IsPlayer(other.GameObject);
+        // Another trigger (a shooter's own sight sphere, a pickup's zone, an objective's marker) is no
+        // wall: a shot fired from inside its shooter's sphere would die at the muzzle.
+        if (other.IsTrigger && !player) return;
+        if (player) GameManager1.instance?.ReducePlayerHealth(damage);
         End(true);
     }
 

@@ -5,7 +5,7 @@ using Steelshift.Kits.Weapons;
 
 namespace Steelshift.Game.Tests.Enemies;
 
-/// <summary>The enemies' shot: its one push, the one hurt it does the player, its end on any trigger, its pool.</summary>
+/// <summary>The enemies' shot: its one push, the one hurt it does the player, its end on anything solid, its pool.</summary>
 [Collection(LevelModes.Name)]
 public class EnemyShotTests : IDisposable
 {
@@ -48,18 +48,33 @@ public class EnemyShotTests : IDisposable
     [Theory]
     [InlineData("Untagged")]
     [InlineData("EnemyDevil")]
-    public void A_shot_entering_any_other_trigger_is_gone_and_hurts_nobody(string tag)
+    public void A_shot_striking_anything_solid_is_gone_and_hurts_nobody(string tag)
+    {
+        Zone(tag, trigger: false);
+        var shot = Fire(new Vector3(0, 1.3f, 0), new Vector3(0, 1.3f, 30));
+        Assert.True(_s.World.RunUntil(() => !shot.GameObject.ActiveSelf, 1.0), "the shot ends at the wall");
+        Assert.InRange(shot.Transform.Position.Z, 8f, 12.5f); // a step of flight is 1.6 m
+        _s.World.RunFor(0.5);
+        Assert.Equal(GameManager1.FullHealth, _s.Manager.playerHealth);
+    }
+
+    /// <summary>A shooter's sight sphere (a trigger round it) is no wall: fired from inside it, the shot flies on.</summary>
+    [Fact]
+    public void A_shot_flies_on_through_another_trigger()
+    {
+        Zone("Enemy", trigger: true);
+        var shot = Fire(new Vector3(0, 1.3f, 0), new Vector3(0, 1.3f, 30));
+        Assert.True(_s.World.RunUntil(() => shot.Transform.Position.Z > 15f, 1.0), "the shot stopped in the trigger");
+        Assert.True(shot.GameObject.ActiveSelf);
+    }
+
+    private static void Zone(string tag, bool trigger)
     {
         var zone = new GameObject("Zone") { Tag = tag };
         zone.Transform.Position = new Vector3(0, 1.3f, 10);
         var box = zone.AddComponent<BoxCollider>();
         box.Size = new Vector3(4, 4, 1);
-        box.IsTrigger = true;
-        var shot = Fire(new Vector3(0, 1.3f, 0), new Vector3(0, 1.3f, 30));
-        Assert.True(_s.World.RunUntil(() => !shot.GameObject.ActiveSelf, 1.0), "the shot ends in the zone");
-        Assert.InRange(shot.Transform.Position.Z, 8f, 12.5f); // a step of flight is 1.6 m
-        _s.World.RunFor(0.5);
-        Assert.Equal(GameManager1.FullHealth, _s.Manager.playerHealth);
+        box.IsTrigger = trigger;
     }
 
     [Fact]

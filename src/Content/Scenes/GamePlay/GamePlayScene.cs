@@ -57,6 +57,9 @@ public static class GamePlayScene
         robot.Name = "Robot";
         robot.Tag = "Player";
         var rig = RobotRig.Build(robot, farClip: look.Sky.FogEnd + 10f);
+        // The enemy robots aim at a child of the form in play picked by its place among the children,
+        // as every form keeps its aim point; the robot's is at its chest.
+        RideParts.AimPoint(robot, new Vector3(0f, 1.7f, 0f), EnemyRobotAim.EveryFrame(robot.Name));
 
         // Hong Kong's taxis and crowd come beside the city's own traffic (which stays on).
         var (city, hongKong) = (TuningData.Table.Cities.GamePlay, TuningData.Table.Cities.HongKong);

@@ -11,7 +11,7 @@ namespace Steelshift.Content.Scenes;
 /// start. Each kind stands under a child of the level named after it, so the level switches them on
 /// and off with itself. Places are picked in a fixed order, so a level is the same every time.
 /// </summary>
-internal static class LevelEnemies
+public static class LevelEnemies
 {
     public const string RobotsName = "Robots", AirDropsName = "Air Drops";
 
@@ -23,19 +23,22 @@ internal static class LevelEnemies
 
     public static void Place(GameObject level, CareerLevel data, EnemyTemplates templates, CityBlocks.Layout layout)
     {
-        Robots(level.Transform, data, templates.Robot);
+        Robots(level.Transform, data, templates.Robot, layout);
         AirDrops(level.Transform, data, templates.AirDrop, layout);
     }
 
     /// <summary>
-    /// The robots at the level's spawn spots, farthest from the start first, turned toward the start; a
-    /// second robot at a spot stands a few metres beside the first.
+    /// The robots at the level's spawn spots, turned toward the start: first the spots with no building
+    /// between them and the start (a robot stops at its range and fires from where it stands, so it must
+    /// see the player from there), farthest first, then the rest; a second robot at a spot stands a few
+    /// metres beside the first.
     /// </summary>
-    private static void Robots(Transform level, CareerLevel data, GameObject template)
+    private static void Robots(Transform level, CareerLevel data, GameObject template, CityBlocks.Layout layout)
     {
         if (data.Enemies.Robots <= 0 || data.SpawnArea.Points.Count == 0) return;
         var parent = new GameObject(RobotsName, level).Transform;
         var spots = FarthestFirst(data.SpawnArea.Points, data.Start);
+        spots.Sort((a, b) => ClearLine(layout, b, data.Start).CompareTo(ClearLine(layout, a, data.Start)));
         for (int k = 0; k < data.Enemies.Robots; k++)
         {
             int round = k / spots.Count;
@@ -77,6 +80,31 @@ internal static class LevelEnemies
         if (to.LengthSquared() > 1e-4f) copy.Transform.Rotation = MathUtil.Euler(0f, MathF.Atan2(to.X, to.Z) * MathUtil.Rad2Deg, 0f);
         copy.SetActive(true);
         return copy;
+    }
+
+    /// <summary>No building's footprint lies across the ground between <paramref name="a"/> and <paramref name="b"/>.</summary>
+    public static bool ClearLine(CityBlocks.Layout layout, Vector3 a, Vector3 b)
+    {
+        foreach (var (centre, size) in layout.Buildings)
+            if (Crosses(a, b, centre, size / 2f)) return false;
+        return true;
+    }
+
+    // The segment against the footprint's box on the ground (a slab test in x and z).
+    private static bool Crosses(Vector3 a, Vector3 b, Vector3 centre, Vector3 half)
+    {
+        float t0 = 0f, t1 = 1f;
+        return Slab(a.X - centre.X, b.X - a.X, half.X, ref t0, ref t1) && Slab(a.Z - centre.Z, b.Z - a.Z, half.Z, ref t0, ref t1);
+    }
+
+    private static bool Slab(float from, float along, float half, ref float t0, ref float t1)
+    {
+        if (MathF.Abs(along) < 1e-6f) return MathF.Abs(from) <= half;
+        float u = (-half - from) / along, v = (half - from) / along;
+        if (u > v) (u, v) = (v, u);
+        t0 = MathF.Max(t0, u);
+        t1 = MathF.Min(t1, v);
+        return t0 <= t1;
     }
 
     private static List<Vector3> FarthestFirst(IReadOnlyList<Vector3> points, Vector3 from)
