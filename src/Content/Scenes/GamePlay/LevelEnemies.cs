@@ -38,7 +38,9 @@ public static class LevelEnemies
         if (data.Enemies.Robots <= 0 || data.SpawnArea.Points.Count == 0) return;
         var parent = new GameObject(RobotsName, level).Transform;
         var spots = FarthestFirst(data.SpawnArea.Points, data.Start);
-        spots.Sort((a, b) => ClearLine(layout, b, data.Start).CompareTo(ClearLine(layout, a, data.Start)));
+        var ahead = Ahead(data.Yaw);
+        int Rank(Vector3 p) => (InTheCameraView(p, data.Start, ahead) ? 2 : 0) + (ClearLine(layout, p, data.Start) ? 0 : 1);
+        spots = spots.OrderBy(Rank).ToList(); // a stable sort: farthest first within each rank
         for (int k = 0; k < data.Enemies.Robots; k++)
         {
             int round = k / spots.Count;
@@ -56,8 +58,7 @@ public static class LevelEnemies
         if (data.Enemies.AirDrops <= 0) return;
         var parent = new GameObject(AirDropsName, level).Transform;
         var ring = new List<Vector3>();
-        float yaw = data.Yaw * MathUtil.Deg2Rad;
-        var ahead = new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw));
+        var ahead = Ahead(data.Yaw);
         foreach (var p in layout.Sidewalk)
         {
             var to = Flat(p - data.Start);
@@ -81,6 +82,26 @@ public static class LevelEnemies
         copy.SetActive(true);
         return copy;
     }
+
+    /// <summary>The way a level's start faces, flat.</summary>
+    private static Vector3 Ahead(float yawDegrees)
+    {
+        float yaw = yawDegrees * MathUtil.Deg2Rad;
+        return new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw));
+    }
+
+    /// <summary>Behind the start and near it (where the camera looks over the robot's shoulder from as the level comes up), or on top of it.</summary>
+    private static bool InTheCameraView(Vector3 p, Vector3 start, Vector3 ahead)
+    {
+        var to = Flat(p - start);
+        return to.Length() < CameraBehind && (Vector3.Dot(to, ahead) <= 0f || to.Length() < MinimumFromStart);
+    }
+
+    /// <summary>Nearer the start than this a robot would stand on top of the player.</summary>
+    private const float MinimumFromStart = 10f;
+
+    /// <summary>How far behind the start the opening's camera may stand.</summary>
+    private const float CameraBehind = 15f;
 
     /// <summary>No building's footprint lies across the ground between <paramref name="a"/> and <paramref name="b"/>.</summary>
     public static bool ClearLine(CityBlocks.Layout layout, Vector3 a, Vector3 b)
