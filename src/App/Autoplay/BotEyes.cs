@@ -14,8 +14,8 @@ internal readonly record struct Sighting(GameObject Enemy, Vector3 At, Vector3 A
 /// </summary>
 internal sealed class BotEyes
 {
-    /// <summary>The tags enemies go by: the devils, the enemy robots and gunners, the helicopters.</summary>
-    public static readonly string[] EnemyTags = ["EnemyDevil", "Enemy", "EnemyHeli"];
+    /// <summary>The tags enemies go by: the devils, the enemy robots, gunners and snipers, the helicopters, and the targets an objective asks to destroy (the supply trucks, the bombs).</summary>
+    public static readonly string[] EnemyTags = ["EnemyDevil", "Enemy", "EnemyHeli", "Repository", "DifusableBomb"];
 
     /// <summary>Farther than this an enemy is out of sight.</summary>
     public const float SightRange = 120f;

@@ -20,6 +20,8 @@ public static class CityBlocks
     public const float Pitch = BlockSize + RoadWidth;
     /// <summary>The sidewalk round a block's lots: its buildings stand this far in from the kerb and more.</summary>
     public const float LotMargin = 3f;
+    /// <summary>The roof's cornice stands this high over a building's walls, its top the roof a figure stands on.</summary>
+    public const float CorniceHeight = 0.8f;
 
     /// <summary>Half the width of the whole city, roads included.</summary>
     public static float HalfExtent => Blocks * Pitch / 2f;
@@ -153,12 +155,12 @@ public static class CityBlocks
     {
         var body = new MeshBuilder();
         body.BoxOnGround(foot, size, tone);
-        body.BoxOnGround(foot + new Vector3(0, size.Y, 0), new Vector3(size.X + 0.6f, 0.8f, size.Z + 0.6f), palette.Roof);
+        body.BoxOnGround(foot + new Vector3(0, size.Y, 0), new Vector3(size.X + 0.6f, CorniceHeight, size.Z + 0.6f), palette.Roof);
         BoxCount += 2;
         int clutter = 2 + rng.Range(0, 4);
         for (int i = 0; i < clutter; i++)
         {
-            var p = foot + new Vector3((rng.Value - 0.5f) * size.X * 0.7f, size.Y + 0.8f, (rng.Value - 0.5f) * size.Z * 0.7f);
+            var p = foot + new Vector3((rng.Value - 0.5f) * size.X * 0.7f, size.Y + CorniceHeight, (rng.Value - 0.5f) * size.Z * 0.7f);
             body.BoxOnGround(p, new Vector3(1.2f + rng.Value * 2f, 0.8f + rng.Value * 1.5f, 1.2f + rng.Value * 2f), palette.BuildingD);
             BoxCount++;
         }

@@ -16,6 +16,8 @@ public sealed class EnemyTemplates
     public required GameObject Devil { get; init; }
     public required GameObject Robot { get; init; }
     public required GameObject AirDrop { get; init; }
+    public required GameObject Sniper { get; init; }
+    public required GameObject SupplyTruck { get; init; }
 
     public static EnemyTemplates Build()
     {
@@ -26,6 +28,8 @@ public sealed class EnemyTemplates
             Devil = DevilModel.CreateTemplate(root.Transform),
             Robot = EnemyRobotModel.CreateTemplate(root.Transform),
             AirDrop = AirDropModel.CreateTemplate(root.Transform),
+            Sniper = SniperModel.CreateTemplate(root.Transform),
+            SupplyTruck = SupplyTruckModel.CreateTemplate(root.Transform),
         };
     }
 }

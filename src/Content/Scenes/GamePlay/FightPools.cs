@@ -76,7 +76,8 @@ internal static class FightPools
     public static void Enemies(PoolWarmer warmer, EnemyTemplates templates, LevelData data, int mode)
     {
         if (mode != Modes.Career || data.Career.Count == 0) return;
-        var counts = data.Career[Math.Clamp(SaveKeys.ActiveLevel.Get(), 0, data.Career.Count - 1)].Enemies;
+        var level = data.Career[Math.Clamp(SaveKeys.ActiveLevel.Get(), 0, data.Career.Count - 1)];
+        var counts = level.Enemies;
         if (counts.Robots > 0 && templates.Robot.GetComponent<EnemyRobotShooter>() is { } robot)
         {
             var shell = robot.bulletParticle?.GetComponent<EnemyBulletMover>();
@@ -91,6 +92,8 @@ internal static class FightPools
         }
         if (counts.AirDrops > 0 && templates.AirDrop.GetComponent<AirDrop>() is { } crate)
             warmer.Add(crate.destroyParticle, counts.AirDrops);
+        if (counts.Snipers > 0) SniperModel.Prewarm(warmer, templates.Sniper, counts.Snipers);
+        if (level.Objectives.Any(o => o.Target == ObjectiveTargets.SupplyTruck)) SupplyTruckModel.Prewarm(warmer, templates.SupplyTruck, 1);
     }
 
     private static int LargestWave(LevelData data, int mode)

@@ -47,6 +47,9 @@ internal static class GamePlayLevels
         return templates;
     }
 
+    /// <summary>How high over a target to destroy its objective's marker floats, clear of the tallest target.</summary>
+    private const float TargetMarkerHeight = 4.5f;
+
     private static void CareerLevel(Transform parent, int index, CareerLevel level, EnemyTemplates templates, CityBlocks.Layout layout)
     {
         var go = new GameObject($"Level {index + 1}", parent);
@@ -64,6 +67,14 @@ internal static class GamePlayLevels
         for (int k = 0; k < level.Objectives.Count; k++)
         {
             var o = level.Objectives[k];
+            if (LevelEnemies.ObjectiveTarget(go.Transform, level, o, k, templates) is { } target)
+            {
+                // A target to destroy: the marker floats over it and goes with it.
+                PickupModels.CreateMissionMarker(target.Transform, new Vector3(0f, TargetMarkerHeight, 0f)).AddComponent<AutoRotate>();
+                target.SetActive(k == 0);
+                objectives.Add(target);
+                continue;
+            }
             var marker = PickupModels.CreateMissionMarker(go.Transform, o.At);
             marker.Name = $"Objective {k + 1}: {o.Text}";
             marker.AddComponent<AutoRotate>();

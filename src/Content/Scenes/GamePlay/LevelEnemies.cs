@@ -13,7 +13,7 @@ namespace Steelshift.Content.Scenes;
 /// </summary>
 public static class LevelEnemies
 {
-    public const string RobotsName = "Robots", AirDropsName = "Air Drops";
+    public const string RobotsName = "Robots", AirDropsName = "Air Drops", SnipersName = "Snipers";
 
     /// <summary>Metres between robots sent to the same spot.</summary>
     private const float RobotSpacing = 3f;
@@ -25,6 +25,83 @@ public static class LevelEnemies
     {
         Robots(level.Transform, data, templates.Robot, layout);
         AirDrops(level.Transform, data, templates.AirDrop, layout);
+        Snipers(level.Transform, data, templates.Sniper, layout);
+    }
+
+    /// <summary>Roofs a sniper may kneel on: high enough to look down on the street, low enough to be seen from it.</summary>
+    private const float LowestRoof = 8f, HighestRoof = 28f;
+
+    /// <summary>A sniper's edge is this far from the spot it looks down on, across the ground: inside the reach of its sight, not straight overhead.</summary>
+    private const float RoofNearest = 16f, RoofFarthest = 34f;
+
+    /// <summary>How far in from the cornice's edge a sniper kneels: at the very edge, its rifle out over the street.</summary>
+    private const float RoofInset = 0.2f;
+
+    /// <summary>
+    /// The snipers on the roof edges looking down on the start and then on each objective's spot: round
+    /// each spot in turn the nearest roof first, one sniper to a roof, each at the edge facing the spot
+    /// with no other building between, over the street the player fights in.
+    /// </summary>
+    private static void Snipers(Transform level, CareerLevel data, GameObject template, CityBlocks.Layout layout)
+    {
+        if (data.Enemies.Snipers <= 0) return;
+        var parent = new GameObject(SnipersName, level).Transform;
+        var spots = new List<Vector3> { data.Start };
+        foreach (var o in data.Objectives) spots.Add(o.At);
+        var used = new HashSet<int>();
+        int placed = 0;
+        foreach (var spot in spots)
+        {
+            foreach (var (edge, building) in RoofsOver(spot, layout))
+            {
+                if (placed == data.Enemies.Snipers) return;
+                if (!used.Add(building)) continue;
+                placed++;
+                Put(template, parent, $"Sniper {placed}", edge, spot);
+            }
+        }
+    }
+
+    /// <summary>The roof edges looking down on <paramref name="spot"/> from the reach of a sniper's sight, nearest first, with the building each is on.</summary>
+    private static List<(Vector3 Edge, int Building)> RoofsOver(Vector3 spot, CityBlocks.Layout layout)
+    {
+        var roofs = new List<(Vector3 Edge, int Building, float Distance)>();
+        for (int b = 0; b < layout.Buildings.Count; b++)
+        {
+            var (foot, size) = layout.Buildings[b];
+            if (size.Y < LowestRoof || size.Y > HighestRoof) continue;
+            var half = size / 2f - new Vector3(RoofInset, 0f, RoofInset);
+            var edge = new Vector3(Math.Clamp(spot.X, foot.X - half.X, foot.X + half.X), foot.Y + size.Y + CityBlocks.CorniceHeight,
+                Math.Clamp(spot.Z, foot.Z - half.Z, foot.Z + half.Z));
+            float d = Flat(edge - spot).Length();
+            if (d < RoofNearest || d > RoofFarthest) continue;
+            // Looking down past the edge, no other building stands between it and the spot: the edge faces the street, not a neighbour's roof.
+            var outside = edge + Vector3.Normalize(Flat(spot - edge)) * (RoofInset + 1f);
+            if (ClearLine(layout, outside, spot)) roofs.Add((edge, b, d));
+        }
+        roofs.Sort((a, b) => a.Distance.CompareTo(b.Distance));
+        return roofs.ConvertAll(r => (r.Edge, r.Building));
+    }
+
+    /// <summary>
+    /// The target an objective asks the player to destroy, standing where the objective is, turned the
+    /// way the level starts; null for an objective that is a place to reach.
+    /// </summary>
+    public static GameObject? ObjectiveTarget(Transform level, CareerLevel data, Objective objective, int index, EnemyTemplates templates)
+    {
+        if (objective.Target != ObjectiveTargets.SupplyTruck) return null;
+        var truck = Put(templates.SupplyTruck, level, $"Objective {index + 1}: {objective.Text}", objective.At, objective.At + Ahead(data.Yaw));
+        truck.AddComponent<Steelshift.Game.ObjectiveTarget>();
+        return truck;
+    }
+
+    /// <summary>The middle of a level's fight: the middle of its spawn spots (its start when it has none).</summary>
+    private static Vector3 Middle(CareerLevel data)
+    {
+        if (data.SpawnArea.Points.Count == 0) return data.Start;
+        var sum = Vector3.Zero;
+        foreach (var p in data.SpawnArea.Points) sum += p;
+        return sum / data.SpawnArea.Points.Count;
     }
 
     /// <summary>
