@@ -7,7 +7,7 @@ using Steelshift.Kits.Analytics;
 namespace Steelshift.Content.Tests.Scenes;
 
 /// <summary>
-/// The game's own scene ends its levels: reaching an objective marker moves the chain on, kills win the
+/// The game's own scene ends its levels: reaching an objective marker or wrecking its target moves the chain on, kills win the
 /// first career level on its shipped target, and the robot's death loses it with the HUD put away.
 /// </summary>
 [Collection(LevelModes.Name)]
@@ -42,30 +42,41 @@ public class LevelEndSceneTests : IDisposable
         _w.Frames(6);
     }
 
+    /// <summary>
+    /// Career level 11: its first objective is a place to reach, its second the enemy supply truck, which
+    /// comes out only when its turn comes and which only wrecking moves on (standing by it does not).
+    /// </summary>
     [Fact]
-    public void Reaching_each_marker_in_turn_moves_the_chain_on_and_one_out_of_turn_stays()
+    public void Reaching_the_marker_brings_out_the_supply_truck_and_only_wrecking_it_moves_the_chain_on_once()
     {
         var (gm, ui) = Career(10);
         Assert.Equal(2, gm.objectives.Length);
-        var (first, second) = (gm.objectives[0]!, gm.objectives[1]!);
-        Assert.True(first.ActiveSelf);
-        Assert.False(second.ActiveSelf);
+        var (marker, truck) = (gm.objectives[0]!, gm.objectives[1]!);
+        Assert.True(marker.ActiveSelf);
+        Assert.False(truck.ActiveSelf);
+        var wreck = truck.GetComponent<RepositoryDamage>()!;
 
-        second.SetActive(true);
-        StepOnto(gm, second); // not the objective in play
-        Assert.True(second.ActiveSelf);
-        Assert.Equal(0, gm.currentObjective);
-        second.SetActive(false);
-
-        StepOnto(gm, first);
-        Assert.False(first.ActiveSelf);
-        Assert.True(second.ActiveSelf);
+        StepOnto(gm, marker);
+        Assert.False(marker.ActiveSelf);
+        Assert.True(truck.ActiveSelf);
         Assert.Equal(1, gm.currentObjective);
 
-        StepOnto(gm, second); // the chain is done, but the score is not reached: the level goes on
-        Assert.False(second.ActiveSelf);
+        StepOnto(gm, truck); // on its roof: a touch, not a wreck
+        Assert.True(truck.ActiveSelf);
+        Assert.Equal(1, gm.currentObjective);
+
+        int score = ui.killCount;
+        wreck.ReduceBoxHealth(1000f);
+        _w.Frames(2);
+        Assert.False(truck.ActiveSelf);
         Assert.Equal(2, gm.currentObjective);
-        _w.RunFor(3.5);
+        Assert.Equal(score + 100, ui.killCount);
+        wreck.ReduceBoxHealth(1000f); // hits on the wreck count nothing more
+        _w.Frames(2);
+        Assert.Equal(2, gm.currentObjective);
+        Assert.Equal(score + 100, ui.killCount);
+
+        _w.RunFor(3.5); // the chain is done, but the score is not reached: the level goes on
         Assert.True(gm.callOnce);
         Assert.False(ui.LevelEnded);
     }

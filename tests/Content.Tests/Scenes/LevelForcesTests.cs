@@ -31,13 +31,15 @@ public sealed class LevelForcesTests : IDisposable
     }
 
     /// <summary>Every child of a level that holds one kind of its forces.</summary>
-    private static readonly string[] Kinds = [LevelEnemies.RobotsName, LevelEnemies.SnipersName];
+    private static readonly string[] Kinds = [LevelEnemies.RobotsName, LevelEnemies.SnipersName, LevelEnemies.HelicoptersName];
 
     [Theory]
     [InlineData(LevelEnemies.RobotsName, 4)]   // the first level with a robot
     [InlineData(LevelEnemies.RobotsName, 29)]  // the last, with seven
     [InlineData(LevelEnemies.SnipersName, 7)]  // the first with a sniper on a roof
     [InlineData(LevelEnemies.SnipersName, 29)]
+    [InlineData(LevelEnemies.HelicoptersName, 6)] // the first with a helicopter
+    [InlineData(LevelEnemies.HelicoptersName, 29)]
     public void Left_alone_each_kind_finds_the_robot_and_hurts_it_within_a_minute(string kind, int level)
     {
         SaveKeys.StartStatement.Set(1);

@@ -18,6 +18,8 @@ public sealed class EnemyTemplates
     public required GameObject AirDrop { get; init; }
     public required GameObject Sniper { get; init; }
     public required GameObject SupplyTruck { get; init; }
+    public required GameObject Helicopter { get; init; }
+    public required GameObject Bomb { get; init; }
 
     public static EnemyTemplates Build()
     {
@@ -30,6 +32,8 @@ public sealed class EnemyTemplates
             AirDrop = AirDropModel.CreateTemplate(root.Transform),
             Sniper = SniperModel.CreateTemplate(root.Transform),
             SupplyTruck = SupplyTruckModel.CreateTemplate(root.Transform),
+            Helicopter = EnemyHeliModel.CreateTemplate(root.Transform),
+            Bomb = BombModel.CreateTemplate(root.Transform),
         };
     }
 }

@@ -94,6 +94,8 @@ internal static class FightPools
             warmer.Add(crate.destroyParticle, counts.AirDrops);
         if (counts.Snipers > 0) SniperModel.Prewarm(warmer, templates.Sniper, counts.Snipers);
         if (level.Objectives.Any(o => o.Target == ObjectiveTargets.SupplyTruck)) SupplyTruckModel.Prewarm(warmer, templates.SupplyTruck, 1);
+        if (level.Objectives.Any(o => o.Target == ObjectiveTargets.Bomb)) BombModel.Prewarm(warmer, templates.Bomb, 1);
+        if (counts.Helicopters > 0) EnemyHeliModel.Prewarm(warmer, templates.Helicopter, counts.Helicopters);
     }
 
     private static int LargestWave(LevelData data, int mode)

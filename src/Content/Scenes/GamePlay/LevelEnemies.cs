@@ -13,7 +13,7 @@ namespace Steelshift.Content.Scenes;
 /// </summary>
 public static class LevelEnemies
 {
-    public const string RobotsName = "Robots", AirDropsName = "Air Drops", SnipersName = "Snipers";
+    public const string RobotsName = "Robots", AirDropsName = "Air Drops", SnipersName = "Snipers", HelicoptersName = "Helicopters";
 
     /// <summary>Metres between robots sent to the same spot.</summary>
     private const float RobotSpacing = 3f;
@@ -26,6 +26,53 @@ public static class LevelEnemies
         Robots(level.Transform, data, templates.Robot, layout);
         AirDrops(level.Transform, data, templates.AirDrop, layout);
         Snipers(level.Transform, data, templates.Sniper, layout);
+        Helicopters(level.Transform, data, templates.Helicopter);
+    }
+
+    /// <summary>The lowest round's height over the street, and how much higher each next one flies.</summary>
+    private const float RoundHeight = 14f, RoundStep = 3f;
+
+    /// <summary>
+    /// The helicopters, each flying rounds over the roads that ring a block of the level: the block
+    /// under the level's middle first, then the blocks round it toward the start, every other one the
+    /// other way round and each a little higher, so none flies into another or into a tower (the roads
+    /// have no buildings over them). A helicopter starts at its round's first corner.
+    /// </summary>
+    private static void Helicopters(Transform level, CareerLevel data, GameObject template)
+    {
+        if (data.Enemies.Helicopters <= 0) return;
+        var parent = new GameObject(HelicoptersName, level).Transform;
+        var blocks = BlocksNearest(Middle(data));
+        for (int k = 0; k < data.Enemies.Helicopters; k++)
+        {
+            var route = Round(parent, $"Round {k + 1}", blocks[k % blocks.Count], RoundHeight + k * RoundStep, reversed: k % 2 == 1);
+            var heli = Put(template, parent, $"Helicopter {k + 1}", route.GetChild(0).Position, route.GetChild(1).Position);
+            heli.GetComponent<Steelshift.Game.movement_controller>()!.move_points = route.GameObject;
+        }
+    }
+
+    /// <summary>The middles of the city's blocks, nearest to <paramref name="p"/> first.</summary>
+    private static List<Vector3> BlocksNearest(Vector3 p)
+    {
+        var list = new List<Vector3>();
+        for (int bx = 0; bx < CityBlocks.Blocks; bx++)
+            for (int bz = 0; bz < CityBlocks.Blocks; bz++) list.Add(CityBlocks.BlockCentre(bx, bz));
+        list.Sort((a, b) => Flat(a - p).LengthSquared().CompareTo(Flat(b - p).LengthSquared()));
+        return list;
+    }
+
+    /// <summary>A loop of waypoints over the middle of the roads round the block at <paramref name="block"/>: its four corners and the middles of its sides.</summary>
+    private static Transform Round(Transform parent, string name, Vector3 block, float height, bool reversed)
+    {
+        var route = new GameObject(name, parent).Transform;
+        float r = CityBlocks.Pitch / 2f; // from a block's middle to the middle of the road beside it
+        (float X, float Z)[] corners = [(-1, -1), (0, -1), (1, -1), (1, 0), (1, 1), (0, 1), (-1, 1), (-1, 0)];
+        for (int i = 0; i < corners.Length; i++)
+        {
+            var (x, z) = corners[reversed ? corners.Length - 1 - i : i];
+            GamePlayLevels.Point(route, "Waypoint " + (i + 1), new Vector3(block.X + x * r, height, block.Z + z * r), 0f);
+        }
+        return route;
     }
 
     /// <summary>Roofs a sniper may kneel on: high enough to look down on the street, low enough to be seen from it.</summary>
@@ -89,10 +136,19 @@ public static class LevelEnemies
     /// </summary>
     public static GameObject? ObjectiveTarget(Transform level, CareerLevel data, Objective objective, int index, EnemyTemplates templates)
     {
-        if (objective.Target != ObjectiveTargets.SupplyTruck) return null;
-        var truck = Put(templates.SupplyTruck, level, $"Objective {index + 1}: {objective.Text}", objective.At, objective.At + Ahead(data.Yaw));
-        truck.AddComponent<Steelshift.Game.ObjectiveTarget>();
-        return truck;
+        string name = $"Objective {index + 1}: {objective.Text}";
+        var facing = objective.At + Ahead(data.Yaw);
+        switch (objective.Target)
+        {
+            case ObjectiveTargets.SupplyTruck:
+                var truck = Put(templates.SupplyTruck, level, name, objective.At, facing);
+                truck.AddComponent<Steelshift.Game.ObjectiveTarget>();
+                return truck;
+            case ObjectiveTargets.Bomb:
+                return Put(templates.Bomb, level, name, objective.At, facing); // a bomb moves the chain on itself
+            default:
+                return null;
+        }
     }
 
     /// <summary>The middle of a level's fight: the middle of its spawn spots (its start when it has none).</summary>
