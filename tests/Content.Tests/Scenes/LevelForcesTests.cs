@@ -31,7 +31,11 @@ public sealed class LevelForcesTests : IDisposable
     }
 
     /// <summary>Every child of a level that holds one kind of its forces.</summary>
-    private static readonly string[] Kinds = [LevelEnemies.RobotsName, LevelEnemies.SnipersName, LevelEnemies.HelicoptersName];
+    private static readonly string[] Kinds =
+    [
+        LevelEnemies.RobotsName, LevelEnemies.SnipersName, LevelEnemies.HelicoptersName,
+        LevelEnemies.GunnersName, LevelEnemies.TurretsName, LevelEnemies.MissileTurretsName,
+    ];
 
     [Theory]
     [InlineData(LevelEnemies.RobotsName, 4)]   // the first level with a robot
@@ -40,6 +44,9 @@ public sealed class LevelForcesTests : IDisposable
     [InlineData(LevelEnemies.SnipersName, 29)]
     [InlineData(LevelEnemies.HelicoptersName, 6)] // the first with a helicopter
     [InlineData(LevelEnemies.HelicoptersName, 29)]
+    [InlineData(LevelEnemies.GunnersName, 5)]
+    [InlineData(LevelEnemies.TurretsName, 23)]
+    [InlineData(LevelEnemies.MissileTurretsName, 19)]
     public void Left_alone_each_kind_finds_the_robot_and_hurts_it_within_a_minute(string kind, int level)
     {
         SaveKeys.StartStatement.Set(1);

@@ -20,6 +20,9 @@ public sealed class EnemyTemplates
     public required GameObject SupplyTruck { get; init; }
     public required GameObject Helicopter { get; init; }
     public required GameObject Bomb { get; init; }
+    public required GameObject Gunner { get; init; }
+    public required GameObject Turret { get; init; }
+    public required GameObject MissileTurret { get; init; }
 
     public static EnemyTemplates Build()
     {
@@ -34,6 +37,9 @@ public sealed class EnemyTemplates
             SupplyTruck = SupplyTruckModel.CreateTemplate(root.Transform),
             Helicopter = EnemyHeliModel.CreateTemplate(root.Transform),
             Bomb = BombModel.CreateTemplate(root.Transform),
+            Gunner = GunnerModel.CreateTemplate(root.Transform),
+            Turret = TurretModel.CreateTemplate(root.Transform),
+            MissileTurret = MissileTurretModel.CreateTemplate(root.Transform),
         };
     }
 }

@@ -96,6 +96,9 @@ internal static class FightPools
         if (level.Objectives.Any(o => o.Target == ObjectiveTargets.SupplyTruck)) SupplyTruckModel.Prewarm(warmer, templates.SupplyTruck, 1);
         if (level.Objectives.Any(o => o.Target == ObjectiveTargets.Bomb)) BombModel.Prewarm(warmer, templates.Bomb, 1);
         if (counts.Helicopters > 0) EnemyHeliModel.Prewarm(warmer, templates.Helicopter, counts.Helicopters);
+        if (counts.Gunners > 0) GunnerModel.Prewarm(warmer, templates.Gunner, counts.Gunners);
+        if (counts.Turrets > 0) TurretModel.Prewarm(warmer, templates.Turret, counts.Turrets);
+        if (counts.MissileTurrets > 0) MissileTurretModel.Prewarm(warmer, templates.MissileTurret, counts.MissileTurrets);
     }
 
     private static int LargestWave(LevelData data, int mode)
