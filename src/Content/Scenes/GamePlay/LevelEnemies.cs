@@ -38,8 +38,8 @@ public static class LevelEnemies
     private const float EmplacementSpacing = 7f;
 
     /// <summary>
-    /// The gunners, turrets and missile launchers on the sidewalks guarding the start and then each
-    /// objective's spot, one of each kind in turn at each spot while any are left: on sidewalk spots in
+    /// The gunners, turrets and missile launchers on the sidewalks guarding each objective's spot (the
+    /// start is the devils'), one of each kind in turn at each spot while any are left: on sidewalk spots in
     /// reach of the spot with no building between, nearest first, a few metres apart, none in the way
     /// the level starts out along or on top of the opening's camera.
     /// </summary>
@@ -59,9 +59,9 @@ public static class LevelEnemies
         if (crates is not null) for (int i = 0; i < crates.ChildCount; i++) taken.Add(crates.GetChild(i).Position);
 
         var ahead = Ahead(data.Yaw);
-        var spots = new List<Vector3> { data.Start };
+        var spots = new List<Vector3>();
         foreach (var o in data.Objectives) spots.Add(o.At);
-        bool any = true;
+        bool any = spots.Count > 0;
         while (any)
         {
             any = false;
