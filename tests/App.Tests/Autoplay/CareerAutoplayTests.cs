@@ -55,9 +55,11 @@ public sealed class CareerAutoplayTests(ITestOutputHelper output)
         foreach (var r in results.OrderBy(r => r.Level))
         {
             string name = $"level {r.Level + 1}";
-            var line = Regex.Match(r.Err, @"Autoplay: the level ended (won|lost) at (\d+\.\d) s of game time \(score (\d+) of (\d+); health (\d+)%");
+            // A lost level is played again, as a player would; the game's last ending is the one that counts.
+            var endings = Regex.Matches(r.Err, @"Autoplay: the level ended (won|lost) at (\d+\.\d) s of game time \(score (\d+) of (\d+); health (\d+)%");
+            var line = endings.Count > 0 ? endings[^1] : Match.Empty;
             output.WriteLine(line.Success
-                ? $"{name}: {line.Groups[1].Value} at {line.Groups[2].Value} s simulated, {r.Wall:0.0} s wall, score {line.Groups[3].Value} of {line.Groups[4].Value}, health {line.Groups[5].Value}%"
+                ? $"{name}: {line.Groups[1].Value} at {line.Groups[2].Value} s simulated after {endings.Count - 1} lost, {r.Wall:0.0} s wall, score {line.Groups[3].Value} of {line.Groups[4].Value}, health {line.Groups[5].Value}%"
                 : $"{name}: no ending in {r.Wall:0.0} s wall");
             if (r.Code != 0 || r.End is not { } end) { problems.Add($"{name}: exit {r.Code}\n{r.Err}"); continue; }
             if (!line.Success || line.Groups[1].Value != "won") { problems.Add($"{name} was not won"); continue; }

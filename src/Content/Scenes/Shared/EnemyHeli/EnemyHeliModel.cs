@@ -37,10 +37,10 @@ public static class EnemyHeliModel
     public const float Speed = 10f, StopDistance = 1f;
     /// <summary>Reach of both guns in metres; the behaviours compare its square.</summary>
     public const float Range = 45f;
-    public const float RocketReloadTime = 4f, RocketSpeed = 30f, RocketDamage = 6f;
+    public const float RocketReloadTime = 6f, RocketSpeed = 30f, RocketDamage = 6f;
     public const int RocketLifetime = 3;
     /// <summary>The chin gun's beat: a tracer every two beats.</summary>
-    public const float GunBeat = 0.4f, GunSpeed = 45f, GunDamage = 3f;
+    public const float GunBeat = 0.7f, GunSpeed = 45f, GunDamage = 3f;
     public const float BlastSeconds = 2.5f;
     /// <summary>Metres over the cabin where its bar floats.</summary>
     public const float BarHeight = 2.2f;
