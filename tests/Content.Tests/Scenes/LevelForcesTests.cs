@@ -8,7 +8,8 @@ namespace Steelshift.Content.Tests.Scenes;
 /// <summary>
 /// The enemies a career level stands on its streets, each kind met alone: the level comes up with its
 /// devils held back and every other kind switched off, the robot is left standing at the start, and
-/// within a minute the kind has found it and hurt it.
+/// within a minute the kind has found it and hurt it. (The emplacements guard the objectives, so their
+/// rows take levels whose objectives lie in reach of the start.)
 /// </summary>
 [Collection(LevelModes.Name)]
 public sealed class LevelForcesTests : IDisposable
@@ -34,19 +35,22 @@ public sealed class LevelForcesTests : IDisposable
     private static readonly string[] Kinds =
     [
         LevelEnemies.RobotsName, LevelEnemies.SnipersName, LevelEnemies.HelicoptersName,
-        LevelEnemies.GunnersName, LevelEnemies.TurretsName, LevelEnemies.MissileTurretsName,
+        LevelEnemies.GunnersName, LevelEnemies.TurretsName, LevelEnemies.MissileTurretsName, LevelEnemies.SoldiersName,
     ];
 
     [Theory]
     [InlineData(LevelEnemies.RobotsName, 4)]   // the first level with a robot
     [InlineData(LevelEnemies.RobotsName, 29)]  // the last, with seven
     [InlineData(LevelEnemies.SnipersName, 7)]  // the first with a sniper on a roof
-    [InlineData(LevelEnemies.SnipersName, 29)]
+    [InlineData(LevelEnemies.SnipersName, 13)]
+    [InlineData(LevelEnemies.SnipersName, 21)]
+    [InlineData(LevelEnemies.SnipersName, 25)]
     [InlineData(LevelEnemies.HelicoptersName, 6)] // the first with a helicopter
     [InlineData(LevelEnemies.HelicoptersName, 29)]
     [InlineData(LevelEnemies.GunnersName, 5)]
     [InlineData(LevelEnemies.TurretsName, 23)]
-    [InlineData(LevelEnemies.MissileTurretsName, 19)]
+    [InlineData(LevelEnemies.MissileTurretsName, 27)] // one whose launcher guards an objective in reach of the start
+    [InlineData(LevelEnemies.SoldiersName, 9)]
     public void Left_alone_each_kind_finds_the_robot_and_hurts_it_within_a_minute(string kind, int level)
     {
         SaveKeys.StartStatement.Set(1);

@@ -23,6 +23,7 @@ public sealed class EnemyTemplates
     public required GameObject Gunner { get; init; }
     public required GameObject Turret { get; init; }
     public required GameObject MissileTurret { get; init; }
+    public required GameObject Soldier { get; init; }
 
     public static EnemyTemplates Build()
     {
@@ -40,6 +41,7 @@ public sealed class EnemyTemplates
             Gunner = GunnerModel.CreateTemplate(root.Transform),
             Turret = TurretModel.CreateTemplate(root.Transform),
             MissileTurret = MissileTurretModel.CreateTemplate(root.Transform),
+            Soldier = SoldierModel.CreateTemplate(root.Transform),
         };
     }
 }

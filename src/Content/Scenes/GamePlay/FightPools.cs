@@ -99,6 +99,7 @@ internal static class FightPools
         if (counts.Gunners > 0) GunnerModel.Prewarm(warmer, templates.Gunner, counts.Gunners);
         if (counts.Turrets > 0) TurretModel.Prewarm(warmer, templates.Turret, counts.Turrets);
         if (counts.MissileTurrets > 0) MissileTurretModel.Prewarm(warmer, templates.MissileTurret, counts.MissileTurrets);
+        if (counts.Soldiers > 0) SoldierModel.Prewarm(warmer, templates.Soldier, counts.Soldiers);
     }
 
     private static int LargestWave(LevelData data, int mode)

@@ -14,7 +14,7 @@ namespace Steelshift.Content.Scenes;
 public static class LevelEnemies
 {
     public const string RobotsName = "Robots", AirDropsName = "Air Drops", SnipersName = "Snipers", HelicoptersName = "Helicopters",
-        GunnersName = "Gunners", TurretsName = "Turrets", MissileTurretsName = "Missile Turrets";
+        GunnersName = "Gunners", TurretsName = "Turrets", MissileTurretsName = "Missile Turrets", SoldiersName = "Soldiers";
 
     /// <summary>Metres between robots sent to the same spot.</summary>
     private const float RobotSpacing = 3f;
@@ -29,7 +29,34 @@ public static class LevelEnemies
         Snipers(level.Transform, data, templates.Sniper, layout);
         Helicopters(level.Transform, data, templates.Helicopter);
         Emplacements(level.Transform, data, templates, layout);
+        Soldiers(level.Transform, data, templates.Soldier);
     }
+
+    /// <summary>
+    /// The soldiers at the level's spawn spots nearest its first objective (or its start), a pace off
+    /// the spot so a devil coming out there has room, turned toward the start; from there they patrol
+    /// the streets on their own. None stands on the start or in the opening camera's view.
+    /// </summary>
+    private static void Soldiers(Transform level, CareerLevel data, GameObject template)
+    {
+        if (data.Enemies.Soldiers <= 0 || data.SpawnArea.Points.Count == 0) return;
+        var parent = new GameObject(SoldiersName, level).Transform;
+        var toward = data.Objectives.Count > 0 ? data.Objectives[0].At : data.Start;
+        var ahead = Ahead(data.Yaw);
+        var spots = new List<Vector3>();
+        foreach (var p in data.SpawnArea.Points)
+            if (!InTheCameraView(p, data.Start, ahead)) spots.Add(p);
+        if (spots.Count == 0) return;
+        spots.Sort((a, b) => Flat(a - toward).LengthSquared().CompareTo(Flat(b - toward).LengthSquared()));
+        for (int k = 0; k < data.Enemies.Soldiers; k++)
+        {
+            float off = SoldierOffset * (1 + k / spots.Count);
+            Put(template, parent, $"Soldier {k + 1}", spots[k % spots.Count] + new Vector3(-off, 0f, off), data.Start);
+        }
+    }
+
+    /// <summary>Metres a soldier stands off its spawn spot, across both streets' lines.</summary>
+    private const float SoldierOffset = 2f;
 
     /// <summary>An emplacement stands on a sidewalk this far from the spot it guards: within its guns' reach of the street there.</summary>
     private const float GuardNearest = 10f, GuardFarthest = 25f;
@@ -218,8 +245,7 @@ public static class LevelEnemies
             float d = Flat(edge - spot).Length();
             if (d < RoofNearest || d > RoofFarthest) continue;
             // Looking down past the edge, no other building stands between it and the spot: the edge faces the street, not a neighbour's roof.
-            var outside = edge + Vector3.Normalize(Flat(spot - edge)) * (RoofInset + 1f);
-            if (ClearLine(layout, outside, spot)) roofs.Add((edge, b, d));
+            if (ClearLine(layout, edge, spot, except: b)) roofs.Add((edge, b, d));
         }
         roofs.Sort((a, b) => a.Distance.CompareTo(b.Distance));
         return roofs.ConvertAll(r => (r.Edge, r.Building));
@@ -337,11 +363,14 @@ public static class LevelEnemies
     /// <summary>How far behind the start the opening's camera may stand.</summary>
     private const float CameraBehind = 15f;
 
-    /// <summary>No building's footprint lies across the ground between <paramref name="a"/> and <paramref name="b"/>.</summary>
-    public static bool ClearLine(CityBlocks.Layout layout, Vector3 a, Vector3 b)
+    /// <summary>No building's footprint (but the one numbered <paramref name="except"/>) lies across the ground between <paramref name="a"/> and <paramref name="b"/>.</summary>
+    public static bool ClearLine(CityBlocks.Layout layout, Vector3 a, Vector3 b, int except = -1)
     {
-        foreach (var (centre, size) in layout.Buildings)
-            if (Crosses(a, b, centre, size / 2f)) return false;
+        for (int i = 0; i < layout.Buildings.Count; i++)
+        {
+            var (centre, size) = layout.Buildings[i];
+            if (i != except && Crosses(a, b, centre, size / 2f)) return false;
+        }
         return true;
     }
 
