@@ -71,6 +71,16 @@ public sealed class EnemyCounts
     public int Soldiers { get; init; }
     /// <summary>Air-dropped coin crates on the level's sidewalks, brought back while the level is not won.</summary>
     public int AirDrops { get; init; }
+    /// <summary>Supply crates on the sidewalks that leave a health pickup when broken.</summary>
+    public int SupplyCrates { get; init; }
+    /// <summary>Marked enemy cars parked on the level's streets.</summary>
+    public int EnemyCars { get; init; }
+    /// <summary>Drone cars hovering over the level's streets.</summary>
+    public int DroneCars { get; init; }
+    /// <summary>Drone bikes riding rounds of the level's streets.</summary>
+    public int DroneBikes { get; init; }
+    /// <summary>Bodyguards beside each supply truck an objective asks the player to wreck.</summary>
+    public int Bodyguards { get; init; }
 }
 
 /// <summary>

@@ -11,6 +11,8 @@ public static class LevelForcesLint
     [
         ("enemy robots", e.Robots), ("helicopters", e.Helicopters), ("snipers", e.Snipers), ("gunners", e.Gunners),
         ("turrets", e.Turrets), ("missile turrets", e.MissileTurrets), ("soldiers", e.Soldiers), ("air-drop crates", e.AirDrops),
+        ("supply crates", e.SupplyCrates), ("enemy cars", e.EnemyCars), ("drone cars", e.DroneCars), ("drone bikes", e.DroneBikes),
+        ("bodyguards", e.Bodyguards),
     ];
 
     public static void Check(string name, CareerLevel level, CareerLevel? before, Action<string> problem)

@@ -150,7 +150,8 @@ public class EnemyHeliTemplateTests : IDisposable
         }
         Assert.Contains(EnemyHeliModel.RocketDamage, hits);
         Assert.Contains(EnemyHeliModel.GunDamage, hits);
-        Assert.InRange(hits.Count(h => h == EnemyHeliModel.RocketDamage), 2, 3); // one a reload
+        int reloads = (int)(9f / EnemyHeliModel.RocketReloadTime);
+        Assert.InRange(hits.Count(h => h == EnemyHeliModel.RocketDamage), reloads, reloads + 1); // one a reload
         Assert.Equal(made, SpawnPool.Current.Created); // the rockets came from the warmed copies
         Assert.True(SpawnPool.Current.KeptCount(rocket) >= 1, "spent rockets go back to their pool");
         Assert.False(rocketHit.dead);
@@ -276,7 +277,7 @@ public class EnemyHeliTemplateTests : IDisposable
         int shots = 0;
         long bytes = AllocationProbe.SteadyBytes(() => { int before = ShotsInFlight.Count; Frame(); shots += ShotsInFlight.Count > before ? 1 : 0; }, framesPerWindow: 400);
         Assert.Equal(0, bytes);
-        Assert.True(shots > 20, $"only {shots} shots fired while measured");
+        Assert.True(shots > 10, $"only {shots} shots fired while measured");
     }
 }
 

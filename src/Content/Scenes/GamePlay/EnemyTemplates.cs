@@ -24,6 +24,11 @@ public sealed class EnemyTemplates
     public required GameObject Turret { get; init; }
     public required GameObject MissileTurret { get; init; }
     public required GameObject Soldier { get; init; }
+    public required GameObject SupplyCrate { get; init; }
+    public required GameObject EnemyCar { get; init; }
+    public required GameObject DroneCar { get; init; }
+    public required GameObject DroneBike { get; init; }
+    public required GameObject Bodyguard { get; init; }
 
     public static EnemyTemplates Build()
     {
@@ -42,6 +47,11 @@ public sealed class EnemyTemplates
             Turret = TurretModel.CreateTemplate(root.Transform),
             MissileTurret = MissileTurretModel.CreateTemplate(root.Transform),
             Soldier = SoldierModel.CreateTemplate(root.Transform),
+            SupplyCrate = AirDropModel.CreatePickupTemplate(root.Transform),
+            EnemyCar = TrafficTargetModel.CreateTemplate(root.Transform),
+            DroneCar = DroneCarModel.CreateTemplate(root.Transform),
+            DroneBike = DroneBikeModel.CreateTemplate(root.Transform),
+            Bodyguard = BodyguardModel.CreateTemplate(root.Transform),
         };
     }
 }

@@ -100,6 +100,11 @@ internal static class FightPools
         if (counts.Turrets > 0) TurretModel.Prewarm(warmer, templates.Turret, counts.Turrets);
         if (counts.MissileTurrets > 0) MissileTurretModel.Prewarm(warmer, templates.MissileTurret, counts.MissileTurrets);
         if (counts.Soldiers > 0) SoldierModel.Prewarm(warmer, templates.Soldier, counts.Soldiers);
+        if (counts.SupplyCrates > 0) AirDropModel.Prewarm(warmer, templates.SupplyCrate, counts.SupplyCrates);
+        if (counts.EnemyCars > 0) TrafficTargetModel.Prewarm(warmer, templates.EnemyCar, counts.EnemyCars);
+        if (counts.DroneCars > 0) DroneCarModel.Prewarm(warmer, templates.DroneCar, counts.DroneCars);
+        if (counts.DroneBikes > 0) DroneBikeModel.Prewarm(warmer, templates.DroneBike, counts.DroneBikes);
+        if (counts.Bodyguards > 0) BodyguardModel.Prewarm(warmer, templates.Bodyguard, counts.Bodyguards);
     }
 
     private static int LargestWave(LevelData data, int mode)

@@ -14,7 +14,8 @@ namespace Steelshift.Content.Scenes;
 public static class LevelEnemies
 {
     public const string RobotsName = "Robots", AirDropsName = "Air Drops", SnipersName = "Snipers", HelicoptersName = "Helicopters",
-        GunnersName = "Gunners", TurretsName = "Turrets", MissileTurretsName = "Missile Turrets", SoldiersName = "Soldiers";
+        GunnersName = "Gunners", TurretsName = "Turrets", MissileTurretsName = "Missile Turrets", SoldiersName = "Soldiers",
+        SupplyCratesName = "Supply Crates", EnemyCarsName = "Enemy Cars", DroneCarsName = "Drone Cars", DroneBikesName = "Drone Bikes";
 
     /// <summary>Metres between robots sent to the same spot.</summary>
     private const float RobotSpacing = 3f;
@@ -25,11 +26,81 @@ public static class LevelEnemies
     public static void Place(GameObject level, CareerLevel data, EnemyTemplates templates, CityBlocks.Layout layout)
     {
         Robots(level.Transform, data, templates.Robot, layout);
-        AirDrops(level.Transform, data, templates.AirDrop, layout);
+        AirDrops(level.Transform, data, templates.AirDrop, templates.SupplyCrate, layout);
         Snipers(level.Transform, data, templates.Sniper, layout);
         Helicopters(level.Transform, data, templates.Helicopter);
         Emplacements(level.Transform, data, templates, layout);
         Soldiers(level.Transform, data, templates.Soldier);
+        Vehicles(level.Transform, data, templates);
+    }
+
+    /// <summary>How far a parked enemy car stands off its spawn spot, and how high a drone car hovers its spot.</summary>
+    private const float CarOffset = 3.5f;
+
+    /// <summary>A drone bike's speed along its round, metres a second.</summary>
+    private const float BikeSpeed = 7f;
+
+    /// <summary>
+    /// The mission vehicles: marked enemy cars parked by the spawn spots nearest the first objective,
+    /// drone cars hovering over the farthest spots, and drone bikes riding rounds of the streets that ring
+    /// the block under the level's middle (each a bike's route follower, stopped while the player touches it).
+    /// </summary>
+    private static void Vehicles(Transform level, CareerLevel data, EnemyTemplates templates)
+    {
+        var e = data.Enemies;
+        if (data.SpawnArea.Points.Count == 0) return;
+        var toward = data.Objectives.Count > 0 ? data.Objectives[0].At : data.Start;
+        var near = new List<Vector3>(data.SpawnArea.Points);
+        near.Sort((a, b) => Flat(a - toward).LengthSquared().CompareTo(Flat(b - toward).LengthSquared()));
+        var ahead = Ahead(data.Yaw);
+        near.RemoveAll(p => InTheCameraView(p, data.Start, ahead));
+        if (near.Count == 0) return;
+        if (e.EnemyCars > 0)
+        {
+            var parent = new GameObject(EnemyCarsName, level).Transform;
+            for (int k = 0; k < e.EnemyCars; k++)
+            {
+                var at = near[k % near.Count] + new Vector3(CarOffset, 0f, -CarOffset);
+                Put(templates.EnemyCar, parent, $"Enemy Car {k + 1}", at, at + ahead);
+            }
+        }
+        if (e.DroneCars > 0)
+        {
+            var parent = new GameObject(DroneCarsName, level).Transform;
+            var far = FarthestFirst(data.SpawnArea.Points, data.Start);
+            for (int k = 0; k < e.DroneCars; k++)
+                Put(templates.DroneCar, parent, $"Drone Car {k + 1}", far[k % far.Count] + new Vector3(-CarOffset, 0f, CarOffset), data.Start);
+        }
+        if (e.DroneBikes > 0)
+        {
+            var parent = new GameObject(DroneBikesName, level).Transform;
+            var blocks = BlocksNearest(Middle(data));
+            for (int k = 0; k < e.DroneBikes; k++)
+            {
+                var route = Round(parent, $"Ride {k + 1}", blocks[k % blocks.Count], data.Start.Y, reversed: k % 2 == 0);
+                var bike = Put(templates.DroneBike, parent, $"Drone Bike {k + 1}", route.GetChild(0).Position, route.GetChild(1).Position);
+                var mover = bike.AddComponent<Steelshift.Game.movement_controller>();
+                mover.speed = BikeSpeed;
+                mover.stop_distance = 1f;
+                mover.move_points = route.GameObject;
+                bike.GetComponent<Steelshift.Game.RepositoryDamage>()!.waypointMover = mover;
+            }
+        }
+    }
+
+    /// <summary>Where a supply truck's bodyguards stand, in the truck's own frame: either side of its cab, facing out.</summary>
+    private static readonly Vector3 GuardPost = new(2.6f, 0f, 1.5f);
+
+    /// <summary>The bodyguards of a supply truck, standing by its cab: they come out with it and fall out of its group.</summary>
+    private static void Bodyguards(GameObject truck, int count, GameObject template)
+    {
+        for (int k = 0; k < count; k++)
+        {
+            float side = k % 2 == 0 ? 1f : -1f;
+            var post = new Vector3(GuardPost.X * side, 0f, GuardPost.Z - 2f * (k / 2));
+            var at = truck.Transform.TransformPoint(post);
+            Put(template, truck.Transform, $"Bodyguard {k + 1}", at, at + truck.Transform.Right * (side * 4f));
+        }
     }
 
     /// <summary>
@@ -264,6 +335,7 @@ public static class LevelEnemies
             case ObjectiveTargets.SupplyTruck:
                 var truck = Put(templates.SupplyTruck, level, name, objective.At, facing);
                 truck.AddComponent<Steelshift.Game.ObjectiveTarget>();
+                Bodyguards(truck, data.Enemies.Bodyguards, templates.Bodyguard);
                 return truck;
             case ObjectiveTargets.Bomb:
                 return Put(templates.Bomb, level, name, objective.At, facing); // a bomb moves the chain on itself
@@ -306,11 +378,10 @@ public static class LevelEnemies
     /// <summary>Crates and emplacements keep this far to the side of the way the level starts out along (a tank or car drives straight off).</summary>
     private const float OffTheWay = 5f;
 
-    /// <summary>Coin crates on every other sidewalk spot in the ring round the start, nearest first, none in the way ahead.</summary>
-    private static void AirDrops(Transform level, CareerLevel data, GameObject template, CityBlocks.Layout layout)
+    /// <summary>Coin crates on every other sidewalk spot in the ring round the start, nearest first, none in the way ahead, and supply crates on the spots between.</summary>
+    private static void AirDrops(Transform level, CareerLevel data, GameObject template, GameObject supply, CityBlocks.Layout layout)
     {
-        if (data.Enemies.AirDrops <= 0) return;
-        var parent = new GameObject(AirDropsName, level).Transform;
+        if (data.Enemies.AirDrops <= 0 && data.Enemies.SupplyCrates <= 0) return;
         var ring = new List<Vector3>();
         var ahead = Ahead(data.Yaw);
         foreach (var p in layout.Sidewalk)
@@ -319,8 +390,18 @@ public static class LevelEnemies
             if (d >= CrateNearest && d <= CrateFarthest && !InTheWayAhead(p, data.Start, ahead)) ring.Add(p);
         }
         ring.Sort((a, b) => Flat(a - data.Start).LengthSquared().CompareTo(Flat(b - data.Start).LengthSquared()));
-        for (int k = 0; k < data.Enemies.AirDrops && 2 * k < ring.Count; k++)
-            Put(template, parent, $"Air Drop {k + 1}", ring[2 * k], data.Start);
+        if (data.Enemies.AirDrops > 0)
+        {
+            var parent = new GameObject(AirDropsName, level).Transform;
+            for (int k = 0; k < data.Enemies.AirDrops && 2 * k < ring.Count; k++)
+                Put(template, parent, $"Air Drop {k + 1}", ring[2 * k], data.Start);
+        }
+        if (data.Enemies.SupplyCrates > 0)
+        {
+            var parent = new GameObject(SupplyCratesName, level).Transform;
+            for (int k = 0; k < data.Enemies.SupplyCrates && 2 * k + 1 < ring.Count; k++)
+                Put(supply, parent, $"Supply Crate {k + 1}", ring[2 * k + 1], data.Start);
+        }
     }
 
     /// <summary>A switched-on copy of <paramref name="template"/> at <paramref name="at"/>, facing <paramref name="facing"/> across the ground.</summary>
