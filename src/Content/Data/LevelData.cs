@@ -137,6 +137,8 @@ public sealed class MissionSpot
     /// <summary>Seconds given to the mission; 0 for a spot that offers no timed mission.</summary>
     public float Time { get; init; }
     public int Points { get; init; }
+    /// <summary>What the mission puts out round its spot when it is accepted: devils (with their first wave), robots, helicopters, a convoy of drone bikes.</summary>
+    public EnemyCounts Enemies { get; init; } = new();
 }
 
 public sealed class EventMaps

@@ -76,8 +76,8 @@ public static class LevelTableLint
 
     /// <summary>
     /// The timed missions are numbered by their linked level from 0 with none missing or twice, a number
-    /// the game has a target for, and each spot's points are that target; the spot offering no mission
-    /// gives no time.
+    /// the game has a target for, each spot's points are that target and its enemies are enough to reach
+    /// it; the spot offering no mission gives no time.
     /// </summary>
     private static void CheckTimedMissions(OpenWorldData world, Action<string> problem)
     {
@@ -89,6 +89,13 @@ public static class LevelTableLint
             if (m.LinkedLevel == GameManager1.NoMissionLevel) problem($"the spot linked to level {m.LinkedLevel} offers no mission but gives {m.Time} s");
             else if (m.LinkedLevel < 0 || m.LinkedLevel >= UIManager.TTMTargets.Length) problem($"timed mission {m.LinkedLevel} has no target in the game (it has {UIManager.TTMTargets.Length} missions)");
             else if (m.Points != UIManager.TTMTargets[m.LinkedLevel]) problem($"timed mission {m.LinkedLevel}: points {m.Points} differ from the game's target {UIManager.TTMTargets[m.LinkedLevel]}");
+            else
+            {
+                // The mission's score starts at 0 and every enemy or wrecked bike it puts out is worth a kill.
+                var e = m.Enemies;
+                int kills = UIManager.TTMTargets[m.LinkedLevel] / KillWorth, enemies = e.Devils + e.Robots + e.Helicopters + e.DroneBikes;
+                if (enemies < kills) problem($"timed mission {m.LinkedLevel} needs {kills} kills but puts out {enemies} enemies");
+            }
         }
     }
 

@@ -21,7 +21,7 @@ public sealed class CareerAutoplayTests(ITestOutputHelper output)
     private static readonly int Levels = LevelTableLint.CareerLevels;
 
     /// <summary>One level's game: how it ended, and what its store and manager held at the end (null without a dump).</summary>
-    private sealed record Result(int Level, int Code, string Err, double Wall, (int Cash, int Earned, int Unlock)? End);
+    private sealed record Result(int Level, int Code, string Err, double Wall, (int Won, int Earned, int Unlock)? End);
 
     private static (int, int, int)? ReadEnd(string dump)
     {
@@ -30,7 +30,10 @@ public sealed class CareerAutoplayTests(ITestOutputHelper output)
         var root = doc.RootElement;
         var store = root.GetProperty("store");
         int Saved(string key) => store.TryGetProperty(key, out var v) ? v.GetProperty("value").GetInt32() : 0;
-        return (Saved("Cash"), root.GetProperty("managers").GetProperty("GameManager1").GetProperty("cashEarned").GetInt32(), Saved("UnlockLevels"));
+        var managers = root.GetProperty("managers");
+        // The cash the winning play added to the store (a play lost before it kept what it picked up).
+        int won = managers.GetProperty("UIManager").GetProperty("rewardCash").GetInt32();
+        return (won, managers.GetProperty("GameManager1").GetProperty("cashEarned").GetInt32(), Saved("UnlockLevels"));
     }
 
     [Fact]
@@ -66,8 +69,9 @@ public sealed class CareerAutoplayTests(ITestOutputHelper output)
             double at = double.Parse(line.Groups[2].Value, CultureInfo.InvariantCulture);
             if (at > SimulatedSeconds) problems.Add($"{name} was won only at {at} s");
 
-            var (cash, earned, unlock) = end;
-            if (cash - earned != 1500) problems.Add($"{name}: the store holds {cash} cash for {earned} earned in the level; the win pays 1500");
+            var (won, earned, unlock) = end;
+            // The win pays 1500 on top of what the play had picked up by then (a crate broken after the win is not in it).
+            if (won < 1500 || won > 1500 + earned) problems.Add($"{name}: the winning play added {won} cash to the store for {earned} picked up in it; the win pays 1500");
             int expected = r.Level == Levels - 1 ? r.Level : r.Level + 1;
             if (unlock != expected) problems.Add($"{name}: \"UnlockLevels\" is {unlock}, not {expected}");
         }

@@ -43,6 +43,7 @@ public class LevelTableTests
         { "openWorld.missions.1.linkedLevel=2", "should be mission 1" },
         { "openWorld.missions.3.linkedLevel=4", "has no target in the game" },
         { "openWorld.missions.4.time=60", "offers no mission but gives 60 s" },
+        { "openWorld.missions.2.enemies.helicopters=3", "timed mission 2 needs 4 kills but puts out 3 enemies" },
         { "events.snow.objectives.4=150", "not a whole number of kills" },
         { "events.halloween.objectives.9=100", "falls below the level before" },
         { "career.0.enemies.atATime=0", "a first wave of 0 devils; it needs at least one" },

@@ -63,4 +63,41 @@ public class OpenWorldMissionPlayTests : IDisposable
         Assert.True(spot.ActiveSelf);
         Assert.Equal(0, _w.Runtime.ScriptErrorCount);
     }
+
+    /// <summary>
+    /// Each timed mission puts its enemies out round its spot when it is accepted, and what falls of
+    /// them scores toward the mission: a robot, a helicopter, a wrecked convoy bike (which goes for good).
+    /// </summary>
+    [Theory]
+    [InlineData(1, LevelEnemies.RobotsName, 7)]
+    [InlineData(2, LevelEnemies.HelicoptersName, 4)]
+    [InlineData(3, LevelEnemies.DroneBikesName, 9)]
+    public void An_accepted_mission_puts_its_enemies_out_and_each_that_falls_scores_for_it(int no, string kind, int count)
+    {
+        _w.Load(GamePlayScene.Name, Modes.OpenWorld);
+        _w.RunFor(1f);
+        var ui = UIManager.instance!;
+        var level = ui.TTMLevels!.GetChild(no);
+        var force = level.Find(kind)!;
+        Assert.False(force.GameObject.ActiveInHierarchy);
+        ui.currentMissionPickup = GameObject.Find($"Mission Pickups/Mission Spot {no + 1}");
+        ui.StartTTMMission(no);
+        _w.Frames(2);
+        var enemies = new List<GameObject>();
+        for (int i = 0; i < force.ChildCount; i++)
+            if (force.GetChild(i).GameObject.CompareTag(kind == LevelEnemies.HelicoptersName ? "EnemyHeli" : kind == LevelEnemies.RobotsName ? "Enemy" : "Repository"))
+                enemies.Add(force.GetChild(i).GameObject);
+        Assert.Equal(count, enemies.Count);
+        Assert.All(enemies, e => Assert.True(e.ActiveInHierarchy));
+
+        var first = enemies[0];
+        if (first.GetComponent<EnemyFireGroundedRobot>() is { } robot)
+        {
+            robot.eRS!.isTarget = true; // a robot takes hits only once it has seen the player
+            robot.ReduceEnemyHealth(100000f);
+        }
+        else MissileMover.Hurt(first, 100000f);
+        Assert.True(_w.RunUntil(() => ui.killCount >= 100, 3), $"a fallen {kind} scored nothing for the mission");
+        Assert.Equal(100, ui.killCount);
+    }
 }

@@ -42,7 +42,7 @@ internal static class GamePlayLevels
         gm.playerPositions = points.ToArray();
 
         gm.missionPickups = MissionPickups(data.OpenWorld);
-        OpenWorldMissions.Build(ui, data.OpenWorld);
+        OpenWorldMissions.Build(gm, ui, data.OpenWorld, templates, mode);
         gm.Pickup = FreePickups(data.Career);
         return templates;
     }

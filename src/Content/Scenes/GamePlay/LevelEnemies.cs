@@ -78,12 +78,7 @@ public static class LevelEnemies
             for (int k = 0; k < e.DroneBikes; k++)
             {
                 var route = Round(parent, $"Ride {k + 1}", blocks[k % blocks.Count], data.Start.Y, reversed: k % 2 == 0);
-                var bike = Put(templates.DroneBike, parent, $"Drone Bike {k + 1}", route.GetChild(0).Position, route.GetChild(1).Position);
-                var mover = bike.AddComponent<Steelshift.Game.movement_controller>();
-                mover.speed = BikeSpeed;
-                mover.stop_distance = 1f;
-                mover.move_points = route.GameObject;
-                bike.GetComponent<Steelshift.Game.RepositoryDamage>()!.waypointMover = mover;
+                Bike(templates.DroneBike, parent, $"Drone Bike {k + 1}", route, 0);
             }
         }
     }
@@ -342,6 +337,72 @@ public static class LevelEnemies
             default:
                 return null;
         }
+    }
+
+    /// <summary>
+    /// What an open-world mission puts out round its spot, under its level (so it comes out when the
+    /// mission is accepted): the streets round the spot's block as its spawn spots and its robots'
+    /// patrol, its devils' spawner, its robots at those spots, its helicopters on rounds over them, and
+    /// its convoy of drone bikes riding the rounds of the spot's block and the blocks beside it (in the
+    /// open world each wrecked bike moves the mission on). Returns the spawn spots.
+    /// </summary>
+    public static Transform Mission(GameObject level, MissionSpot mission, EnemyTemplates templates)
+    {
+        var blocks = BlocksNearest(mission.At);
+        var spots = Round(level.Transform, LevelSpawners.SpawnPointsName, blocks[0], mission.At.Y + 0.15f, reversed: false);
+        spots.GameObject.Tag = "SpawnPoints";
+        var e = mission.Enemies;
+        if (e.Devils > 0)
+        {
+            var area = new SpawnArea { MinDistance = 10f, MaxDistance = 45f, Points = Children(spots) };
+            LevelSpawners.Devils(level, e, area, templates.Devil, spots);
+        }
+        if (e.Robots > 0)
+        {
+            var parent = new GameObject(RobotsName, level.Transform).Transform;
+            for (int k = 0; k < e.Robots; k++)
+                Put(templates.Robot, parent, $"Enemy Robot {k + 1}", spots.GetChild(k % spots.ChildCount).Position, mission.At);
+        }
+        if (e.Helicopters > 0)
+        {
+            var parent = new GameObject(HelicoptersName, level.Transform).Transform;
+            for (int k = 0; k < e.Helicopters; k++)
+            {
+                var route = Round(parent, $"Round {k + 1}", blocks[k % 2], RoundHeight + k * RoundStep, reversed: k % 2 == 1);
+                int from = 2 * k % route.ChildCount; // spread round the loop
+                var heli = Put(templates.Helicopter, parent, $"Helicopter {k + 1}", route.GetChild(from).Position, route.GetChild((from + 1) % route.ChildCount).Position);
+                heli.GetComponent<Steelshift.Game.movement_controller>()!.move_points = route.GameObject;
+            }
+        }
+        if (e.DroneBikes > 0)
+        {
+            var parent = new GameObject(DroneBikesName, level.Transform).Transform;
+            for (int k = 0; k < e.DroneBikes; k++)
+            {
+                var route = Round(parent, $"Ride {k + 1}", blocks[k % 3], mission.At.Y + 0.15f, reversed: k % 2 == 0);
+                int from = (k / 3) * 3 % route.ChildCount;
+                Bike(templates.DroneBike, parent, $"Drone Bike {k + 1}", route, from);
+            }
+        }
+        return spots;
+    }
+
+    private static List<Vector3> Children(Transform t)
+    {
+        var list = new List<Vector3>(t.ChildCount);
+        for (int i = 0; i < t.ChildCount; i++) list.Add(t.GetChild(i).Position);
+        return list;
+    }
+
+    /// <summary>A drone bike riding <paramref name="route"/> from waypoint <paramref name="from"/>, with its own route follower.</summary>
+    private static void Bike(GameObject template, Transform parent, string name, Transform route, int from)
+    {
+        var bike = Put(template, parent, name, route.GetChild(from).Position, route.GetChild((from + 1) % route.ChildCount).Position);
+        var mover = bike.AddComponent<Steelshift.Game.movement_controller>();
+        mover.speed = BikeSpeed;
+        mover.stop_distance = 1f;
+        mover.move_points = route.GameObject;
+        bike.GetComponent<Steelshift.Game.RepositoryDamage>()!.waypointMover = mover;
     }
 
     /// <summary>The middle of a level's fight: the middle of its spawn spots (its start when it has none).</summary>

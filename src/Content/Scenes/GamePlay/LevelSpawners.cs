@@ -15,10 +15,10 @@ public static class LevelSpawners
     public const string SpawnPointsName = "Spawn Points";
     public const string EnemiesName = "Enemies";
 
-    /// <summary>Gives <paramref name="level"/> its spawn spots, its enemies' parent and its devil spawner.</summary>
-    public static Enemy_Spawner_Custom Devils(GameObject level, EnemyCounts devils, SpawnArea area, GameObject template)
+    /// <summary>Gives <paramref name="level"/> its spawn spots (or takes the <paramref name="points"/> it has), its enemies' parent and its devil spawner.</summary>
+    public static Enemy_Spawner_Custom Devils(GameObject level, EnemyCounts devils, SpawnArea area, GameObject template, Transform? points = null)
     {
-        var points = SpawnPoints(level.Transform, area);
+        points ??= SpawnPoints(level.Transform, area);
         var enemies = new GameObject(EnemiesName, level.Transform);
         var spawner = level.AddComponent<Enemy_Spawner_Custom>();
         spawner.maxEnemies_at_a_time = devils.AtATime;
