@@ -155,7 +155,7 @@ internal sealed class BotEyes
             for (int i = 0; i < _tagged.Count; i++)
             {
                 var enemy = _tagged[i];
-                if (Unhurt(enemy) || !Standing(enemy, out var aim)) continue;
+                if (!Standing(enemy, out var aim)) continue;
                 var at = enemy.Transform.Position;
                 float d = Vector3.Distance(at, PlayerAt);
                 if (d <= SightRange) Insert(new Sighting(enemy, at, aim, d));
@@ -163,14 +163,6 @@ internal sealed class BotEyes
         }
         _tagged.Clear();
     }
-
-    /// <summary>
-    /// A sandbag gunner or a gun turret on the street: the robot's bolts, kicks and powers do them no
-    /// harm (they want a crate's gun, a form's gun or the tank's weight), so the bot, on foot, leaves
-    /// them be and fights what it can bring down. A helicopter's gunner is fought through the helicopter.
-    /// </summary>
-    private static bool Unhurt(GameObject enemy) =>
-        enemy.CompareTag("Enemy") && enemy.GetComponent<EnemyFireGrounded>() is not null;
 
     /// <summary>
     /// An enemy still stands while a solid body of its own (on it or on a child) is switched on: a fallen

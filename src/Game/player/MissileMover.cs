@@ -4,8 +4,9 @@ using Steelshift.Kits.Weapons;
 namespace Steelshift.Game;
 
 /// <summary>
-/// The player's missile. What it strikes is hurt by its tag and by the damage entries it carries, in
-/// three passes: the enemies of the ground, the cars and the helicopters; then the first of the
+/// The player's missile (the robot's plasma bolt among them). What it strikes is hurt by its tag and by
+/// the damage entries it carries, in three passes: the enemies of the ground (robots, snipers, gunners
+/// and turrets), the cars and the helicopters; then the first of the
 /// mission targets that matches the tag (any other car takes 20); then a devil, whatever its tag, takes
 /// 300 more. The blast shows where it struck and the missile is removed. Entries a tag names but the
 /// object lacks are passed over: a level built wrong loses a hit, not the game.
@@ -33,6 +34,9 @@ public class MissileMover : MissileFlight
         {
             o.GetComponent<IEnemyFireGroundedRobot>()?.ReduceEnemyHealth(d);
             o.GetComponent<IRemoteSniperHealth>()?.ReduceEnemyHealth(d);
+            // The robot's plasma gun fires its bolts as missiles, and they are the player's bullets to a
+            // sandbag gunner or a gun turret: without this the robot on foot could not bring one down.
+            o.GetComponent<IEnemyFireGrounded>()?.ReduceEnemyHealth(d);
         }
         else if (o.CompareTag("car")) o.GetComponent<CarDamage>()?.ReduceCarHealth(d);
         else if (o.CompareTag("EnemyHeli")) o.GetComponent<DamageRecord>()?.ApplyDamage((int)d);

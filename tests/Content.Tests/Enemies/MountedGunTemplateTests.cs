@@ -175,7 +175,7 @@ public abstract class MountedGunTemplateTests : IDisposable
         for (int i = 0; i < 300; i++) Frame(); // the last wreck's pieces settle
         int firedBefore = fired;
         Assert.Equal(0, AllocationProbe.SteadyBytes(Frame, framesPerWindow: 600));
-        Assert.True(fired - firedBefore >= 90 && lowest <= Health - 200f, "the player's rounds kept striking while it was measured");
+        Assert.True(fired - firedBefore >= 90 && lowest <= Health * 2f / 3f, "the player's rounds kept striking while it was measured");
         Assert.True(guns.All(g => g.isInRange && g.GameObject.ActiveSelf), "every copy was in the fight");
 
         killing = true;

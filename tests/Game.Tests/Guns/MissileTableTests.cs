@@ -44,7 +44,7 @@ public class MissileTableTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Enemy", "robot,sniper,gunner", 10f, "robot 10,sniper 10")]
+    [InlineData("Enemy", "robot,sniper,gunner", 10f, "robot 10,sniper 10,gunner 10")]
     [InlineData("Enemy", "robot,devil", 15f, "robot 15,devil 300")]
     [InlineData("EnemyDevil", "devil", 10f, "devil 300,devil 300")]
     [InlineData("EnemyDevil", "devil", 5000f, "devil 300,devil 300")]

@@ -17,7 +17,9 @@ public static class EnemyRobotModel
 {
     public const string Tag = "Enemy";
 
-    public const float Health = 1500f, BulletSpeed = 60f, ShotDamage = 4f, DetectionRadius = 40f;
+    public const float Health = 1500f, BulletSpeed = 60f, ShotDamage = 3f, DetectionRadius = 40f;
+    /// <summary>Seconds between the cannon's shells: slower than a light gun's, so that several robots at once are a fight and not a wall of fire.</summary>
+    public const float FireRate = 0.45f;
     public const int IdlePoses = 3;
 
     /// <summary>Metres over its feet where its bar floats, clear of the helmet's crest.</summary>
@@ -72,6 +74,7 @@ public static class EnemyRobotModel
         shooter.wayPoint = root.AddComponent<WayPoints>();
         shooter.bulletSpawnPoint = muzzle.Transform;
         shooter.bulletSpeed = BulletSpeed;
+        shooter.firerate = FireRate;
         shooter.bulletParticle = Shot(parent);
         shooter.bulletSource = voice;
         shooter.bulletSound = SoundEffects.ToClip(SoundEffect.Laser, "Enemy Robot Shot", seed: 61);

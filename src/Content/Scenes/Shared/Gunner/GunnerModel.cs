@@ -20,7 +20,7 @@ public static class GunnerModel
 {
     public const string Tag = "Enemy";
 
-    public const float Health = 600f, ShotDamage = 3f, ShotSpeed = 60f, Reach = 28f;
+    public const float Health = 300f, ShotDamage = 3f, ShotSpeed = 60f, Reach = 28f;
 
     /// <summary>The script's period: a round leaves every two periods (0.4 s), and the gun's sound keeps the same beat.</summary>
     public const float FireRate = 0.2f;

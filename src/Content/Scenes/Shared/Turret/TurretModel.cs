@@ -20,7 +20,7 @@ public static class TurretModel
 {
     public const string Tag = "Enemy";
 
-    public const float Health = 900f, ShotDamage = 6f, ShotSpeed = 50f, Reach = 30f;
+    public const float Health = 450f, ShotDamage = 6f, ShotSpeed = 50f, Reach = 30f;
 
     /// <summary>The script's period: a round leaves every two periods (0.8 s).</summary>
     public const float FireRate = 0.4f;
