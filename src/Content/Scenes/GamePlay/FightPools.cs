@@ -57,12 +57,13 @@ internal static class FightPools
 
     /// <summary>
     /// The devils the level can put out at once, made ahead and kept in the spawn pool, and their
-    /// balls, bursts and bats: the largest first wave of the levels this mode plays, twice, since the
-    /// first wave may come out twice (from the level's own schedule and from the opening).
+    /// balls, bursts and bats: the largest first wave of the levels this mode plays three times over: twice, since the
+    /// first wave may come out twice (from the level's own schedule and from the opening), and once more for
+    /// the replacements that come out while the fallen still lie in the street.
     /// </summary>
     public static void Devils(PoolWarmer warmer, GameObject devil, LevelData data, int mode)
     {
-        int atOnce = 2 * LargestWave(data, mode);
+        int atOnce = 3 * LargestWave(data, mode);
         if (atOnce == 0) return;
         DevilPools.Add(warmer, devil, atOnce);
         SpawnPool.Current.Prewarm(devil, atOnce);
@@ -89,6 +90,7 @@ internal static class FightPools
             if (health is not null) foreach (var boom in health.boomBangParticles) warmer.Add(boom, counts.Robots);
             warmer.AddSound(robot.bulletSound);
             warmer.AddSound(robot.reloadsound);
+            TargetPools.AddPieces(templates.Robot, counts.Robots, cracks: false); // the pieces they shatter into
         }
         if (counts.AirDrops > 0 && templates.AirDrop.GetComponent<AirDrop>() is { } crate)
             warmer.Add(crate.destroyParticle, counts.AirDrops);

@@ -90,6 +90,7 @@ public static class EnemyRobotModel
         health.blast = DevilEffects.DeathBurst(parent, "Enemy Robot Blast", DevilEffects.Fire, seed: 63);
         health.boomBangParticles = [DevilEffects.DeathBurst(parent, "Enemy Robot Sparks", EnemyRobotBody.VisorGlow, seed: 64)];
         health.destroyScript = root.AddComponent<RobotDestroyScript>();
+        root.AddComponent<Steelshift.Kits.Explosions.MeshExplosion>(); // it shatters where it falls; each copy carries its own
         (health.mainCanvas, health.healthSlider) = EnemyBar.Create(root.Transform, BarHeight, Health, 1.5f);
         health.mainCanvas.GetComponent<EnemyBarFill>()!.shownOnceNoticedBy = shooter; // it takes no hits before then
         CityMiniMap.Mark(root, MarkerColor, 10f);
