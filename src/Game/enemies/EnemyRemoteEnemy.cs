@@ -82,7 +82,10 @@ public sealed class EnemyRemoteEnemy : Behaviour
             if (_notice is not null) _notice.Enabled = false;
             return;
         }
-        if (targetOther is not null) playerTarget = targetOther;
+        // A car or a passer-by coming into its sight gives it something to shoot at only when it has been
+        // handed another target; with none, it would fire into the empty street and never notice the player.
+        if (targetOther is null) return;
+        playerTarget = targetOther;
         isTarget = true;
     }
 

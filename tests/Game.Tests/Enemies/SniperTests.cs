@@ -63,6 +63,28 @@ public class SniperTests : IDisposable
             Assert.True(Vector3.Distance(muzzle, b.GetComponent<Rigidbody>()!.Velocity) < 0.5f, "along the first muzzle's forward");
     }
 
+    /// <summary>Something else coming into its sight alerts it only when it has another target to take.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Anything_else_in_its_sight_alerts_it_only_toward_its_other_target(bool hasOther)
+    {
+        _s.PlayerAt(new Vector3(0, 0, 60));
+        var (eyes, _) = Sniper(_s);
+        var other = new GameObject("Elsewhere").Transform;
+        if (hasOther) eyes.targetOther = other;
+        var car = GameObject.Create("Passing Car", new Vector3(0, 11, 40));
+        var body = car.AddComponent<Rigidbody>();
+        body.IsKinematic = true;
+        car.AddComponent<BoxCollider>().Size = new Vector3(2, 2, 4);
+        _s.World.RunFor(0.2);
+        body.Position = new Vector3(0, 11, 3);
+        _s.World.RunFor(1.0);
+        Assert.Equal(hasOther, eyes.isTarget);
+        Assert.Same(hasOther ? other : null, eyes.playerTarget);
+        Assert.True(eyes.GetComponent<SphereCollider>()!.Enabled, "only the player ends its watch");
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
