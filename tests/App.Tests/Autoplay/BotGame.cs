@@ -83,9 +83,9 @@ internal sealed class BotGame : IDisposable
 }
 
 /// <summary>
-/// The bot's in-process games run on their own, after the tests that run side by side: a game holds
+/// The bot's games run on their own, after the tests that run side by side: an in-process game holds
 /// the game's statics for seconds at a time, and a window test waiting on them meanwhile would find
-/// its own game's screens gone by.
+/// its own game's screens gone by; the whole career's games fill the machine's cores.
 /// </summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class BotGames

@@ -13,8 +13,10 @@ namespace Steelshift.App.Tests.Autoplay;
 /// highest one unlocked, as a player comes to it, against every enemy and target it holds (devils,
 /// robots, helicopters, snipers, gunners, turrets, soldiers, the supply truck or the bomb), and from the
 /// form it starts in. Each win pays its 1500 on top of what the level earned and opens the next level;
-/// the last opens nothing.
+/// the last opens nothing. The thirty games fill the machine, so they run with the bot's other games,
+/// after the tests that run side by side (a window test starved of the processor misses its waits).
 /// </summary>
+[Collection(BotGames.Name)]
 public sealed class CareerAutoplayTests(ITestOutputHelper output)
 {
     private const int SimulatedSeconds = 600;
@@ -41,8 +43,8 @@ public sealed class CareerAutoplayTests(ITestOutputHelper output)
     {
         using var dir = new TempDir();
         var results = new ConcurrentBag<Result>();
-        // A few games at once: each is one busy thread, and the other test classes run beside this one.
-        var gate = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(2, Environment.ProcessorCount / 3) };
+        // A game is one busy thread and a little more: half the machine's cores at once.
+        var gate = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(2, Environment.ProcessorCount / 2) };
         Parallel.For(0, Levels, gate, level =>
         {
             var data = Directory.CreateDirectory(Path.Combine(dir.Path, $"L{level + 1}")).FullName;
