@@ -70,30 +70,16 @@ internal static class FightPools
     }
 
     /// <summary>
-    /// The shots and blasts of the enemies the played career level stands on its streets: each robot
-    /// may have a full load of shells out (one every fire-rate period for a shell's life) and may fall
-    /// with the others, and each broken crate bursts.
+    /// The shots, blasts and pieces of every enemy and target the played career level holds, each
+    /// kind's as its model says, for as many as the level stands out.
     /// </summary>
     public static void Enemies(PoolWarmer warmer, EnemyTemplates templates, LevelData data, int mode)
     {
         if (mode != Modes.Career || data.Career.Count == 0) return;
         var level = data.Career[Math.Clamp(SaveKeys.ActiveLevel.Get(), 0, data.Career.Count - 1)];
         var counts = level.Enemies;
-        if (counts.Robots > 0 && templates.Robot.GetComponent<EnemyRobotShooter>() is { } robot)
-        {
-            var shell = robot.bulletParticle?.GetComponent<EnemyBulletMover>();
-            int load = shell is null ? 0 : (int)MathF.Ceiling(shell.Lifetime / robot.firerate);
-            warmer.Add(robot.bulletParticle, counts.Robots * load);
-            warmer.Add(shell?.collisionEffect, counts.Robots * load / 2);
-            var health = robot.eFG;
-            warmer.Add(health?.blast, counts.Robots);
-            if (health is not null) foreach (var boom in health.boomBangParticles) warmer.Add(boom, counts.Robots);
-            warmer.AddSound(robot.bulletSound);
-            warmer.AddSound(robot.reloadsound);
-            TargetPools.AddPieces(templates.Robot, counts.Robots, cracks: false); // the pieces they shatter into
-        }
-        if (counts.AirDrops > 0 && templates.AirDrop.GetComponent<AirDrop>() is { } crate)
-            warmer.Add(crate.destroyParticle, counts.AirDrops);
+        if (counts.Robots > 0) EnemyRobotModel.Prewarm(warmer, templates.Robot, counts.Robots);
+        if (counts.AirDrops > 0) AirDropModel.Prewarm(warmer, templates.AirDrop, counts.AirDrops);
         if (counts.Snipers > 0) SniperModel.Prewarm(warmer, templates.Sniper, counts.Snipers);
         if (level.Objectives.Any(o => o.Target == ObjectiveTargets.SupplyTruck)) SupplyTruckModel.Prewarm(warmer, templates.SupplyTruck, 1);
         if (level.Objectives.Any(o => o.Target == ObjectiveTargets.Bomb)) BombModel.Prewarm(warmer, templates.Bomb, 1);

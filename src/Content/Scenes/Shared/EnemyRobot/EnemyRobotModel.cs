@@ -25,9 +25,6 @@ public static class EnemyRobotModel
     /// <summary>Metres over its feet where its bar floats, clear of the helmet's crest.</summary>
     public const float BarHeight = 3.4f;
 
-    /// <summary>Shells one robot may have in the air at once: three a second while it shoots, each flying up to three seconds, cut short by the reloads.</summary>
-    public const int ShellsPerRobot = 8;
-
     public static readonly Color MarkerColor = Color.FromHex("#FF3030");
 
     /// <summary>Where the cannon's shells cross the robot's centre line, in model coordinates.</summary>
@@ -103,20 +100,24 @@ public static class EnemyRobotModel
 
     /// <summary>
     /// Makes ready what <paramref name="count"/> robots made from <paramref name="template"/> may have out
-    /// at once: their shells in the air, and the blasts and sparks of half of them falling together, and
-    /// the cannon's and the reload's sounds.
+    /// at once: a full load of shells each (one every fire-rate period for a shell's life) with the
+    /// bursts of half of them, the blasts and sparks of all of them falling together and the pieces they
+    /// shatter into, and the cannon's and the reload's sounds.
     /// </summary>
     public static void Prewarm(PoolWarmer warmer, GameObject? template, int count)
     {
         var shooter = template?.GetComponent<EnemyRobotShooter>();
         var health = template?.GetComponent<EnemyFireGroundedRobot>();
-        if (shooter is null || health is null || count <= 0) return;
-        int falling = count / 2 + 1;
-        warmer.Add(shooter.bulletParticle, count * ShellsPerRobot);
-        warmer.Add(health.blast, falling);
-        foreach (var boom in health.boomBangParticles) warmer.Add(boom, falling);
+        if (template is null || shooter is null || health is null || count <= 0) return;
+        var shell = shooter.bulletParticle?.GetComponent<EnemyBulletMover>();
+        int load = shell is null ? 0 : (int)MathF.Ceiling(shell.Lifetime / shooter.firerate);
+        warmer.Add(shooter.bulletParticle, count * load);
+        warmer.Add(shell?.collisionEffect, count * load / 2);
+        warmer.Add(health.blast, count);
+        foreach (var boom in health.boomBangParticles) warmer.Add(boom, count);
         warmer.AddSound(shooter.bulletSound);
         warmer.AddSound(shooter.reloadsound);
+        TargetPools.AddPieces(template, count, cracks: false);
     }
 
     // The cannon's shell: a small red-hot slug that burns the player on contact.
