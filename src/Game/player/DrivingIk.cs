@@ -45,10 +45,10 @@ public class DrivingIk : Behaviour
     }
 
     /// <summary>
-    /// Bends the elbow so the shoulder-to-hand distance matches the goal's, in the plane the arm bends
+    /// Bends the middle joint (an elbow, a knee) so the root-to-end distance matches the goal's, in the plane the arm bends
     /// in now, then swings the whole arm from the shoulder onto the goal.
     /// </summary>
-    private static void TwoBone(Transform upper, Transform fore, Transform hand, Vector3 goal)
+    internal static void TwoBone(Transform upper, Transform fore, Transform hand, Vector3 goal)
     {
         const float eps = 1e-4f;
         var a = upper.Position;

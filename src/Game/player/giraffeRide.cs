@@ -1,0 +1,6 @@
+namespace Steelshift.Game;
+
+/// <summary>The giraffe's spot: the robot walking up is offered the ride.</summary>
+public sealed class giraffeRide : RideSpot
+{
+}
