@@ -1,4 +1,5 @@
 using Steelshift.Engine;
+using Steelshift.Engine.UI;
 
 namespace Steelshift.Game.Tests;
 
@@ -18,12 +19,17 @@ public class OpenWorldMissionTests : IDisposable
         return _s.Ui;
     }
 
-    /// <summary>The player walks into spot <paramref name="spot"/> offering mission <paramref name="no"/> and accepts it.</summary>
-    private void Pick(int spot, int no)
+    /// <summary>The player walks into the marker of mission <paramref name="spot"/>; it takes the next physics step or two.</summary>
+    private void Pick(int spot)
     {
-        _s.Ui.currentMissionPickup = _s.Spots[spot];
-        _s.Manager.ShowMissionStatement("Mission " + no, no);
-        _s.Manager.AcceptMission();
+        _s.Walker.Transform.Position = OpenWorldMissionScene.SpotAt(spot);
+        _w.Frames(3);
+    }
+
+    private void WalkAway()
+    {
+        _s.Walker.Transform.Position = OpenWorldMissionScene.Away;
+        _w.Frames(3);
     }
 
     [Theory]
@@ -45,48 +51,114 @@ public class OpenWorldMissionTests : IDisposable
         Assert.Equal(4000, ui.startingcash);
     }
 
-    [Fact]
-    public void Accepting_a_spot_starts_its_mission_from_a_score_of_0_behind_the_briefing_with_the_countdown_held()
+    [Theory]
+    [InlineData(0, "Collect Cash Boxes to Complete the Target ")]
+    [InlineData(1, "Destroy Orange Enemy Cars to Complete Target ")]
+    [InlineData(2, "Destroy helicopters to complete the target ")]
+    [InlineData(3, "Find & kill enemy robots to complete the target ")]
+    public void Walking_into_a_marker_starts_its_mission_from_0_behind_its_briefing_with_the_countdown_held(int no, string briefing)
     {
-        var ui = Start();
+        var ui = Start(cash: 1500);
         _s.Manager.callOnce = false;
-        Pick(1, 2);
-        Assert.Equal(2, ui.mission);
-        Assert.Equal(400, ui.winCount);
-        Assert.Equal("400", ui.winCountText!.Content);
+        Pick(no);
+        Assert.Equal(no, ui.mission);
+        Assert.Equal(UIManager.TTMTargets[no], ui.winCount);
+        Assert.Equal(NumberText.Of(UIManager.TTMTargets[no]), ui.winCountText!.Content);
+        Assert.Equal(1500, ui.startingcash);
         Assert.Equal(0, ui.killCount);
         Assert.True(_s.Manager.callOnce);
-        Assert.True(_s.MissionLevels[2].ActiveSelf);
-        Assert.True(_s.EnemyMarks[2].ActiveSelf);
+        Assert.Equal(Enumerable.Range(0, 4).Select(i => i == no), _s.MissionLevels.Select(l => l.ActiveSelf));
+        Assert.Equal(Enumerable.Range(0, 4).Select(i => i == no), _s.EnemyMarks.Select(l => l.ActiveSelf));
+        Assert.True(_s.Objectives[no].ActiveInHierarchy);
         Assert.True(_s.Briefing.ActiveSelf);
-        Assert.Equal("Mission 2", ui.ttmBriefingText!.Content);
+        Assert.Equal(briefing, _s.BriefingText.Content);
+
+        // Every marker is off with its map mark hidden, the one taken with its trigger off too.
         Assert.All(_s.Spots, s => Assert.False(s.ActiveSelf || OpenWorldMissionScene.MarkerShown(s)));
-        Assert.False(OpenWorldMissionScene.TriggerOn(_s.Spots[1]));
+        Assert.False(OpenWorldMissionScene.TriggerOn(_s.Spots[no]));
+        Assert.Same(_s.Spots[no], ui.currentMissionPickup);
         Assert.Equal(_s.Spots, ui.pickups);
 
         // The countdown shows the mission's time and waits for OK.
-        Assert.Equal(("02", "00"), (_s.Minutes.Content, _s.Seconds.Content));
+        float time = OpenWorldMissionScene.TimeOf(no);
+        Assert.Equal((ClockText.TwoDigits((int)(time / 60)), ClockText.TwoDigits((int)(time % 60))), (_s.Minutes.Content, _s.Seconds.Content));
         _w.RunFor(1);
-        Assert.Equal(OpenWorldMissionScene.TimeOf(2), _s.Timer.timeLeft);
+        Assert.Equal(time, _s.Timer.timeLeft);
         ui.OnOk();
         Assert.False(_s.Briefing.ActiveSelf);
         _w.RunFor(1);
-        Assert.InRange(_s.Timer.timeLeft, OpenWorldMissionScene.TimeOf(2) - 1.05f, OpenWorldMissionScene.TimeOf(2) - 0.95f);
+        Assert.InRange(_s.Timer.timeLeft, time - 1.05f, time - 0.95f);
+    }
+
+    [Fact]
+    public void Only_a_player_takes_a_marker_and_walking_out_of_a_taken_one_brings_none_back()
+    {
+        var ui = Start();
+        var crate = GameObject.Create("Crate", OpenWorldMissionScene.Away);
+        crate.AddComponent<Rigidbody>().IsKinematic = true;
+        crate.AddComponent<SphereCollider>();
+        crate.Transform.Position = OpenWorldMissionScene.SpotAt(1);
+        _w.Frames(3);
+        Assert.Equal(10, ui.mission);
+        Assert.All(_s.Spots, s => Assert.True(s.ActiveSelf));
+
+        Pick(1);
+        WalkAway();
+        _w.RunFor(1);
+        Assert.All(_s.Spots, s => Assert.False(s.ActiveSelf));
+        Assert.Equal(1, ui.mission);
     }
 
     [Theory]
+    [InlineData(0, true)]
+    [InlineData(2, false)]
+    public void The_cash_mission_shows_its_cash_boxes_on_the_map_and_any_other_does_not(int no, bool shown)
+    {
+        Start();
+        _s.MissionLevels[0].SetActive(true); // boxes found only while their section is on
+        foreach (var c in _s.Coins) c.GetComponent<Kits.MiniMapKit.MiniMapMarker>()!.Visible = !shown;
+        Pick(no);
+        Assert.All(_s.Coins, c => Assert.Equal(shown, c.GetComponent<Kits.MiniMapKit.MiniMapMarker>()!.Visible));
+    }
+
+    [Theory]
+    [InlineData(1, 2)]
+    [InlineData(2, 2)]
+    [InlineData(3, 0)]
+    [InlineData(0, 0)]
+    public void A_helicopter_or_car_mission_sends_its_vehicles_out_under_its_objective(int no, int vehicles)
+    {
+        Start();
+        Pick(no);
+        var sent = _s.Objectives[no].Transform;
+        Assert.Equal(vehicles, sent.ChildCount);
+        for (int i = 0; i < sent.ChildCount; i++) Assert.True(sent.GetChild(i).GameObject.ActiveInHierarchy);
+        Assert.Equal(vehicles, GameObject.FindGameObjectsWithTag("EnemyHeli").Length);
+    }
+
+    [Theory]
+    [InlineData(7)]
     [InlineData(-1)]
-    [InlineData(4)]
-    [InlineData(GameManager1.NoMissionLevel)]
-    public void Accepting_a_spot_whose_number_has_no_mission_starts_nothing(int no)
+    public void A_marker_with_a_mission_number_outside_0_to_3_keeps_the_briefing_and_sets_the_rest_up(int no)
     {
         var ui = Start();
-        Pick(0, no);
-        Assert.Equal(10, ui.mission);
-        Assert.False(_s.Briefing.ActiveSelf);
-        Assert.All(_s.Spots, s => Assert.True(s.ActiveSelf));
+        ui.winCount = 1234;
+        _s.Pickups[2].missionNo = no;
+        Pick(2);
+        Assert.Equal("as the briefing was", _s.BriefingText.Content);
+        Assert.Equal(no, ui.mission);
+        Assert.Equal(1234, ui.winCount);
+        Assert.True(_s.Briefing.ActiveSelf);
+        Assert.All(_s.Spots, s => Assert.False(s.ActiveSelf));
         Assert.All(_s.MissionLevels, l => Assert.False(l.ActiveSelf));
-        Assert.Equal(100, ui.killCount);
+        Assert.True(_s.Objectives[2].ActiveSelf);
+        Assert.Equal(2, _s.Objectives[2].Transform.ChildCount); // its helicopters still go out
+
+        // CANCEL gives the markers back.
+        WalkAway();
+        ui.OnCancelTTMMission();
+        _w.RunFor(2.1);
+        Assert.All(_s.Spots, s => Assert.True(s.ActiveSelf && OpenWorldMissionScene.MarkerShown(s)));
     }
 
     /// <summary>An enemy of the mission dies, as every enemy reports it.</summary>
@@ -100,7 +172,7 @@ public class OpenWorldMissionTests : IDisposable
     public void The_kill_that_reaches_the_target_completes_the_mission_for_300_and_the_next_mission_starts_from_0_and_pays_300_again()
     {
         var ui = Start(cash: 1000);
-        Pick(0, 2);
+        Pick(2);
         ui.OnOk();
         _w.RunFor(2);
         for (int kill = 1; kill <= 3; kill++)
@@ -120,12 +192,13 @@ public class OpenWorldMissionTests : IDisposable
         Assert.Equal(("00", "00"), (_s.Minutes.Content, _s.Seconds.Content));
         Assert.Equal(10, ui.mission);
 
+        WalkAway();
         ui.OnContinueTTM();
         Assert.False(_s.Complete.ActiveSelf);
         Assert.All(_s.Spots, s => Assert.True(s.ActiveSelf && OpenWorldMissionScene.MarkerShown(s) && OpenWorldMissionScene.TriggerOn(s)));
 
         SaveKeys.Cash.Set(1500); // cash picked up between the two missions is not the second mission's reward
-        Pick(1, 3);
+        Pick(3);
         Assert.Equal(0, ui.killCount);
         Assert.Equal(800, ui.winCount);
         ui.OnOk();
@@ -141,7 +214,7 @@ public class OpenWorldMissionTests : IDisposable
     public void A_failed_mission_shows_its_screen_without_the_counters_and_pays_nothing()
     {
         var ui = Start(cash: 1000);
-        Pick(0, 1);
+        Pick(1);
         ui.OnOk();
         ui.TTMMissionFail();
         Assert.True(_s.Failed.ActiveSelf);
@@ -150,51 +223,66 @@ public class OpenWorldMissionTests : IDisposable
         Assert.Equal(1000, SaveKeys.Cash.Get());
         Assert.All(_s.Spots, s => Assert.False(s.ActiveSelf));
 
+        WalkAway();
         ui.OnContinueTTM();
         Assert.False(_s.Failed.ActiveSelf);
         Assert.All(_s.Spots, s => Assert.True(s.ActiveSelf && OpenWorldMissionScene.MarkerShown(s)));
 
-        Pick(1, 0);
+        Pick(0);
         Assert.True(_s.Counters.ActiveSelf);
     }
 
-    [Fact]
-    public void The_countdown_running_out_fails_the_mission_once()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_countdown_running_out_fails_the_mission_once(int no)
     {
         var ui = Start();
-        Pick(0, 2);
-        _s.Timer.StartTimer(0.5f);
+        Pick(no);
         ui.OnOk();
+        _s.Timer.timeLeft = 0.5f;
         Assert.True(_w.RunUntil(() => _s.Failed.ActiveSelf, 1.0));
         Assert.True(_s.Timer.timeLeft < 0f, $"failed with {_s.Timer.timeLeft} s left");
         Assert.True(_s.Timer.stop);
         Assert.False(_s.Manager.gameOver);
+        Assert.False(_s.Complete.ActiveSelf);
         _s.Failed.SetActive(false);
         _w.RunFor(1);
         Assert.False(_s.Failed.ActiveSelf);
     }
 
-    [Fact]
-    public void Cancel_drops_the_mission_frees_its_spot_after_half_a_second_and_brings_every_spot_back_after_two()
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Cancel_drops_the_mission_frees_its_marker_after_half_a_second_and_brings_every_marker_back_after_two(int no)
     {
         var ui = Start();
-        Pick(2, 3);
-        ui.winCountText!.Content = "800";
+        Pick(no);
+        WalkAway();
         ui.OnCancelTTMMission();
         Assert.False(_s.Briefing.ActiveSelf);
-        Assert.False(_s.MissionLevels[3].ActiveSelf);
-        Assert.False(_s.EnemyMarks[3].ActiveSelf);
-        Assert.Equal("0", ui.winCountText.Content);
+        Assert.False(_s.MissionLevels[no].ActiveSelf);
+        Assert.False(_s.EnemyMarks[no].ActiveSelf);
+        Assert.Equal("0", ui.winCountText!.Content);
         Assert.Equal(("00", "00"), (_s.Minutes.Content, _s.Seconds.Content));
 
         _w.RunFor(0.45);
-        Assert.False(OpenWorldMissionScene.TriggerOn(_s.Spots[2]));
+        Assert.False(OpenWorldMissionScene.TriggerOn(_s.Spots[no]));
         _w.RunFor(0.1);
-        Assert.True(OpenWorldMissionScene.TriggerOn(_s.Spots[2]));
+        Assert.True(OpenWorldMissionScene.TriggerOn(_s.Spots[no]));
         _w.RunFor(1.35);
         Assert.All(_s.Spots, s => Assert.False(s.ActiveSelf));
         _w.RunFor(0.15);
         Assert.All(_s.Spots, s => Assert.True(s.ActiveSelf && OpenWorldMissionScene.MarkerShown(s)));
+
+        // The marker takes the player again.
+        Pick(no);
+        Assert.Equal(no, ui.mission);
+        Assert.True(_s.Briefing.ActiveSelf);
     }
 
     [Theory]
@@ -214,5 +302,34 @@ public class OpenWorldMissionTests : IDisposable
         Assert.True(_s.MissionLevels[0].ActiveSelf);
         Assert.True(_s.EnemyMarks[0].ActiveSelf);
         Assert.All(_s.Spots, s => Assert.True(s.ActiveSelf));
+    }
+
+    [Fact]
+    public void A_section_manager_with_no_section_for_the_mission_leaves_the_countdown_alone()
+    {
+        var ui = Start();
+        _s.Timer.StartTimer(42f);
+        ui.killCount = 300;
+        ui.mission = 6;
+        _s.Sections.EnableTTMLevel();
+        Assert.Equal(42f, _s.Timer.timeLeft);
+        Assert.False(_s.Timer.stop);
+        Assert.Equal(300, ui.killCount);
+        Assert.All(_s.MissionLevels, l => Assert.False(l.ActiveSelf));
+    }
+
+    [Fact]
+    public void Clearing_the_mission_enemies_removes_every_enemy_helicopter_and_target_vehicle_and_sets_the_score_back()
+    {
+        var ui = Start();
+        string[] tags = ["Enemy", "EnemyHeli", "Repository", "EnemyDevil", "TrafficCar"];
+        var made = tags.Select(t => new GameObject(t) { Tag = t }).ToArray();
+        ui.killCount = 500;
+        _s.Manager.callOnce = false;
+        _s.Sections.DestroyEnemies();
+        _w.Frame();
+        Assert.Equal(0, ui.killCount);
+        Assert.True(_s.Manager.callOnce);
+        Assert.Equal([false, false, false, true, true], made.Select(g => g.IsAlive));
     }
 }

@@ -7,15 +7,16 @@ namespace Steelshift.Game;
 /// <summary>
 /// The vehicles of a heli or car mission: when the mission starts, one copy of the vehicle at each
 /// spawn point, under the mission's objective. Helicopters are handed the waypoint set of their point
-/// and fly it in a loop.
+/// and fly it in a loop; so are cars where the spawner has a set for their point (each car then keeps
+/// to its own street instead of all driving the template's one route).
 /// </summary>
 public class TTMSpawnner : Behaviour
 {
     public Transform?[] spawnPoints = [];
     /// <summary>The vehicle template.</summary>
     public GameObject? vehicle;
-    /// <summary>One waypoint set (a parent of waypoints) per spawn point, for helicopters.</summary>
-    [Optional("only a helicopter mission's spawner has routes")] public GameObject?[] waypoints = [];
+    /// <summary>One waypoint set (a parent of waypoints) per spawn point, for helicopters and for cars that each drive their own.</summary>
+    [Optional("a car spawner may leave its cars the template's route")] public GameObject?[] waypoints = [];
     public bool isHeli;
     public bool isCar;
     /// <summary>The spawned vehicles become its children.</summary>
@@ -37,8 +38,13 @@ public class TTMSpawnner : Behaviour
         }
         if (isCar)
         {
-            foreach (var point in spawnPoints)
-                if (point is not null && point) SpawnPool.Current.Spawn(vehicle, point.Position, Quaternion.Identity, parent);
+            for (int i = 0; i < spawnPoints.Length; i++)
+            {
+                if (spawnPoints[i] is not { } point || !point) continue;
+                var copy = SpawnPool.Current.Spawn(vehicle, point.Position, Quaternion.Identity, parent);
+                // A car handed a route of its own drives it; one without keeps the template's.
+                if (!isHeli && i < waypoints.Length && waypoints[i] is { } route) SetRoute(copy, route);
+            }
         }
     }
 

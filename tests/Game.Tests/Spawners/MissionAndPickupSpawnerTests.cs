@@ -22,11 +22,12 @@ public class MissionAndPickupSpawnerTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true, false, 2)]
-    [InlineData(false, true, 2)]
-    [InlineData(true, true, 4)]   // both: a helicopter and a car at every point
-    [InlineData(false, false, 0)]
-    public void A_mission_spawns_its_vehicles_at_every_point_under_its_objective(bool heli, bool car, int vehicles)
+    [InlineData(true, false, true, 2)]
+    [InlineData(false, true, true, 2)]
+    [InlineData(false, true, false, 2)]
+    [InlineData(true, true, true, 4)]   // both: a helicopter and a car at every point
+    [InlineData(false, false, true, 0)]
+    public void A_mission_spawns_its_vehicles_at_every_point_under_its_objective(bool heli, bool car, bool withRoutes, int vehicles)
     {
         var objective = new GameObject("Mission");
         var routes = new[] { new GameObject("Route A"), new GameObject("Route B") };
@@ -35,7 +36,7 @@ public class MissionAndPickupSpawnerTests : IDisposable
         spawner.vehicle = Template("Vehicle", driven: true);
         spawner.spawnPoints = Points(new Vector3(10, 20, 0), new Vector3(-10, 20, 0));
         spawner.spawnPoints[0]!.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1f);
-        spawner.waypoints = routes;
+        if (withRoutes) spawner.waypoints = routes;
         spawner.objective = objective;
         spawner.Spawn();
 
@@ -43,12 +44,12 @@ public class MissionAndPickupSpawnerTests : IDisposable
         Assert.Equal(vehicles, spawned.Length);
         Assert.All(spawned, v => Assert.Same(objective.Transform, v.Transform.Parent));
         Assert.All(spawned, v => Assert.Equal(Quaternion.Identity, v.Transform.Rotation));
-        if (heli)
-        {
-            Assert.Same(routes[0], spawned[0].GetComponent<MoverStandIn>()!.Route);
-            Assert.Same(routes[1], spawned[1].GetComponent<MoverStandIn>()!.Route);
-        }
-        if (car) Assert.Null(spawned[^1].GetComponent<MoverStandIn>()!.Route);
+        // Helicopters take the route of their point; cars alone do too when the spawner has routes, and
+        // keep the template's otherwise and beside helicopters.
+        var route = spawned.Select(v => v.GetComponent<MoverStandIn>()!.Route).ToArray();
+        if (heli) Assert.Equal<GameObject?>([routes[0], routes[1]], route.Take(2));
+        if (car && heli) Assert.Equal<GameObject?>([null, null], route.Skip(2));
+        if (car && !heli) Assert.Equal<GameObject?>(withRoutes ? [routes[0], routes[1]] : [null, null], route);
     }
 
     [Fact]
