@@ -7,9 +7,7 @@ namespace Steelshift.Game;
 // The ridden forms: the buffalo, the giraffe, the zebra and the rickshaw. The animals standing in
 // the world go while one is ridden (the robot rides one of them); the rickshaw takes on passengers
 // and clears the traffic it would meet. Each offers its ride mission a few seconds in, as the ride
-// buttons of the helicopter, the jet and the hovercraft do. The panels, the missions and their cancels
-// come with "The open world comes alive: beast and ride forms, ride spots, ride missions, mission
-// pickups and collectables"; until then no panel is set, so no offer shows and no mission runs.
+// buttons of the helicopter, the jet and the hovercraft do (the missions are GameManager1.RideMissions*.cs).
 public partial class GameManager1
 {
     public void animalTransform()
@@ -119,7 +117,7 @@ public partial class GameManager1
     public const float MissionOfferDelay = 5f;
 
     /// <summary>Offer panels: [0] rickshaw, [1] giraffe and hovercraft, [2] helicopter, [3] jet, [4] buffalo and zebra.</summary>
-    [Optional("the ride missions' panels come with the ride missions")]
+    [Optional("a scene without the ride missions offers none")]
     public GameObject?[] MissionPanels = [];
 
     /// <summary>Offers mission <paramref name="i"/> a few seconds on, unless the robot is back on foot by then.</summary>
@@ -133,12 +131,4 @@ public partial class GameManager1
 
     /// <summary>The zebra's offer: always the buffalo's and zebra's panel, whatever it is given.</summary>
     public void OPM(int i) => StartCoroutine(OpenPanelMission(4));
-
-    /// <summary>
-    /// Leaving the drone family or the rickshaw ends the hovercraft's, the rickshaw's and the jet's
-    /// missions. The missions themselves come with the ride missions (see above), which fill this in.
-    /// </summary>
-    private void CancelRideMissions()
-    {
-    }
 }
