@@ -11,7 +11,7 @@ public partial class GameManager1
     public const float RideMissionTime = 300f;
 
     /// <summary>The courses: their children are the items of each ride's mission.</summary>
-    public GameObject? RickshawMissions, HeliMissions, HoverCraftMissions, JetMissions, ZebraMission, BuffalooMission;
+    [Optional("the ride courses stand in the open world only")] public GameObject? RickshawMissions, HeliMissions, HoverCraftMissions, JetMissions, ZebraMission, BuffalooMission;
 
     /// <summary>Items each mission needs. The flowers complete the buffalo's at <see cref="WinCountZebra"/> as well, so the two are the same.</summary>
     public int WinCountRick = 7, WinCountHeli = 8, WinCountHover = 8, WinCountjet = 10, WinCountZebra = 7, WinCountBuffaloo = 7;

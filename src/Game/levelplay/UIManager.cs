@@ -32,7 +32,12 @@ public partial class UIManager : Behaviour
     public GameObject? missionStatementDialog;
     public Text? missionText;
 
-    /// <summary>[0] is the on-foot player while it is in play.</summary>
+    /// <summary>
+    /// [0] is the on-foot player while it is in play; the forms that ride a mission follow at the
+    /// places GameManager1 names: [2] helicopter, [3] rickshaw, [4] buffalo, [5] hovercraft, [6] zebra,
+    /// [10] jet, [12] giraffe. The places between are not used.
+    /// </summary>
+    [Optional("only the robot's and the ride forms' places are used", Needed = [0, 2, 3, 4, 5, 6, 10, 12])]
     public GameObject?[] Players = [];
 
     /// <summary>The robot's shooting controls, taken at start.</summary>

@@ -64,7 +64,8 @@ internal static class GamePlayHud
         MissionScreens.Build(ui, root);
         SceneNotice.Build(ui, root);
         LevelEndHud.Build(gm, ui, cross.GameObject, palette);
-        ui.Players = [rig.Character.GameObject];
+        ui.Players = [rig.Character.GameObject, null, gm.heliPlayer, gm.rikshawPlayer, gm.animalPlayer, gm.hoverPlayer, gm.zebraPlayer, null, null, null, gm.jetPlayer, null, gm.girrafePlayer];
+        RideCourses.Build(gm, ui, root, RideData.Table, LevelData.Table, LevelSelection.modeSelected);
     }
 
     private static void Centre(GameObject go) => go.GetComponent<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
