@@ -139,6 +139,13 @@ public sealed class MissionSpot
     public int Points { get; init; }
     /// <summary>What the mission puts out round its spot when it is accepted: devils (with their first wave), robots, helicopters, a convoy of drone bikes.</summary>
     public EnemyCounts Enemies { get; init; } = new();
+    /// <summary>The cash boxes of a cash mission, in the order its way takes them from the spot; a checkpoint ring stands between each and the one before.</summary>
+    public List<Vector3> CashBoxes { get; init; } = new();
+    /// <summary>The streets of a car mission's orange cars: one car per route, starting at its first point and driving it back and forth.</summary>
+    public List<List<Vector3>> CarRoutes { get; init; } = new();
+
+    /// <summary>How many things the mission puts out that each score a kill: its enemies, its orange cars and its cash boxes.</summary>
+    [JsonIgnore] public int Scoring => Enemies.Devils + Enemies.Robots + Enemies.Helicopters + Enemies.DroneBikes + CarRoutes.Count + CashBoxes.Count;
 }
 
 public sealed class EventMaps

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Numerics;
 using Steelshift.Game;
 
 namespace Steelshift.Content.Data;
@@ -91,12 +93,27 @@ public static class LevelTableLint
             else if (m.Points != UIManager.TTMTargets[m.LinkedLevel]) problem($"timed mission {m.LinkedLevel}: points {m.Points} differ from the game's target {UIManager.TTMTargets[m.LinkedLevel]}");
             else
             {
-                // The mission's score starts at 0 and every enemy or wrecked bike it puts out is worth a kill.
-                var e = m.Enemies;
-                int kills = UIManager.TTMTargets[m.LinkedLevel] / KillWorth, enemies = e.Devils + e.Robots + e.Helicopters + e.DroneBikes;
-                if (enemies < kills) problem($"timed mission {m.LinkedLevel} needs {kills} kills but puts out {enemies} enemies");
+                // The mission's score starts at 0 and every enemy, wrecked car or bike and cash box it puts out is worth a kill.
+                int kills = UIManager.TTMTargets[m.LinkedLevel] / KillWorth;
+                if (m.Scoring < kills) problem($"timed mission {m.LinkedLevel} needs {kills} kills but puts out {m.Scoring} enemies, cars and cash boxes");
+                if (m.Desc.TrimEnd() != MissionPickUp.Briefings[m.LinkedLevel].TrimEnd())
+                    problem($"timed mission {m.LinkedLevel}: its statement \"{m.Desc}\" is not the briefing its marker shows, \"{MissionPickUp.Briefings[m.LinkedLevel].TrimEnd()}\"");
+                foreach (var route in m.CarRoutes)
+                {
+                    if (route.Count < 2) problem($"timed mission {m.LinkedLevel} has a car route of {route.Count} points: a car drives between two at least");
+                    foreach (var p in route) OnStreet(m.LinkedLevel, "car route point", p, problem);
+                }
+                foreach (var p in m.CashBoxes) OnStreet(m.LinkedLevel, "cash box", p, problem);
             }
         }
+    }
+
+    /// <summary>A mission's box or car stands on the city's streets, not among a block's buildings.</summary>
+    private static void OnStreet(int mission, string what, Vector3 p, Action<string> problem)
+    {
+        string at = string.Create(CultureInfo.InvariantCulture, $"[{p.X}, {p.Y}, {p.Z}]");
+        if (!LevelDevilsLint.InsideCity(p)) problem($"timed mission {mission}: the {what} at {at} is outside the city's streets");
+        else if (LevelDevilsLint.AmongBuildings(p)) problem($"timed mission {mission}: the {what} at {at} stands among a block's buildings");
     }
 
     /// <summary>A target must need at least one kill and land on a whole number of kills.</summary>

@@ -2,7 +2,8 @@ using Steelshift.Engine;
 
 namespace Steelshift.Game;
 
-// The open world's mission spots: the offer of a spot's level, its acceptance and the mission's countdown.
+// The open world's level spots: the offer of a spot's level, its acceptance and the mission's countdown
+// (the timed missions have markers of their own, MissionPickUp).
 public partial class GameManager1
 {
     /// <summary>
@@ -23,15 +24,11 @@ public partial class GameManager1
     /// <summary>The linked level of a spot that offers no mission: entering it changes nothing more.</summary>
     public const int NoMissionLevel = 6;
 
-    /// <summary>
-    /// The dialog's accept button: the vehicle-sound flag is set again and game time runs. In the open
-    /// world the spot's mission (its linked level) starts from its briefing.
-    /// </summary>
+    /// <summary>The dialog's accept button: the vehicle-sound flag is set again and game time runs.</summary>
     public void AcceptMission()
     {
         carAudio = true;
         Time.TimeScale = 1f;
-        if (Mode == Modes.OpenWorld) (uiManRef ?? UIManager.instance)?.StartTTMMission(currentLevel);
     }
 
     /// <summary>Starts the level countdown from <see cref="targetTime"/>.</summary>

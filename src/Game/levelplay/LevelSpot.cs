@@ -16,7 +16,6 @@ public class LevelSpot : Behaviour
         if (!other.CompareTag("Player")) return;
         var manager = GameManager1.instance;
         if (manager == null) return;
-        if (LinkedLevel != GameManager1.NoMissionLevel && UIManager.instance is { } ui) ui.currentMissionPickup = GameObject;
         manager.ShowMissionStatement(MissionDesc, LinkedLevel);
     }
 }

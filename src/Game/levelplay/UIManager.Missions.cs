@@ -4,9 +4,10 @@ using Steelshift.Kits.MiniMapKit;
 
 namespace Steelshift.Game;
 
-// The open world's timed missions: a mission spot picked on the map hides the other spots, sets the
-// mission's target and shows its briefing; OK lets the level countdown run; the kills of the mission
-// complete it (300 cash) or the countdown runs out and fails it; continue or cancel bring the spots back.
+// The open world's timed missions: a mission marker walked into (MissionPickUp) hides the other markers,
+// sets the mission's target and shows its briefing; OK lets the level countdown run; the kills of the
+// mission complete it (300 cash) or the countdown runs out and fails it; continue or cancel bring the
+// markers back.
 public partial class UIManager
 {
     /// <summary>The score each open-world mission needs, by mission number; the score starts at 0.</summary>
@@ -17,10 +18,10 @@ public partial class UIManager
 
     /// <summary>The enemy marks of open-world mission i.</summary>
     public GameObject?[] ttmlevel = [];
-    /// <summary>The mission spots hidden while a mission runs; found by tag when one is picked.</summary>
-    [Optional("found when a mission spot is picked")] public GameObject?[] pickups = [];
-    /// <summary>The spot that started the running mission.</summary>
-    [Optional("set when a mission spot is picked")] public GameObject? currentMissionPickup;
+    /// <summary>The mission markers hidden while a mission runs; found by tag when one is taken.</summary>
+    [Optional("found when a mission marker is taken")] public GameObject?[] pickups = [];
+    /// <summary>The marker that started the running mission.</summary>
+    [Optional("set when a mission marker is taken")] public GameObject? currentMissionPickup;
     /// <summary>The mission briefing shown before the countdown starts.</summary>
     public GameObject? ttmMissionText;
     public GameObject? missionCompScreen;
@@ -32,43 +33,8 @@ public partial class UIManager
     /// <summary>The ride-mission failed panel.</summary>
     [Optional("the ride missions come with the ride-mission collectables")] public GameObject? MissionFail;
 
-    /// <summary>The briefing's text: what the mission asks.</summary>
-    public Text? ttmBriefingText;
-
     /// <summary>Cash won since the scene came up, as the last completed open-world mission or a won level (with its 1500) shows it.</summary>
     public int rewardCash;
-
-    /// <summary>
-    /// The player accepted the offer of <see cref="currentMissionPickup"/>, mission <paramref name="no"/>:
-    /// the spots are hidden, the target is shown, the mission's level comes on with its enemy marks,
-    /// the score starts from 0 and the briefing shows over the countdown, which waits for OK. A number
-    /// with no mission level starts nothing.
-    /// </summary>
-    public void StartTTMMission(int no)
-    {
-        var level = MissionLevel(no);
-        if (level is null) return;
-        var trigger = currentMissionPickup?.GetComponent<BoxCollider>();
-        if (trigger is not null) trigger.Enabled = false;
-        DisableMissionPickups();
-        SetMission(no);
-        SetKillCountText();
-        countContainer?.SetActive(true); // a failed mission hid the counters
-        level.SetActive(true);
-        EnableEnemyMarks();
-        killCount = 0;
-        var manager = GameManager1.instance;
-        if (manager != null) manager.callOnce = true;
-        var stats = level.GetComponent<LevelStats>();
-        var timer = LevelTimer;
-        if (timer is not null)
-        {
-            timer.StartTimer(stats?.levelTime ?? 0f);
-            timer.stop = true;
-        }
-        if (ttmBriefingText is not null) ttmBriefingText.Content = stats?.levelInstruction ?? "";
-        TTMShowDialog();
-    }
 
     /// <summary>Mission <paramref name="no"/> becomes the one in progress, with its target and the cash it starts from.</summary>
     public void SetMission(int no)

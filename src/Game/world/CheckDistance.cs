@@ -7,13 +7,14 @@ namespace Steelshift.Game;
 /// A route vehicle that halts while the player is near: every physics step it measures how far the
 /// player's form is and switches its route follower off at <see cref="maxDistToPlayer"/> or nearer, and
 /// on again beyond. The form it measures to is the last one switched on under
-/// <see cref="PlayersParent"/> when it first looks, and it keeps measuring to that one.
+/// <see cref="PlayersParent"/> when it first looks, and it keeps measuring to that one. A street with no
+/// such parent (the forms of the gameplay scene stand on their own) measures to the form in play.
 /// </summary>
 public sealed class CheckDistance : Behaviour
 {
     public bool checkDistance = true;
     /// <summary>The object whose children are the player's forms.</summary>
-    public Transform? PlayersParent;
+    [Optional("without one it measures to the form in play")] public Transform? PlayersParent;
     public float maxDistToPlayer = 15f;
     /// <summary>The distance last measured.</summary>
     public float currentDist;
@@ -26,9 +27,9 @@ public sealed class CheckDistance : Behaviour
     {
         _mover ??= GetComponent<IMovementController>();
         if (!checkDistance || _mover is null) return;
-        if (player is null || !player) player = LastActiveForm();
-        if (player is null) return;
-        currentDist = Vector3.Distance(Transform.Position, player.Position);
+        var form = PlayersParent is null ? GameManager1.instance?.activePlayer : player ??= LastActiveForm();
+        if (form is null || !form) return;
+        currentDist = Vector3.Distance(Transform.Position, form.Position);
         bool halt = currentDist <= maxDistToPlayer;
         if (_mover.Enabled == halt) _mover.Enabled = !halt;
     }

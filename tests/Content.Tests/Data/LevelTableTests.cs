@@ -44,6 +44,10 @@ public class LevelTableTests
         { "openWorld.missions.3.linkedLevel=4", "has no target in the game" },
         { "openWorld.missions.4.time=60", "offers no mission but gives 60 s" },
         { "openWorld.missions.2.enemies.helicopters=3", "timed mission 2 needs 4 kills but puts out 3 enemies" },
+        { "openWorld.missions.0.desc='Grab the coins'", "timed mission 0: its statement \"Grab the coins\" is not the briefing its marker shows" },
+        { "openWorld.missions.0.cashBoxes.3.2=-130", "timed mission 0: the cash box at [62, 0.2, -130] stands among a block's buildings" },
+        { "openWorld.missions.0.cashBoxes.6.2=-170", "timed mission 0: the cash box at [93, 0.2, -170] is outside the city's streets" },
+        { "openWorld.missions.1.carRoutes.2.1.1=5", "timed mission 1: the car route point at [147, 5, 31] is outside the city's streets" },
         { "events.snow.objectives.4=150", "not a whole number of kills" },
         { "events.halloween.objectives.9=100", "falls below the level before" },
         { "career.0.enemies.atATime=0", "a first wave of 0 devils; it needs at least one" },
@@ -68,6 +72,22 @@ public class LevelTableTests
         { "career.10.objectives.1.target='tank'", "objective 'Wreck the enemy supply truck' asks for a target 'tank' the game has not got" },
         { "events.halloween.spawnArea.maxDistance=12", "Halloween level 1: only 0 spawn points lie inside the band" },
     };
+
+    [Theory]
+    [InlineData("cashBoxes", 0, "timed mission 0 needs 7 kills but puts out 6 enemies, cars and cash boxes")]
+    [InlineData("carRoutes", 1, "timed mission 1 needs 6 kills but puts out 5 enemies, cars and cash boxes")]
+    public void A_mission_one_cash_box_or_car_short_of_its_target_is_named(string what, int mission, string expected)
+    {
+        var problems = ProblemsAfter(root => root["openWorld"]!["missions"]![mission]![what]!.AsArray().RemoveAt(0));
+        Assert.Contains(expected, problems);
+    }
+
+    [Fact]
+    public void A_car_route_of_one_point_is_named()
+    {
+        var problems = ProblemsAfter(root => root["openWorld"]!["missions"]![1]!["carRoutes"]![0]!.AsArray().RemoveAt(1));
+        Assert.Contains("timed mission 1 has a car route of 1 points: a car drives between two at least", problems);
+    }
 
     [Theory]
     [MemberData(nameof(Faults))]

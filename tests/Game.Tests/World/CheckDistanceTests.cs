@@ -122,4 +122,29 @@ public class CheckDistanceTests : IDisposable
         Assert.Null(check.player);
         Assert.Equal(0f, check.currentDist);
     }
+
+    [Fact]
+    public void Without_a_parent_of_forms_it_measures_to_the_form_in_play_whichever_it_is()
+    {
+        var holder = new GameObject("Manager");
+        holder.SetActive(false);
+        var gm = GameManager1.instance = holder.AddComponent<GameManager1>();
+        try
+        {
+            var (check, mover) = Car();
+            check.PlayersParent = null;
+            gm.activePlayer = _form[0].Transform;
+            _w.Frames(3);
+            Assert.True(mover.Enabled);
+            gm.activePlayer = _form[2].Transform; // the player changed form: the car watches the new one
+            _form[2].Transform.Position = check.Transform.Position + new Vector3(0f, 0f, 4f);
+            _w.Frames(3);
+            Assert.False(mover.Enabled);
+            Assert.Equal(4f, check.currentDist, 3);
+        }
+        finally
+        {
+            GameManager1.instance = null;
+        }
+    }
 }

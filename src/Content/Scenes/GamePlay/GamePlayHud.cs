@@ -53,6 +53,7 @@ internal static class GamePlayHud
         cross.RaycastTarget = false;
 
         HealthBar.Build(gm, ui, root);
+        CoinFeedbackHud.Build(gm, root);
         BuildControls(gm, rig.Moves, root);
         BuildDialogs(gm, ui, root);
         MissionDialog.Build(gm, ui, root, map.GameObject, [levelPanel.GameObject, score.GameObject, cross.GameObject, gm.PlayerControls!, map.GameObject]);
@@ -61,7 +62,7 @@ internal static class GamePlayHud
         EndScreens.Build(ui, root);
         MissionDialog.ClearedForTheFinalCutscene(ui, root);
         PauseScreen.Build(ui, root);
-        MissionScreens.Build(ui, root);
+        MissionScreens.Build(gm, ui, root);
         SceneNotice.Build(ui, root);
         LevelEndHud.Build(gm, ui, cross.GameObject, palette);
         ui.Players = [rig.Character.GameObject, null, gm.heliPlayer, gm.rikshawPlayer, gm.animalPlayer, gm.hoverPlayer, gm.zebraPlayer, null, null, null, gm.jetPlayer, null, gm.girrafePlayer];

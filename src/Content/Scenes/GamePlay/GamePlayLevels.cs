@@ -15,7 +15,6 @@ namespace Steelshift.Content.Scenes;
 internal static class GamePlayLevels
 {
     private static readonly Color MissionYellow = Color.FromHex("#FFD21F");
-    private static readonly Color CoinGold = Color.FromHex("#FFB300");
 
     /// <summary>Builds the levels; returns the enemy templates every level copies, for the event maps' levels too.</summary>
     public static EnemyTemplates Build(GameManager1 gm, UIManager ui, LevelData data, CityBlocks.Layout layout, int mode)
@@ -114,7 +113,11 @@ internal static class GamePlayLevels
         return t;
     }
 
-    /// <summary>The open world's mission spots, each a glowing ring with a trigger that offers its level.</summary>
+    /// <summary>
+    /// The open world's mission spots, each a glowing ring with a spinning marker over it, a trigger and
+    /// a yellow mark on the mini-map: a timed mission's spot is its mission marker (the missions wire it
+    /// to what it puts out), the spot that offers no mission keeps its level offer.
+    /// </summary>
     private static GameObject MissionPickups(OpenWorldData world)
     {
         var root = new GameObject("Mission Pickups");
@@ -125,9 +128,13 @@ internal static class GamePlayLevels
             spot.Name = $"Mission Spot {i + 1}";
             spot.Tag = "MissionPickup";
             Trigger(spot);
-            var levelSpot = spot.AddComponent<LevelSpot>();
-            levelSpot.MissionDesc = m.Desc;
-            levelSpot.LinkedLevel = m.LinkedLevel;
+            if (m.Time > 0f) spot.AddComponent<MissionPickUp>().missionNo = m.LinkedLevel;
+            else
+            {
+                var levelSpot = spot.AddComponent<LevelSpot>();
+                levelSpot.MissionDesc = m.Desc;
+                levelSpot.LinkedLevel = m.LinkedLevel;
+            }
             CityMiniMap.Mark(spot, MissionYellow, 12f);
             var marker = PickupModels.CreateMissionMarker(spot.Transform, Vector3.Zero);
             marker.AddComponent<AutoRotate>();
@@ -135,10 +142,12 @@ internal static class GamePlayLevels
         return root;
     }
 
-    /// <summary>A coin and a health box along the sidewalk ahead of every third career start.</summary>
+    /// <summary>A coin and a health box along the sidewalk ahead of every third career start, each a pickup that comes back after it is taken.</summary>
     private static GameObject FreePickups(IReadOnlyList<CareerLevel> levels)
     {
         var root = new GameObject("Pickups");
+        var sparkle = PickupRewards.CashEffect(root.Transform);
+        var cross = PickupRewards.HealthEffect(root.Transform);
         for (int i = 0; i < levels.Count; i += 3)
         {
             var l = levels[i];
@@ -146,12 +155,14 @@ internal static class GamePlayLevels
             var ahead = new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw));
             var coin = PickupModels.CreateCoin(root.Transform, l.Start + ahead * 8f);
             coin.Tag = "CoinPickup";
-            CityMiniMap.Mark(coin, CoinGold, 8f);
-            coin.AddComponent<AutoRotate>();
+            PickupRewards.Cash(coin, sparkle, PickupSize, 8f);
             var health = PickupModels.CreateHealth(root.Transform, l.Start + ahead * 11f);
             health.Tag = "HealthPickup";
-            health.AddComponent<AutoRotate>();
+            PickupRewards.Health(health, cross, PickupSize, 8f);
         }
         return root;
     }
+
+    /// <summary>The trigger of a pickup: a walker's or a car's width, a walker's height.</summary>
+    private static readonly Vector3 PickupSize = new(2f, 2.2f, 2f);
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Steelshift.Content.City;
 using Steelshift.Content.Data;
 using Steelshift.Engine;
+using TTMSpawnner = Steelshift.Game.TTMSpawnner;
 
 namespace Steelshift.Content.Scenes;
 
@@ -45,19 +46,25 @@ public static partial class LevelEnemies
         }
     }
 
+    /// <summary>What an open-world mission put out: its spawn spots, what its marker switches on, and the spawners that send its helicopters or cars.</summary>
+    public sealed record MissionForce(Transform Spots, GameObject? Objective, TTMSpawnner? Helicopters, TTMSpawnner? Cars);
+
     /// <summary>
     /// What an open-world mission puts out round its spot, under its level (so it comes out when the
-    /// mission is accepted): the streets round the spot's block as its spawn spots and its robots'
-    /// patrol, its devils' spawner, its robots at those spots, its helicopters on rounds over them, and
-    /// its convoy of drone bikes riding the rounds of the spot's block and the blocks beside it (in the
-    /// open world each wrecked bike moves the mission on). Returns the spawn spots.
+    /// mission is taken): the streets round the spot's block as its spawn spots and its robots' patrol,
+    /// its devils' spawner, its robots at those spots, its drone bikes riding the rounds of the spot's
+    /// block and the blocks beside it, and the spawners of its helicopters (one round over the blocks
+    /// for each) and its orange cars (one street each, from <see cref="MissionSpot.CarRoutes"/>), which
+    /// send them out as the mission's marker is taken. In the open world each wreck moves the mission on.
     /// </summary>
-    public static Transform Mission(GameObject level, MissionSpot mission, EnemyTemplates templates)
+    public static MissionForce Mission(GameObject level, MissionSpot mission, EnemyTemplates templates, GameObject? orangeCar)
     {
         var blocks = BlocksNearest(mission.At);
         var spots = Round(level.Transform, LevelSpawners.SpawnPointsName, blocks[0], mission.At.Y + 0.15f, reversed: false);
         spots.GameObject.Tag = "SpawnPoints";
         var e = mission.Enemies;
+        GameObject? objective = null;
+        TTMSpawnner? helicopters = null, cars = null;
         if (e.Devils > 0)
         {
             var area = new SpawnArea { MinDistance = 10f, MaxDistance = 45f, Points = Children(spots) };
@@ -68,15 +75,39 @@ public static partial class LevelEnemies
             var parent = new GameObject(RobotsName, level.Transform).Transform;
             for (int k = 0; k < e.Robots; k++)
                 Put(templates.Robot, parent, $"Enemy Robot {k + 1}", spots.GetChild(k % spots.ChildCount).Position, mission.At);
+            objective = parent.GameObject;
         }
         if (e.Helicopters > 0)
         {
-            var parent = new GameObject(HelicoptersName, level.Transform).Transform;
+            var routes = new GameObject("Helicopter Rounds", level.Transform).Transform;
+            var points = new Transform?[e.Helicopters];
+            var rounds = new GameObject?[e.Helicopters];
             for (int k = 0; k < e.Helicopters; k++)
             {
-                var route = Round(parent, $"Round {k + 1}", blocks[k % 2], RoundHeight + k * RoundStep, reversed: k % 2 == 1);
-                Helicopter(templates.Helicopter, parent, $"Helicopter {k + 1}", route, 2 * k % route.ChildCount); // spread round the loop
+                var route = Round(routes, $"Round {k + 1}", blocks[k % 2], RoundHeight + k * RoundStep, reversed: k % 2 == 1);
+                points[k] = route.GetChild(2 * k % route.ChildCount); // spread round the loop
+                rounds[k] = route.GameObject;
             }
+            objective = new GameObject(HelicoptersName, level.Transform);
+            helicopters = Spawner(level, "Helicopter Spawner", templates.Helicopter, objective, points, rounds);
+            helicopters.isHeli = true;
+        }
+        if (mission.CarRoutes.Count > 0 && orangeCar is not null)
+        {
+            var routes = new GameObject("Car Streets", level.Transform).Transform;
+            var points = new Transform?[mission.CarRoutes.Count];
+            var streets = new GameObject?[mission.CarRoutes.Count];
+            for (int k = 0; k < mission.CarRoutes.Count; k++)
+            {
+                var street = new GameObject($"Street {k + 1}", routes).Transform;
+                var way = mission.CarRoutes[k];
+                for (int i = 0; i < way.Count; i++) GamePlayLevels.Point(street, "Waypoint " + (i + 1), way[i], 0f);
+                points[k] = street.GetChild(0);
+                streets[k] = street.GameObject;
+            }
+            objective = new GameObject(OrangeCarsName, level.Transform);
+            cars = Spawner(level, "Car Spawner", orangeCar, objective, points, streets);
+            cars.isCar = true;
         }
         if (e.DroneBikes > 0)
         {
@@ -87,8 +118,22 @@ public static partial class LevelEnemies
                 int from = (k / 3) * 3 % route.ChildCount;
                 Bike(templates.DroneBike, parent, $"Drone Bike {k + 1}", route, from);
             }
+            objective = parent.GameObject;
         }
-        return spots;
+        return new MissionForce(spots, objective, helicopters, cars);
+    }
+
+    /// <summary>The object under a car mission's level its orange cars drive out under.</summary>
+    public const string OrangeCarsName = "Orange Cars";
+
+    private static TTMSpawnner Spawner(GameObject level, string name, GameObject vehicle, GameObject objective, Transform?[] points, GameObject?[] routes)
+    {
+        var spawner = new GameObject(name, level.Transform).AddComponent<TTMSpawnner>();
+        spawner.vehicle = vehicle;
+        spawner.objective = objective;
+        spawner.spawnPoints = points;
+        spawner.waypoints = routes;
+        return spawner;
     }
 
     private static List<Vector3> Children(Transform t)

@@ -7,16 +7,17 @@ using Steelshift.Game;
 namespace Steelshift.Content.Scenes;
 
 /// <summary>
-/// The open world's mission screens: the briefing a spot opens (what the mission asks, OK to start the
-/// clock, CANCEL to drop it), the complete screen with the cash the mission paid, and the failed screen
-/// when the clock ran out; each dims the level behind it and says its voice-over as it comes up.
+/// The open world's mission screens: the briefing a mission marker opens (what the mission asks, written
+/// by the marker, OK to start the clock, CANCEL to drop it), the complete screen with the cash the
+/// mission paid (it asks for an advert as it comes up), and the failed screen when the clock ran out;
+/// each dims the level behind it and says its voice-over as it comes up.
 /// </summary>
 internal static class MissionScreens
 {
     private static readonly Color Gold = Color.FromHex("#FFD21F");
     private static readonly Color Red = Color.FromHex("#FF5252");
 
-    public static void Build(UIManager ui, Transform root)
+    public static void Build(GameManager1 gm, UIManager ui, Transform root)
     {
         var (briefing, panel) = Screen(root, "Mission Briefing", "MISSION", Gold, VoiceOvers.LevelStart);
         var text = UiBuilder.Label("Text", panel, "", UiBuilder.TopLeft, new Vector2(500, 120), new Vector2(30, -80), 22, TextAnchor.MiddleCenter);
@@ -27,7 +28,7 @@ internal static class MissionScreens
             Color.FromHex("#5A6270"));
         cancel.OnClick.AddPersistentListener(ui, nameof(UIManager.OnCancelTTMMission));
         ui.ttmMissionText = briefing;
-        ui.ttmBriefingText = text;
+        OpenWorldMissions.Brief(gm.missionPickups, text);
 
         (var complete, panel) = Screen(root, "Mission Complete", "MISSION COMPLETE", Gold, VoiceOvers.Win);
         UiBuilder.Label("Reward Caption", panel, "REWARD", UiBuilder.TopLeft, new Vector2(240, 60), new Vector2(40, -110), 26,
@@ -35,6 +36,7 @@ internal static class MissionScreens
         ui.ttmRewardCash = UiBuilder.Label("Reward", panel, "0", UiBuilder.TopLeft, new Vector2(240, 60), new Vector2(300, -110), 36,
             color: Gold, style: FontStyle.Bold);
         Continue(ui, panel);
+        complete.AddComponent<MissionComplete>();
         ui.missionCompScreen = complete;
 
         (var failed, panel) = Screen(root, "Mission Failed", "MISSION FAILED", Red, VoiceOvers.Lose);

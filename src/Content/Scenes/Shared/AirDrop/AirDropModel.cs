@@ -107,11 +107,7 @@ public static class AirDropModel
         var go = PickupModels.CreateHealth(parent);
         go.Name = "Air Drop Health";
         go.Tag = "HealthPickup";
-        var trigger = go.AddComponent<BoxCollider>();
-        trigger.IsTrigger = true;
-        trigger.Size = new Vector3(1.4f, 1.6f, 1.4f);
-        trigger.Center = new Vector3(0f, PickupModels.HealthCentre, 0f);
-        go.AddComponent<AutoRotate>();
+        PickupRewards.Health(go, PickupRewards.HealthEffect(parent), new Vector3(1.4f, 1.6f, 1.4f), 8f);
         go.SetActive(false);
         return go;
     }
