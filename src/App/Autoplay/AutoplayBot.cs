@@ -48,7 +48,7 @@ public sealed class AutoplayBot : IRuntimeSystem
         _screens = new BotScreens(random);
         _route = new BotRoute(random);
         _home = new BotHome(random);
-        _fight = new BotFight(random, TuningData.Table.Powers.Radius);
+        _fight = new BotFight(random, TuningData.Table.Powers.Radius, TuningData.Table.Guns.ShotSpeed);
     }
 
     /// <summary>The HUD buttons the bot clicked, in order.</summary>

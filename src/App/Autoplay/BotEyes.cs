@@ -40,7 +40,7 @@ internal sealed class BotEyes
     /// <summary>The level being played: its manager, a new one each time a level (or the same one again) is loaded.</summary>
     public object? Level { get; private set; }
 
-    /// <summary>The marker of the objective in play, while it is shown.</summary>
+    /// <summary>The marker of the objective in play, while it is shown; in the open world the cash box or mission marker to go to.</summary>
     public GameObject? Objective { get; private set; }
 
     /// <summary>The health bar's fill, 0 to 1 (1 where there is no bar).</summary>
@@ -48,6 +48,9 @@ internal sealed class BotEyes
 
     /// <summary>A power is running: the shade drains over the row of power buttons.</summary>
     public bool PowerRunning { get; private set; }
+
+    /// <summary>The open world is played: missions are taken at their markers.</summary>
+    public bool OpenWorld => LevelSelection.modeSelected == Modes.OpenWorld;
 
     /// <summary>The player's controls are on the screen: the level is being played, not watched.</summary>
     public bool InPlay { get; private set; }
@@ -70,7 +73,7 @@ internal sealed class BotEyes
             PlayerAt = Player.Position;
             PlayerForward = Player.Forward;
         }
-        Objective = CurrentObjective(gm);
+        Objective = CurrentObjective(gm) ?? OpenWorldGoal();
         Health = gm?.HealthSlider is { } bar && bar.IsAlive ? bar.FillAmount : 1f;
         bool ended = ui is not null && ui.IsAlive && (ui.LevelEnded || ui.win) || gm is not null && gm.IsAlive && gm.gameOver;
         Hud = FindHud();
@@ -144,6 +147,37 @@ internal sealed class BotEyes
         var marker = list[k];
         return marker is not null && marker.IsAlive && marker.ActiveInHierarchy ? marker : null;
     }
+
+    /// <summary>
+    /// In the open world, where no objective chain runs: the nearest cash box in the street (the cash
+    /// mission's, while it runs), else the nearest mission marker on the map (none shows while a mission runs).
+    /// </summary>
+    private GameObject? OpenWorldGoal()
+    {
+        if (!OpenWorld || Player is null) return null;
+        foreach (var tag in OpenWorldGoalTags)
+        {
+            GameObject.FindGameObjectsWithTag(tag, _tagged, false);
+            GameObject? nearest = null;
+            float best = float.MaxValue;
+            for (int i = 0; i < _tagged.Count; i++)
+            {
+                var go = _tagged[i];
+                // A spot that offers no mission (the garage) is not a mission's marker.
+                if (tag == MissionPickupTag && go.GetComponent<MissionPickUp>() is null) continue;
+                float d = Vector3.DistanceSquared(go.Transform.Position, PlayerAt);
+                if (d < best) (best, nearest) = (d, go);
+            }
+            _tagged.Clear();
+            if (nearest is not null) return nearest;
+        }
+        return null;
+    }
+
+    private const string MissionPickupTag = "MissionPickup";
+
+    /// <summary>What the bot goes for in the open world, first things first.</summary>
+    private static readonly string[] OpenWorldGoalTags = ["CoinPickup", MissionPickupTag];
 
     private void LookForEnemies()
     {

@@ -12,9 +12,10 @@ namespace Steelshift.App.Autoplay;
 /// player instead). Several enemies close round it are met with the power that reaches them all.
 /// An enemy the gun has been on for seconds without its falling shows the gun does it no harm (the
 /// crates' rounds hurt no devil): from then on in the level the bot closes in and uses the powers on
-/// enemies one at a time too.
+/// enemies one at a time too. A target that moves fast (a helicopter on its round) is led: the bot aims
+/// where the bolt will find it and fires while the cross-hair's line passes there.
 /// </summary>
-internal sealed class BotFight(Random random, IReadOnlyList<float> powerReach)
+internal sealed class BotFight(Random random, IReadOnlyList<float> powerReach, float shotSpeed)
 {
     /// <summary>Enemies within this many metres are taken on; farther ones are walked to.</summary>
     public const float EngageRange = 45f;
@@ -46,7 +47,12 @@ internal sealed class BotFight(Random random, IReadOnlyList<float> powerReach)
     /// <summary>How near the bot comes to an enemy its gun does not hurt, to have it within a power's reach.</summary>
     public const float CloseIn = 6f;
 
+    /// <summary>Metres a second above which a target is led, and how near the cross-hair's line must pass the point led to.</summary>
+    public const float LeadFrom = 6f, LeadMiss = 2.5f;
+
     private GameObject? _target;
+    private Vector3 _targetLastAt, _targetVelocity;
+    private double _targetSeenAt;
     private double _lastClearAt;
     private double _switchSideAt;
     private float _side = 1f;
@@ -84,12 +90,16 @@ internal sealed class BotFight(Random random, IReadOnlyList<float> powerReach)
             _target = foe.Enemy;
             _lastClearAt = now;
             _firedAtTarget = 0;
+            _targetVelocity = Vector3.Zero;
+            _targetLastAt = foe.AimPoint;
+            _targetSeenAt = now;
         }
         var view = eyes.View;
         if (view is not null)
         {
-            BotAim.Toward(hands, view, foe.AimPoint);
-            if (CrossHairOn(view, foe.Enemy, eyes.Player!.GameObject.Layer))
+            var aim = LeadPoint(view, foe, now);
+            BotAim.Toward(hands, view, aim);
+            if (aim == foe.AimPoint ? CrossHairOn(view, foe.Enemy, eyes.Player!.GameObject.Layer) : CrossHairNear(view, aim, eyes.Player!.GameObject.Layer))
             {
                 hands.Hold("Fire");
                 FiringFrames++;
@@ -152,6 +162,36 @@ internal sealed class BotFight(Random random, IReadOnlyList<float> powerReach)
             if (r >= needed && (best < 0 || r < powerReach[best])) best = i;
         }
         return best;
+    }
+
+    /// <summary>
+    /// Where to aim at <paramref name="foe"/>: where it is, or for a target moving faster than
+    /// <see cref="LeadFrom"/>, where it will be when a bolt reaches it (its speed read from how it moved
+    /// since it was last seen, smoothed).
+    /// </summary>
+    private Vector3 LeadPoint(Transform view, Sighting foe, double now)
+    {
+        double dt = now - _targetSeenAt;
+        if (dt > 1e-4)
+        {
+            var seen = (foe.AimPoint - _targetLastAt) / (float)dt;
+            _targetVelocity = Vector3.Lerp(_targetVelocity, seen, 0.3f);
+            _targetLastAt = foe.AimPoint;
+            _targetSeenAt = now;
+        }
+        if (_targetVelocity.Length() < LeadFrom || shotSpeed <= 0f) return foe.AimPoint;
+        float flight = Vector3.Distance(view.Position, foe.AimPoint) / shotSpeed;
+        return foe.AimPoint + _targetVelocity * flight;
+    }
+
+    /// <summary>The line through the cross-hair passes within <see cref="LeadMiss"/> of <paramref name="point"/> with nothing solid before it.</summary>
+    private static bool CrossHairNear(Transform view, Vector3 point, int playerLayer)
+    {
+        var to = point - view.Position;
+        float along = Vector3.Dot(to, view.Forward);
+        if (along <= 0f || along > ShotRange || (to - view.Forward * along).Length() > LeadMiss) return false;
+        int mask = Physics.DefaultRaycastLayers & ~(1 << playerLayer);
+        return !Physics.Raycast(view.Position, view.Forward, MathF.Max(0.1f, along - 2f), mask, out _, QueryTriggerInteraction.Ignore);
     }
 
     /// <summary>The line through the cross-hair (the screen's middle) strikes the enemy before anything else.</summary>

@@ -6,7 +6,7 @@ namespace Steelshift.App.Autoplay;
 /// <summary>
 /// Where the bot goes when it has no enemy to fight, and how far a fight may draw it. The level's home
 /// ground is where the robot first stood in play, and once the first enemies have come out, the middle of
-/// where they came out: a level's enemies come out round the player only at spots neither too near nor
+/// where they came out (in the open world, where the robot stood as they came out round the mission's marker): a level's enemies come out round the player only at spots neither too near nor
 /// too far, and from the middle of their spots the player is at a fair distance from all of them. So the
 /// bot does not let a fight draw it far from home, walks back when nothing is about, and after a while
 /// with no enemy in sight goes looking round it, from one street spot to another drawn from its numbers.
@@ -23,6 +23,9 @@ internal sealed class BotHome(Random random)
     public const double SearchAfter = 6.0, SearchLeg = 10.0;
 
     public const float SearchMin = 8f, SearchMax = 28f;
+
+    /// <summary>Metres above the player beyond which an enemy flies over rather than stands in the street.</summary>
+    public const float Overhead = 6f;
 
     private Vector3 _home;
     private object? _level;
@@ -60,11 +63,18 @@ internal sealed class BotHome(Random random)
         }
         var seen = eyes.Enemies;
         if (_sawThemComeOut || seen.Count == 0) return;
+        _sawThemComeOut = true;
+        // An open-world mission's enemies come out round its marker as the player takes it: where the
+        // player stands then is the middle of their rounds and streets.
+        if (eyes.OpenWorld)
+        {
+            _home = eyes.PlayerAt;
+            return;
+        }
         // The first enemies of a level come out together: where they stand as they are first seen are their spots.
         var sum = Vector3.Zero;
         for (int i = 0; i < seen.Count; i++) sum += seen[i].At;
         _home = sum / seen.Count;
-        _sawThemComeOut = true;
     }
 
     /// <summary>The bot is as far from home as a fight may take it.</summary>
@@ -80,7 +90,10 @@ internal sealed class BotHome(Random random)
         if (eyes.Nearest is { } s)
         {
             _lastSeenAt = now;
-            return s.At;
+            // A helicopter out of reach on its round over an open-world mission is not chased: it comes
+            // back over the marker, where the bot waits for it.
+            if (!(eyes.OpenWorld && s.At.Y - eyes.PlayerAt.Y > Overhead)) return s.At;
+            return Flat(eyes.PlayerAt - _home).Length() > HomeReached ? _home : null;
         }
         if (now - _lastSeenAt < SearchAfter) return Flat(eyes.PlayerAt - _home).Length() > HomeReached ? _home : null;
         if (_search is not { } spot || Flat(eyes.PlayerAt - spot).Length() < HomeReached || now >= _searchUntil) _search = SearchSpot(now);

@@ -6,14 +6,15 @@ namespace Steelshift.App.Autoplay;
 /// <summary>
 /// The screens over the level, met as a player meets them: a dialog that comes up on the HUD is read
 /// for a moment, then its way on is clicked: SKIP on the mission dialogue, OK or GOT IT on a help panel,
-/// LATER on an offer, CLAIM on a reward, RESTART on the lose screen. The win screen is where the bot's
+/// LATER on an offer, CLAIM on a reward, RESTART on the lose screen, CONTINUE after an open-world
+/// mission (OK on its briefing takes it on). The win screen is where the bot's
 /// level ends: it stays there. The pause screen is a watching player's: the bot leaves it alone.
 /// </summary>
 internal sealed class BotScreens(Random random)
 {
     /// <summary>The buttons that lead on, in the order the bot prefers them when a screen has several.</summary>
     public static readonly string[] WaysOn =
-        ["SKIP Button", "OK Button", "GOT IT Button", "LATER Button", "CLAIM Button", "RESTART Button"];
+        ["SKIP Button", "OK Button", "GOT IT Button", "LATER Button", "CLAIM Button", "RESTART Button", "CONTINUE Button"];
 
     /// <summary>Screens the bot does not click its way out of.</summary>
     public static readonly string[] LeftAlone = ["Win Dialog", "Pause Dialog"];

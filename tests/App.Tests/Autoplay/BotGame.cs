@@ -6,8 +6,9 @@ using Steelshift.Game;
 namespace Steelshift.App.Tests.Autoplay;
 
 /// <summary>
-/// Career level 1 in the game's own scene, headless on a hand-driven clock, with the bot at the controls
-/// from the first frame, as <c>--autoplay</c> puts it there; the story before the first level is skipped.
+/// Career level 1 (or another level, or the open world) in the game's own scene, headless on a
+/// hand-driven clock, with the bot at the controls from the first frame, as <c>--autoplay</c> puts it
+/// there; the story before the first level is skipped.
 /// The world and the game's statics are this game's until it is disposed.
 /// </summary>
 internal sealed class BotGame : IDisposable
@@ -16,7 +17,8 @@ internal sealed class BotGame : IDisposable
     private readonly ProgressStore _store;
 
     /// <param name="levelDevils">Whether the level's spawners send their devils; without them a test's stand-ins are the only enemies.</param>
-    public BotGame(int seed = 1, int level = 0, bool levelDevils = true)
+    /// <param name="mode">The mode the gameplay scene comes up in: the career, or the open world with its missions.</param>
+    public BotGame(int seed = 1, int level = 0, bool levelDevils = true, int mode = Modes.Career)
     {
         // The scene sets game statics (the mode, the managers): one game runs in the process at a time.
         HudLayout.Gate.Enter();
@@ -30,7 +32,7 @@ internal sealed class BotGame : IDisposable
             SaveKeys.RemoveAds.Set(1);
             Bot = new AutoplayBot(World.Runtime, seed);
             World.Runtime.AddSystem(Bot);
-            World.Load("GamePlay", Modes.Career);
+            World.Load("GamePlay", mode);
             if (!levelDevils)
                 foreach (var spawner in EngineObject.FindObjectsOfType<Enemy_Spawner_Custom>(true)) spawner.Enemies = [];
         }

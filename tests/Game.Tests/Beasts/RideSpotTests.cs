@@ -3,6 +3,7 @@ using Steelshift.Engine;
 namespace Steelshift.Game.Tests.Beasts;
 
 /// <summary>The four ride spots and the dance spot answer the robot on foot, and nothing else.</summary>
+[Collection(LevelModes.Name)]
 public class RideSpotTests : IDisposable
 {
     private readonly SpotGround _g = new();

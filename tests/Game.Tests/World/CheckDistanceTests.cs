@@ -4,6 +4,7 @@ using Steelshift.Engine;
 namespace Steelshift.Game.Tests.World;
 
 /// <summary>A route vehicle that halts while the player's form is near and drives on once it is farther.</summary>
+[Collection(LevelModes.Name)]
 public class CheckDistanceTests : IDisposable
 {
     private readonly TestWorld _w = new();

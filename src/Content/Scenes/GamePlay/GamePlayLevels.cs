@@ -142,7 +142,10 @@ internal static class GamePlayLevels
         return root;
     }
 
-    /// <summary>A coin and a health box along the sidewalk ahead of every third career start, each a pickup that comes back after it is taken.</summary>
+    /// <summary>
+    /// A coin and a health box along the sidewalk behind every third career start, each a pickup that
+    /// comes back after it is taken: behind, out of the way a tank or car drives off the start.
+    /// </summary>
     private static GameObject FreePickups(IReadOnlyList<CareerLevel> levels)
     {
         var root = new GameObject("Pickups");
@@ -153,10 +156,10 @@ internal static class GamePlayLevels
             var l = levels[i];
             float yaw = l.Yaw * MathUtil.Deg2Rad;
             var ahead = new Vector3(MathF.Sin(yaw), 0f, MathF.Cos(yaw));
-            var coin = PickupModels.CreateCoin(root.Transform, l.Start + ahead * 8f);
+            var coin = PickupModels.CreateCoin(root.Transform, l.Start - ahead * 8f);
             coin.Tag = "CoinPickup";
             PickupRewards.Cash(coin, sparkle, PickupSize, 8f);
-            var health = PickupModels.CreateHealth(root.Transform, l.Start + ahead * 11f);
+            var health = PickupModels.CreateHealth(root.Transform, l.Start - ahead * 11f);
             health.Tag = "HealthPickup";
             PickupRewards.Health(health, cross, PickupSize, 8f);
         }
