@@ -47,7 +47,7 @@ public class LevelTableTests
         { "openWorld.missions.0.desc='Grab the coins'", "timed mission 0: its statement \"Grab the coins\" is not the briefing its marker shows" },
         { "openWorld.missions.0.cashBoxes.3.2=-130", "timed mission 0: the cash box at [62, 0.2, -130] stands among a block's buildings" },
         { "openWorld.missions.0.cashBoxes.6.2=-170", "timed mission 0: the cash box at [93, 0.2, -170] is outside the city's streets" },
-        { "openWorld.missions.1.carRoutes.2.1.1=5", "timed mission 1: the car route point at [147, 5, 31] is outside the city's streets" },
+        { "openWorld.missions.1.carRoutes.2.1.1=5", "timed mission 1: the car route point at [139, 5, 93] is outside the city's streets" },
         { "events.snow.objectives.4=150", "not a whole number of kills" },
         { "events.halloween.objectives.9=100", "falls below the level before" },
         { "career.0.enemies.atATime=0", "a first wave of 0 devils; it needs at least one" },

@@ -123,15 +123,18 @@ public class OpenWorldMissionLayoutTests : IDisposable
         foreach (var m in World.TimedMissions)
         {
             for (int i = 0; i < m.CashBoxes.Count; i++) data.Add($"cash box {i + 1}", m.CashBoxes[i]);
+            // A car's street, every few metres of it.
             for (int k = 0; k < m.CarRoutes.Count; k++)
-                for (int i = 0; i < m.CarRoutes[k].Count; i++) data.Add($"car {k + 1} point {i + 1}", m.CarRoutes[k][i]);
+                for (int i = 0; i + 1 < m.CarRoutes[k].Count; i++)
+                    for (int step = 0; step <= 8; step++)
+                        data.Add($"car {k + 1} between points {i + 1} and {i + 2}", Vector3.Lerp(m.CarRoutes[k][i], m.CarRoutes[k][i + 1], step / 8f));
         }
         return data;
     }
 
     [Theory]
     [MemberData(nameof(Laid))]
-    public void A_cash_box_or_car_stop_stands_on_the_street_clear_of_the_buildings_and_the_other_spots(string what, Vector3 at)
+    public void A_cash_box_or_a_cars_street_stands_on_the_street_clear_of_the_buildings_and_the_other_spots(string what, Vector3 at)
     {
         using var world = new TestWorld();
         var layout = CityBlocks.Build(new GameObject("City").Transform, new Palette(), seed: 7);
@@ -139,6 +142,11 @@ public class OpenWorldMissionLayoutTests : IDisposable
             Assert.False(MathF.Abs(at.X - c.X) < s.X / 2f + 1f && MathF.Abs(at.Z - c.Z) < s.Z / 2f + 1f, $"the {what} at {at} is in a building at {c}");
         foreach (var spot in OtherSpots)
             Assert.True(Vector2.Distance(new(at.X, at.Z), new(spot.X, spot.Z)) > 10f, $"the {what} at {at} is on the spot at {spot}");
+        // Nor among the items a ride lays along the street (those flown through high over it are clear).
+        foreach (var course in RideData.Table.Courses)
+            foreach (var item in course.GoodAt.Concat(course.BadAt))
+                if (item.Y < 6f)
+                    Assert.True(Vector2.Distance(new(at.X, at.Z), new(item.X, item.Z)) > 8f, $"the {what} at {at} is among the {course.Name} ride's items at {item}");
         Assert.InRange(at.Y, 0.19f, 0.21f);
     }
 }

@@ -145,19 +145,19 @@ public class OpenWorldMissionPlayTests : IDisposable
         Assert.True(_w.RunUntil(() => ui.ttmMissionText!.ActiveSelf, 2));
         HudButtons.Press("HUD/Mission Briefing/Panel/OK Button");
         var cars = ui.TTMLevels!.GetChild(1).Find(LevelEnemies.OrangeCarsName)!;
-        var car = cars.GetChild(2); // the one driving away east along the avenue of the spot
-        Put(gm, new Vector3(93, 0.2f, 100));
+        var car = cars.GetChild(2); // the one driving east along the avenue north of the spot
+        Put(gm, new Vector3(93, 0.2f, 130));
         var from = car.Position;
         _w.RunFor(2f);
         Assert.True(Vector3.Distance(from, car.Position) > 8f, $"the car stood at {car.Position}");
-        Assert.Equal(31f, car.Position.Z, 1);
+        Assert.Equal(93f, car.Position.Z, 1);
 
-        Put(gm, car.Position + new Vector3(0, 0, 10));
+        Put(gm, car.Position with { Z = 101f }); // on the sidewalk beside it
         _w.RunFor(0.5f);
         var held = car.Position;
         _w.RunFor(2f);
         Assert.True(Vector3.Distance(held, car.Position) < 0.1f, $"the car drove from {held} to {car.Position} with the robot beside it");
-        Put(gm, car.Position + new Vector3(0, 0, 40));
+        Put(gm, new Vector3(93, 0.2f, 150)); // back up the avenue
         _w.RunFor(2f);
         Assert.True(Vector3.Distance(held, car.Position) > 8f, "the car never drove on");
     }
