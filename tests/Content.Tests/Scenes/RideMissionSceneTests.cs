@@ -85,6 +85,23 @@ public sealed class RideMissionSceneTests : IDisposable
         Assert.All(gm.MissionPanels, p => Assert.False(p!.ActiveSelf));
     }
 
+    [Theory]
+    [InlineData(Key.U, "Donut Mission Panel", "HeliMissions")]
+    [InlineData(Key.O, "Ring Mission Panel", "JetMissions")]
+    [InlineData(Key.L, "Gem Mission Panel", "HoverCraftMissions")]
+    public void A_ride_button_takes_its_form_and_its_offer_accepted_starts_that_course_with_the_ride_buttons_hidden(Key key, string panel, string name)
+    {
+        var gm = Load(Modes.OpenWorld);
+        Assert.Contains(GameObject.Find("HUD/Player Controls/HELI RIDE Button"), gm.RobotTransformbutt);
+        _w.TapKey(key);
+        Assert.True(_w.RunUntil(() => Shown("HUD/" + panel), GameManager1.MissionOfferDelay + 1.0), $"{key} brought no offer");
+        _w.TapKey(Key.Enter);
+        Assert.True(Container(gm, name)!.ActiveSelf);
+        Assert.All(RideCourseLint.Containers, c => Assert.Equal(c.Name == name, Container(gm, c.Name)!.ActiveSelf));
+        Assert.All(gm.RobotTransformbutt, b => Assert.False(b!.ActiveSelf));
+        Assert.Equal(0, _w.Runtime.ScriptErrorCount);
+    }
+
     /// <summary>Takes the rickshaw from the forms picker and waits for its offer.</summary>
     private GameObject TakeRickshaw(GameManager1 gm)
     {

@@ -8,7 +8,7 @@ namespace Steelshift.Content.Scenes;
 
 /// <summary>
 /// The ride missions in the gameplay scene: the pick-up sounds, the offer panels, the counter and the
-/// end panels in every mode, and in the open world the six courses from the ride table under
+/// end panels in every mode, and in the open world the ride buttons and the six courses from the ride table under
 /// "Ride Missions", each switched off until its mission starts and refilled as it comes up, with
 /// their targets, and the open world's helicopters as what flies while the helicopter or the jet collects.
 /// </summary>
@@ -24,20 +24,26 @@ internal static class RideCourses
         gm.Chilliaud = CollectableSounds.Chilli();
         RideMissionPanels.Build(gm, hud, rides);
         RideMissionScreens.Build(gm, ui, hud);
-        gm.RobotTransformbutt = TransformButtons(gm);
-        if (mode != Modes.OpenWorld) return;
+        var hidden = TransformButtons(gm);
+        if (mode != Modes.OpenWorld)
+        {
+            gm.RobotTransformbutt = hidden.ToArray();
+            return;
+        }
+        if (gm.PlayerControls is { } robot) hidden.AddRange(RideButtons.Build(gm, robot.Transform));
+        gm.RobotTransformbutt = hidden.ToArray();
 
         var root = new GameObject("Ride Missions");
         foreach (var course in rides.Courses) Place(gm, Course(root.Transform, gm, course), course);
         ui.Flyingai = Helicopters(ui, levels.OpenWorld);
     }
 
-    /// <summary>The robot's transform buttons and the open world's forms picker button, hidden while a mission runs.</summary>
-    private static GameObject?[] TransformButtons(GameManager1 gm)
+    /// <summary>The robot's transform buttons and the open world's forms picker button, hidden while a mission runs (with the ride buttons).</summary>
+    private static List<GameObject?> TransformButtons(GameManager1 gm)
     {
         var buttons = new List<GameObject?>(gm.transformButtons);
         if (gm.PlayerControls?.Transform.Find("FORMS Button") is { } forms) buttons.Add(forms.GameObject);
-        return buttons.ToArray();
+        return buttons;
     }
 
     private static GameObject Course(Transform root, GameManager1 gm, RideCourse course)

@@ -79,15 +79,21 @@ public static class PickupModels
         b.Torus(Vector3.Zero, 0.42f, 0.05f, 16, 4, GoldDark);
         b.Pop();
         Span<Vector2> star = stackalloc Vector2[10];
-        for (int i = 0; i < 10; i++)
-        {
-            float a = MathF.PI * 0.5f + MathF.PI * i / 5f;
-            float r = (i & 1) == 0 ? 0.24f : 0.1f;
-            star[i] = new Vector2(MathF.Cos(a) * r, MathF.Sin(a) * r);
-        }
+        Star(star, 0.24f, 0.1f);
         // One slab through the coin shows the star on both faces.
         b.Push(c).Extrude(star, 0.14f, GoldLight, GoldDark).Pop();
         return m;
+    }
+
+    /// <summary>A five-pointed star, point up, into the ten corners of <paramref name="outline"/>: tips at <paramref name="outer"/>, notches at <paramref name="inner"/>.</summary>
+    public static void Star(Span<Vector2> outline, float outer, float inner)
+    {
+        for (int i = 0; i < outline.Length; i++)
+        {
+            float a = MathF.PI * 0.5f + MathF.PI * i / 5f;
+            float r = (i & 1) == 0 ? outer : inner;
+            outline[i] = new Vector2(MathF.Cos(a) * r, MathF.Sin(a) * r);
+        }
     }
 
     /// <summary>A white first-aid box 0.8 m on a side, with a red cross on each side and on top.</summary>

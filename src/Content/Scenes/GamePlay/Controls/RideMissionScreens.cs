@@ -57,10 +57,10 @@ internal static class RideMissionScreens
     private static GameObject Complete(GameManager1 gm, Transform root)
     {
         var (screen, panel) = Screen(root, "Ride Mission Complete", "MISSION COMPLETE", Gold, VoiceOvers.Win);
-        UiBuilder.Label("Reward", panel, "+" + NumberText.Of(GameManager1.RideMissionPay), UiBuilder.TopLeft, new Vector2(480, 70),
-            new Vector2(20, -100), 44, TextAnchor.MiddleCenter, Gold, FontStyle.Bold);
-        UiBuilder.Label("Text", panel, "Cash for every item from here on as well.", UiBuilder.TopLeft, new Vector2(480, 40),
-            new Vector2(20, -170), 20, TextAnchor.MiddleCenter);
+        UiBuilder.Label("Reward", panel, "+" + NumberText.Of(GameManager1.RideMissionPay), UiBuilder.TopLeft, new Vector2(480, 60),
+            new Vector2(20, -80), 44, TextAnchor.MiddleCenter, Gold, FontStyle.Bold);
+        UiBuilder.Label("Text", panel, "Cash for every item from here on as well.", UiBuilder.TopLeft, new Vector2(480, 36),
+            new Vector2(20, -144), 20, TextAnchor.MiddleCenter);
         var ok = UiBuilder.Button("OK Button", panel, "OK", new Vector2(0.5f, 0f), new Vector2(200, 60), new Vector2(0, 24));
         ok.OnClick.AddPersistentListener(screen, nameof(GameObject.SetActive), false);
         ok.OnClick.AddPersistentListener(gm, nameof(GameManager1.RandomCancel));
@@ -71,8 +71,8 @@ internal static class RideMissionScreens
     private static GameObject Failed(GameManager1 gm, Transform root)
     {
         var (screen, panel) = Screen(root, "Ride Mission Failed", "MISSION FAILED", Red, VoiceOvers.Lose);
-        UiBuilder.Label("Text", panel, "Time is up. Take another ride to try again.", UiBuilder.TopLeft, new Vector2(480, 80),
-            new Vector2(20, -100), 22, TextAnchor.MiddleCenter).Wrap = true;
+        UiBuilder.Label("Text", panel, "Time is up. Take another ride to try again, or take 90 seconds more.", UiBuilder.TopLeft,
+            new Vector2(480, 80), new Vector2(20, -86), 22, TextAnchor.MiddleCenter).Wrap = true;
         var ok = UiBuilder.Button("OK Button", panel, "OK", UiBuilder.BottomLeft, new Vector2(200, 60), new Vector2(40, 24));
         ok.OnClick.AddPersistentListener(screen, nameof(GameObject.SetActive), false);
         ok.OnClick.AddPersistentListener(gm, nameof(GameManager1.RandomCancel));

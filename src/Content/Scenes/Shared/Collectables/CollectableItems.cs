@@ -15,8 +15,10 @@ namespace Steelshift.Content.Scenes;
 /// </summary>
 public static class CollectableItems
 {
-    /// <summary>Sides of a ground item's trigger box, and radii of the air items' trigger spheres.</summary>
-    public const float GroundTrigger = 2.6f, DonutTrigger = 2.2f, BombTrigger = 1.6f, ChilliTrigger = 1.8f;
+    /// <summary>A ground item's trigger box, a rider's width round its middle, and the radii of the air items' trigger spheres.</summary>
+    public static readonly Vector3 GroundTrigger = new(2.6f, 2.6f, 2.6f);
+
+    public const float DonutTrigger = 2.2f, BombTrigger = 1.6f, ChilliTrigger = 1.8f;
 
     private static readonly Color GoodDot = Color.FromHex("#FFD21F"), BadDot = Color.FromHex("#FF3B3B");
 
@@ -98,7 +100,7 @@ public static class CollectableItems
                 break;
             default:
                 var box = on.AddComponent<BoxCollider>();
-                box.Size = new Vector3(GroundTrigger);
+                box.Size = GroundTrigger;
                 shape = box;
                 break;
         }

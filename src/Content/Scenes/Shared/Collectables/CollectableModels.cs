@@ -50,12 +50,7 @@ public static class CollectableModels
         b.Torus(Vector3.Zero, 0.7f, 0.08f, 20, 5, rim);
         b.Pop();
         Span<Vector2> outline = stackalloc Vector2[10];
-        for (int i = 0; i < 10; i++)
-        {
-            float a = MathF.PI * 0.5f + MathF.PI * i / 5f;
-            float r = (i & 1) == 0 ? 0.42f : 0.17f;
-            outline[i] = new Vector2(MathF.Cos(a) * r, MathF.Sin(a) * r);
-        }
+        PickupModels.Star(outline, 0.42f, 0.17f);
         b.Extrude(outline, 0.22f, star, rim);
         return m;
     }
