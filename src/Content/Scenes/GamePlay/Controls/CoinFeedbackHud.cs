@@ -7,7 +7,7 @@ using Steelshift.Game;
 namespace Steelshift.Content.Scenes;
 
 /// <summary>
-/// What a cash pickup shows on the HUD, by the cash counter: the counter's gold coin pops up big and
+/// What a cash pickup shows on the HUD, at the end of the cash counter (and hidden with it): the counter's gold coin pops up big and
 /// settles, and a ring of coins bursts out of it and fades; both go two seconds later.
 /// </summary>
 internal static class CoinFeedbackHud
@@ -16,13 +16,14 @@ internal static class CoinFeedbackHud
     private const int BurstCoins = 8;
     private const float BurstRadius = 16f;
 
-    /// <summary>Where the coin stands: at the right end of the cash counter, under the health bar.</summary>
-    private static readonly Vector2 At = new(268, -130);
+    /// <summary>Where the coin's middle stands on the cash counter: just past its right end, so it hides with the counter.</summary>
+    private static readonly Vector2 At = new(248, -20);
 
     public static void Build(GameManager1 gm, Transform root)
     {
+        var counter = root.Find("Cash Panel") ?? root;
         var coinSprite = Sprite.Create(TextureFactory.Icon(IconShape.Circle, 64));
-        var coin = UiBuilder.Panel("Coin Collected", root, UiBuilder.TopLeft, new Vector2(30, 30), At, Gold, coinSprite);
+        var coin = UiBuilder.Panel("Coin Collected", counter, UiBuilder.TopLeft, new Vector2(30, 30), At, Gold, coinSprite);
         coin.RaycastTarget = false;
         RectTransform.Of(coin.GameObject).Pivot = new Vector2(0.5f, 0.5f);
         var pop = coin.GameObject.AddComponent<EffectTween>();
@@ -30,7 +31,7 @@ internal static class CoinFeedbackHud
         pop.Enabled = false;
         gm.coinCollected = pop;
 
-        var burst = UiBuilder.Element("Coin Burst", root, UiBuilder.TopLeft, new Vector2(30, 30), At);
+        var burst = UiBuilder.Element("Coin Burst", counter, UiBuilder.TopLeft, new Vector2(30, 30), At);
         RectTransform.Of(burst).Pivot = new Vector2(0.5f, 0.5f);
         for (int i = 0; i < BurstCoins; i++)
         {
@@ -40,7 +41,7 @@ internal static class CoinFeedbackHud
             bit.RaycastTarget = false;
             RectTransform.Of(bit.GameObject).Pivot = new Vector2(0.5f, 0.5f);
         }
-        burst.AddComponent<CoinBurst>();
+        burst.AddComponent<CoinBurst>().spread = 2.2f; // out past the coin, short of the cash figure
         burst.SetActive(false);
         gm.coinCollectedParticle = burst;
     }

@@ -3,14 +3,16 @@ using Steelshift.Content.Tools;
 using Steelshift.Engine;
 using Steelshift.Engine.UI;
 using Steelshift.Game;
+using Steelshift.Kits.TouchInput;
 
 namespace Steelshift.Content.Scenes;
 
 /// <summary>
 /// The open world's mission screens: the briefing a mission marker opens (what the mission asks, written
-/// by the marker, OK to start the clock, CANCEL to drop it), the complete screen with the cash the
-/// mission paid (it asks for an advert as it comes up), and the failed screen when the clock ran out;
-/// each dims the level behind it and says its voice-over as it comes up.
+/// by the marker; OK (Enter) starts the clock, CANCEL (Backspace) drops the mission), the complete screen
+/// with the cash the mission paid (it asks for an advert as it comes up), and the failed screen when the
+/// clock ran out, each left by CONTINUE (Enter); each dims the level behind it and says its voice-over as
+/// it comes up.
 /// </summary>
 internal static class MissionScreens
 {
@@ -24,9 +26,11 @@ internal static class MissionScreens
         text.Wrap = true;
         var ok = UiBuilder.Button("OK Button", panel, "OK", UiBuilder.BottomLeft, new Vector2(200, 64), new Vector2(50, 30));
         ok.OnClick.AddPersistentListener(ui, nameof(UIManager.OnOk));
+        TouchControls.BindKey(ok, RideMissionPanels.AcceptKey);
         var cancel = UiBuilder.Button("CANCEL Button", panel, "CANCEL", UiBuilder.BottomRight, new Vector2(200, 64), new Vector2(-50, 30),
             Color.FromHex("#5A6270"));
         cancel.OnClick.AddPersistentListener(ui, nameof(UIManager.OnCancelTTMMission));
+        TouchControls.BindKey(cancel, RideMissionPanels.CancelKey);
         ui.ttmMissionText = briefing;
         OpenWorldMissions.Brief(gm.missionPickups, text);
 
@@ -58,5 +62,6 @@ internal static class MissionScreens
     {
         var button = UiBuilder.Button("CONTINUE Button", panel, "CONTINUE", new Vector2(0.5f, 0f), new Vector2(240, 64), new Vector2(0, 30));
         button.OnClick.AddPersistentListener(ui, nameof(UIManager.OnContinueTTM));
+        TouchControls.BindKey(button, RideMissionPanels.AcceptKey);
     }
 }
