@@ -8,7 +8,7 @@ namespace Steelshift.Game;
 /// left, hind right, front right, hind left) that turns into a gallop (the hind pair, then the front
 /// pair, close together) toward <see cref="runSpeed"/>, strides as long as <see cref="strideLength"/>,
 /// knees that fold as a leg comes forward, the tail and the neck swaying with the step. Standing still,
-/// every joint eases back to rest. A hoof strikes the ground (and <see cref="hoofSound"/> plays) each time
+/// every joint eases back to rest. A beast the navigation mesh walks goes at its agent's speed. A hoof strikes the ground (and <see cref="hoofSound"/> plays) each time
 /// a leg finishes its swing.
 /// </summary>
 public class AnimalGait : Behaviour
@@ -28,6 +28,8 @@ public class AnimalGait : Behaviour
     public float runSwing = 38f;
     [Optional("a silent animal walks without hooves")] public AudioSource? hoofSource;
     [Optional("a silent animal walks without hooves")] public AudioClip? hoofSound;
+    /// <summary>An animal walked by the navigation mesh (a hunting beast) goes at its agent's speed, not its body's.</summary>
+    [Optional("a ridden animal goes at its body's speed")] public NavMeshAgent? agent;
 
     // Where each leg is in the cycle, walking and galloping.
     private static readonly float[] WalkOffset = [0f, 0.5f, 0.75f, 0.25f];
@@ -50,7 +52,7 @@ public class AnimalGait : Behaviour
     {
         float dt = Time.DeltaTime;
         if (dt <= 0f) return;
-        var v = _body?.Velocity ?? Vector3.Zero;
+        var v = agent is not null ? agent.Velocity : _body?.Velocity ?? Vector3.Zero;
         float speed = MathF.Sqrt(v.X * v.X + v.Z * v.Z);
         float moving = MathUtil.Clamp01(speed / 0.3f);
         // Legs settle in about a fifth of a second when the animal stops, and pick up as fast.

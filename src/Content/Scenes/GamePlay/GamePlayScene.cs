@@ -96,6 +96,7 @@ public static class GamePlayScene
         var pools = FightPools.Build(robot, wrecks, managerObject, rig.Camera, gm.mainBGM);
         FightPools.Devils(pools, devil, data, mode);
         FightPools.Enemies(pools, templates, data, mode);
+        OpenWorldSpots.Build(gm, pools, mode);
         VoiceOvers.Build();
         return gm;
     }

@@ -33,6 +33,7 @@ internal static class RobotRig
         var locomotion = new LocomotionPoseClip(RobotModel.Biped, "Walk", strideLength: 1.7f).Drive(controller.BaseLayer.AddState("Locomotion"));
         RobotMoveAnimation.Add(controller, locomotion);
         RobotPowerPoses.Add(controller);
+        RobotDanceClips.Add(controller);
         var animator = robot.AddComponent<Animator>();
         animator.Controller = controller;
         var moves = RobotMoves.Build(robot, animator);

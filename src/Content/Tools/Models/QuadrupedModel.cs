@@ -52,10 +52,11 @@ public static class QuadrupedModel
     /// <summary>
     /// The animal's model: the shared body from <paramref name="shape"/> and <paramref name="look"/>, with
     /// <paramref name="head"/> drawing the head about its joint and <paramref name="details"/> adding the
-    /// animal's own marks (hump, stripes, patches) to the body, neck and legs.
+    /// animal's own marks (hump, stripes, patches) to the body, neck and legs. A wild animal
+    /// (<paramref name="saddled"/> false) carries no saddle.
     /// </summary>
     public static ModelBuilder Define(string name, AnimalShape shape, AnimalLook look, Action<MeshBuilder, Vector3> head,
-        Action<ModelBuilder, AnimalShape, AnimalLook>? details = null)
+        Action<ModelBuilder, AnimalShape, AnimalLook>? details = null, bool saddled = true)
     {
         var s = shape;
         var m = new ModelBuilder(name) { CastsShadow = true };
@@ -66,7 +67,7 @@ public static class QuadrupedModel
         // Chest and rump round the barrel off at its ends.
         body.Sphere(centre + new Vector3(0f, 0.02f, s.BodyLength * 0.42f), s.BodyDepth * 0.55f, 8, 5, look.Coat);
         body.Sphere(centre + new Vector3(0f, 0.04f, -s.BodyLength * 0.42f), s.BodyDepth * 0.55f, 8, 5, look.Coat);
-        Saddle(body, s);
+        if (saddled) Saddle(body, s);
 
         var (neckRoot, neckEnd) = NeckLine(s, look);
         var neck = m.Part(Neck, neckRoot, Body);

@@ -10,8 +10,9 @@ namespace Steelshift.Content.Scenes;
 /// <summary>
 /// The robot's form buttons. HELI and TANK sit over FIRE in every mode, locked until career progress
 /// opens them. In the open world a FORMS button beside them opens a picker of every other form the
-/// robot can take there; each button (and its key) changes the robot at once, and the picker goes
-/// with the robot's controls when the change starts. HELI and TANK answer J and K, leaving the number
+/// robot can take there by itself; each button (and its key) changes the robot at once, and the picker
+/// goes with the robot's controls when the change starts. The buffalo, the giraffe, the zebra and the
+/// rickshaw are not in it: the robot takes those rides at their spots in the city. HELI and TANK answer J and K, leaving the number
 /// row to the powers.
 /// </summary>
 internal static class FormButtons
@@ -33,10 +34,6 @@ internal static class FormButtons
         ("FLYING ROBOT", nameof(GameManager1.flyingRobotTransform), "D7", gm => gm.flyingRobotPlayer),
         ("HOVER", nameof(GameManager1.hoverTransform), "D8", gm => gm.hoverPlayer),
         ("MECH", nameof(GameManager1.mechCarTransform), "D9", gm => gm.mechPlayer),
-        ("BUFFALO", nameof(GameManager1.animalTransform), "D0", gm => gm.animalPlayer),
-        ("GIRAFFE", nameof(GameManager1.girrafeTransform), "G", gm => gm.girrafePlayer),
-        ("ZEBRA", nameof(GameManager1.zebraTransform), "T", gm => gm.zebraPlayer),
-        ("RICKSHAW", nameof(GameManager1.rikshawTransform), "R", gm => gm.rikshawPlayer),
     ];
 
     /// <summary>Picker cells: two columns, wide enough for "FLYING ROBOT" at the smallest text size.</summary>

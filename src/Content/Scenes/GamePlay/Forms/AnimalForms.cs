@@ -10,8 +10,9 @@ namespace Steelshift.Content.Scenes;
 /// The three animals the robot rides, each waiting switched off for the manager: the buffalo
 /// ("Buffalo"), the giraffe ("Giraffe") and the zebra ("ZEBRA"), saddled, with the chosen robot sitting
 /// astride. Each walks and runs on a body held on its legs, swings its legs as it goes, knocks its
-/// hooves and snorts as it charges, and has a camera of its own behind and above. No animal stands in
-/// the world yet for the robot to walk up to, so the manager's list of them stays empty.
+/// hooves and snorts as it charges, and has a camera of its own behind and above. Each butts with its
+/// horns or head and rears up roaring on its buttons, and the buffalo stomps (<see cref="BeastMoves"/>).
+/// The animals the robot walks up to in the city stand at their spots (<see cref="OpenWorldSpots"/>).
 /// </summary>
 internal static class AnimalForms
 {
@@ -27,22 +28,26 @@ internal static class AnimalForms
         int robot = RobotPaints.Chosen;
         var hoof = RideSounds.Hoof(seed: 7);
 
-        var buffalo = Animal("Buffalo", ridden.Buffalo, AnimalModels.Buffalo(ridden.Buffalo.Shape), robot, hoof, RideSounds.Snort(95f, seed: 3), BuffaloAims);
+        var buffalo = Animal("Buffalo", ridden.Buffalo, AnimalModels.Buffalo(ridden.Buffalo.Shape), robot, hoof, RideSounds.Snort(95f, seed: 3), BuffaloAims,
+            roarPitch: 80f, stomps: true);
         gm.animalPlayer = buffalo.Form;
         gm.animalCamera = RideParts.Camera("Buffalo Camera", buffalo.Aim, cameras.Buffalo, mainCamera);
 
-        var giraffe = Animal("Giraffe", ridden.Giraffe, AnimalModels.Giraffe(ridden.Giraffe.Shape), robot, hoof, RideSounds.Snort(160f, seed: 5), GiraffeAims);
+        var giraffe = Animal("Giraffe", ridden.Giraffe, AnimalModels.Giraffe(ridden.Giraffe.Shape), robot, hoof, RideSounds.Snort(160f, seed: 5), GiraffeAims,
+            roarPitch: 150f, stomps: false);
         gm.girrafePlayer = giraffe.Form;
         gm.girrafeCamera = RideParts.Camera("Giraffe Camera", giraffe.Aim, cameras.Giraffe, mainCamera);
 
-        var zebra = Animal("ZEBRA", ridden.Zebra, AnimalModels.Zebra(ridden.Zebra.Shape), robot, hoof, RideSounds.Snort(140f, seed: 9), ZebraAims);
+        var zebra = Animal("ZEBRA", ridden.Zebra, AnimalModels.Zebra(ridden.Zebra.Shape), robot, hoof, RideSounds.Snort(140f, seed: 9), ZebraAims,
+            roarPitch: 130f, stomps: false);
         gm.zebraPlayer = zebra.Form;
         gm.zebraCamera = RideParts.Camera("Zebra Camera", zebra.Aim, cameras.Zebra, mainCamera);
     }
 
     private readonly record struct Ridden(GameObject Form, Transform Aim);
 
-    private static Ridden Animal(string name, RiddenAnimal tuning, GameObject model, int robot, AudioClip hoof, AudioClip snort, int[] aims)
+    private static Ridden Animal(string name, RiddenAnimal tuning, GameObject model, int robot, AudioClip hoof, AudioClip snort, int[] aims,
+        float roarPitch, bool stomps)
     {
         var shape = tuning.Shape;
         var form = model;
@@ -87,12 +92,13 @@ internal static class AnimalForms
         gait.runSpeed = tuning.RunSpeed;
         gait.hoofSource = controller.voice;
         gait.hoofSound = hoof;
+        BeastMoves.Arm(form, shape, roarPitch, controller.voice, stomps);
 
         form.SetActive(false);
         return new Ridden(form, aim!);
     }
 
-    private static Transform?[] Parts(GameObject form, IReadOnlyList<string> names)
+    public static Transform?[] Parts(GameObject form, IReadOnlyList<string> names)
     {
         var parts = new Transform?[names.Count];
         for (int i = 0; i < parts.Length; i++) parts[i] = ModelBuilder.FindPart(form, names[i]);

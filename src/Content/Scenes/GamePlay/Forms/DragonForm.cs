@@ -63,7 +63,9 @@ internal static class DragonForm
         flight.upForceMul = tuning.UpForceMul;
         flight.ForwardForce = tuning.ForwardForce;
 
-        dragon.AddComponent<FormGuns>().bullets = Breath(dragon, tuning);
+        var breath = Breath(dragon, tuning);
+        dragon.AddComponent<FormGuns>().bullets = breath;
+        BeastMoves.DragonRoar(dragon, breath.Muzzle!);
         CityMiniMap.Mark(dragon, PlayerMark, 12f);
         dragon.AddComponent<PlayAreaKeeper>().Flies = true;
         dragon.SetActive(false);
