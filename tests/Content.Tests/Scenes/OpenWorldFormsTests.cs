@@ -5,7 +5,7 @@ using Steelshift.Game;
 
 namespace Steelshift.Content.Tests.Scenes;
 
-/// <summary>In the open world every form button takes its form, and the form's BACK button gives the robot back.</summary>
+/// <summary>In the open world every form button, and every ride spot's RIDE button, takes its form, and the form's BACK button gives the robot back.</summary>
 [Collection(LevelModes.Name)]
 public class OpenWorldFormsTests : IDisposable
 {
@@ -25,21 +25,44 @@ public class OpenWorldFormsTests : IDisposable
     [InlineData("FLYING ROBOT", true, "Flying Robot", "Flying Robot Controls")]
     [InlineData("HOVER", true, "Hover", "Hover Controls")]
     [InlineData("MECH", true, "Mech Car", "Mech Controls")]
-    [InlineData("BUFFALO", true, "Buffalo", "Animal Controls")]
-    [InlineData("GIRAFFE", true, "Giraffe", "Giraffe Controls")]
-    [InlineData("ZEBRA", true, "ZEBRA", "Zebra Controls")]
-    [InlineData("RICKSHAW", true, "Ride", "Rikshaw Controls")]
     public void A_form_button_takes_its_form_and_the_forms_BACK_button_gives_the_robot_back(string caption, bool inPicker, string player,
         string controlSet)
+    {
+        var gm = OpenWorld();
+        if (inPicker) HudButtons.Press(Controls + "/FORMS Button");
+        _w.Frame();
+        HudButtons.Press(Controls + (inPicker ? "/Forms Picker/" : "/") + caption + " Button");
+        TakenAndLeft(gm, player, controlSet);
+    }
+
+    [Theory]
+    [InlineData("RIDE BUFFALO", "Buffalo", "Animal Controls")]
+    [InlineData("RIDE GIRAFFE", "Giraffe", "Giraffe Controls")]
+    [InlineData("RIDE ZEBRA", "ZEBRA", "Zebra Controls")]
+    [InlineData("RIDE RICKSHAW", "Ride", "Rikshaw Controls")]
+    public void A_ride_button_at_its_spot_takes_its_ride_and_the_rides_BACK_button_gives_the_robot_back(string caption, string player, string controlSet)
+    {
+        var gm = OpenWorld();
+        var spot = Array.Find(OpenWorldSpots.Rides, r => r.Caption == caption);
+        var robot = gm.RobotPlayer!;
+        robot.Transform.Position = spot.At;
+        robot.GetComponent<Rigidbody>()!.Position = spot.At;
+        _w.RunFor(0.3f);
+        HudButtons.Press(Controls + "/" + caption + " Button");
+        TakenAndLeft(gm, player, controlSet);
+    }
+
+    private GameManager1 OpenWorld()
     {
         SaveKeys.UnlockLevels.Set(30);
         _w.Load(GamePlayScene.Name, Modes.OpenWorld);
         _w.RunFor(3f);
-        var gm = GameManager1.instance!;
+        return GameManager1.instance!;
+    }
+
+    private void TakenAndLeft(GameManager1 gm, string player, string controlSet)
+    {
         var robot = gm.RobotPlayer!;
-        if (inPicker) HudButtons.Press(Controls + "/FORMS Button");
-        _w.Frame();
-        HudButtons.Press(Controls + (inPicker ? "/Forms Picker/" : "/") + caption + " Button");
 
         GameObject? form = null;
         Assert.True(_w.RunUntil(() => (form = GameObject.Find(player)) is not null && gm.activePlayer == form.Transform, 6),

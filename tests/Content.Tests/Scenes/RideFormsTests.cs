@@ -34,6 +34,46 @@ public sealed class RideFormsTests : IDisposable
 
     private void Press(Key key) => _w.TapKey(key);
 
+    /// <summary>The point of the spot where <paramref name="form"/> is taken.</summary>
+    private static Vector3 SpotOf(string form) => form switch
+    {
+        "Buffalo" => OpenWorldSpots.Buffalo,
+        "Giraffe" => OpenWorldSpots.Giraffe,
+        "ZEBRA" => OpenWorldSpots.Zebra,
+        _ => OpenWorldSpots.Rickshaw,
+    };
+
+    /// <summary>
+    /// Walks the robot (put down at once) into the spot of <paramref name="form"/> and takes the ride with
+    /// the key its RIDE button shows; once the form has taken over it is set down where the robot started,
+    /// on the open street the drives below were laid out on. Returns the spot's button.
+    /// </summary>
+    private GameObject TakeAtSpot(GameManager1 gm, string form)
+    {
+        var robot = gm.RobotPlayer!.Transform;
+        var (start, turn) = (robot.Position, robot.Rotation);
+        var at = SpotOf(form) + new Vector3(0f, 0.1f, 0f);
+        robot.Position = at;
+        if (robot.GetComponent<Rigidbody>() is { } body) body.Position = at;
+        _w.RunFor(0.3);
+        var button = GameObject.Find(Array.Find(OpenWorldSpots.Rides, r => r.At == SpotOf(form)).Caption + " Button");
+        Assert.NotNull(button);
+        Press(Enum.Parse<Key>(button.GetComponent<ControlClick>()!.Control));
+        var (player, _, controls) = Parts(gm, form);
+        Assert.False(gm.PlayerControls!.ActiveSelf || controls.ActiveSelf, "a control set is on screen while the form changes");
+        Assert.True(_w.RunUntil(() => gm.activePlayer == player.Transform, 2.0), $"{form} never took over at its spot");
+        player.Transform.Position = start;
+        player.Transform.Rotation = turn;
+        if (player.GetComponent<Rigidbody>() is { } ride)
+        {
+            ride.Position = start;
+            ride.Rotation = turn;
+            ride.Velocity = Vector3.Zero;
+        }
+        _w.Frame();
+        return button;
+    }
+
     /// <summary>How high the form's feet stand over what is under them.</summary>
     private static float Clearance(Transform form)
     {
@@ -43,24 +83,19 @@ public sealed class RideFormsTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Buffalo", "BUFFALO")]
-    [InlineData("Giraffe", "GIRAFFE")]
-    [InlineData("ZEBRA", "ZEBRA")]
-    [InlineData("Ride", "RICKSHAW")]
-    public void Each_ridden_form_taken_from_the_picker_goes_ten_metres_on_the_ground_in_ten_seconds_and_E_gives_the_robot_back(string form, string caption)
+    [InlineData("Buffalo")]
+    [InlineData("Giraffe")]
+    [InlineData("ZEBRA")]
+    [InlineData("Ride")]
+    public void Each_ridden_form_taken_at_its_spot_goes_ten_metres_on_the_ground_in_ten_seconds_and_E_gives_the_robot_back(string form)
     {
         var gm = OpenWorld();
         var (player, camera, controls) = Parts(gm, form);
         Assert.Equal(form, player.Name);
         Assert.True(player.CompareTag("Player"));
 
-        // Tab opens the picker of forms; the key shown on the form's button takes it.
-        Press(Key.Tab);
-        var button = GameObject.Find(caption + " Button");
-        Assert.NotNull(button);
-        Press(Enum.Parse<Key>(button.GetComponent<ControlClick>()!.Control));
-        Assert.False(gm.PlayerControls!.ActiveSelf || controls.ActiveSelf, "a control set is on screen while the form changes");
-        Assert.True(_w.RunUntil(() => gm.activePlayer == player.Transform, 2.0), $"{form} never took over");
+        // The key shown on the spot's RIDE button takes the ride.
+        TakeAtSpot(gm, form);
         Assert.True(player.ActiveInHierarchy && camera.ActiveInHierarchy && controls.ActiveInHierarchy);
         Assert.False(gm.RobotPlayer!.ActiveInHierarchy);
         Assert.Equal(form == "Ride", gm.LiftGirls.All(g => g!.ActiveInHierarchy));
@@ -96,7 +131,7 @@ public sealed class RideFormsTests : IDisposable
         Assert.True(_w.RunUntil(() => gm.RobotPlayer!.ActiveInHierarchy && gm.activePlayer == gm.RobotPlayer.Transform, 2.0), "the robot never came back");
         _w.RunFor(1.0);
         Assert.False(player.ActiveInHierarchy || camera.ActiveInHierarchy);
-        Assert.True(gm.PlayerControls.ActiveSelf && gm.mainCam!.ActiveInHierarchy);
+        Assert.True(gm.PlayerControls!.ActiveSelf && gm.mainCam!.ActiveInHierarchy);
         var robot = gm.RobotPlayer!.Transform.Position;
         Assert.True(new Vector2(robot.X - stood.X, robot.Z - stood.Z).Length() < 1.5f, $"the robot came back at {robot}, not where {form} stood at {stood}");
         Assert.True(Clearance(gm.RobotPlayer.Transform) < 0.4f, "the robot is not standing on the ground");
@@ -113,10 +148,8 @@ public sealed class RideFormsTests : IDisposable
     public void The_rickshaw_steers_left_and_right_under_way_and_stays_on_its_wheels(Key steer, float side)
     {
         var gm = OpenWorld();
-        Press(Key.Tab);
-        Press(Enum.Parse<Key>(GameObject.Find("RICKSHAW Button")!.GetComponent<ControlClick>()!.Control));
+        TakeAtSpot(gm, "Ride");
         var ride = gm.rikshawPlayer!.Transform;
-        Assert.True(_w.RunUntil(() => gm.activePlayer == ride, 2.0));
         _w.Devices.SetKey(Key.W, true);
         _w.RunFor(1.5);
         float before = Yaw(ride);

@@ -27,6 +27,9 @@ public class RobotPowersAllocationTests : IDisposable
     {
         ProjectSettings.Apply(_w.Runtime);
         _w.Load(GamePlayScene.Name, Modes.OpenWorld);
+        // The open world's spots and its hunting beasts are put away: a beast's fight with the robot and its
+        // fall are events of their own, and the beasts' own test measures their steady play.
+        GameObject.Find("Open World Spots")?.SetActive(false);
         _w.RunFor(3f);
         var powers = GameManager1.instance!.playerChar!.GetComponent<CustomCharacterController>()!;
         int uses = 0;

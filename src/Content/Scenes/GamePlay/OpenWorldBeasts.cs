@@ -9,7 +9,7 @@ namespace Steelshift.Content.Scenes;
 /// the sidewalk corner farthest from the open world's starts there: each beast sets off from its den
 /// at the player as the open world starts, and its shots and deaths are made ready with the fight's pools.
 /// </summary>
-internal static class OpenWorldBeasts
+public static class OpenWorldBeasts
 {
     /// <summary>The dens: the north-west sidewalk corners of block (-124, -124) and of block (124, 124).</summary>
     public static readonly Vector3 LionDen = new(-146.5f, 0.2f, -101.5f), WolfDen = new(101.5f, 0.2f, 146.5f);

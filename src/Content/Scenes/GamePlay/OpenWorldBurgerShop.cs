@@ -14,7 +14,7 @@ namespace Steelshift.Content.Scenes;
 /// CLOSE Backspace); each entry puts that food in the robot's right hand, the camera comes in close
 /// over the counter while the robot eats, and it burps when the food is gone.
 /// </summary>
-internal static class OpenWorldBurgerShop
+public static class OpenWorldBurgerShop
 {
     public static readonly Vector3 At = new(62f, 0.2f, 39.5f);
 

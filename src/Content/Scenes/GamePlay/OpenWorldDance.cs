@@ -13,7 +13,7 @@ namespace Steelshift.Content.Scenes;
 /// robot stepping onto its spot gets DANCE (F) in place of its form buttons; DANCE opens the moves
 /// panel with DANCE 1 (G), DANCE 2 (T) and STOP (Backspace), which stops the dance and closes it.
 /// </summary>
-internal static class OpenWorldDance
+public static class OpenWorldDance
 {
     public static readonly Vector3 At = new(-62f, 0.2f, 39.5f);
     public const string DanceKey = "F", Move1Key = "G", Move2Key = "T", StopKey = "Backspace";

@@ -16,7 +16,7 @@ namespace Steelshift.Content.Scenes;
 /// The standing animals and the rickshaw are the manager's <see cref="GameManager1.Animals"/>, which
 /// go while an animal is ridden; the parked rickshaw also goes while the rickshaw is driven.
 /// </summary>
-internal static class OpenWorldSpots
+public static class OpenWorldSpots
 {
     public static readonly Vector3 Rickshaw = new(39.5f, 0.2f, -50f), Buffalo = new(-14f, 0.2f, -8f), Zebra = new(-14f, 0.2f, 10f),
         Giraffe = new(12f, 0.2f, 12f);

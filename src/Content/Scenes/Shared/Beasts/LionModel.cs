@@ -36,6 +36,8 @@ public static class LionModel
         run.AddTransition(attack).If(FollowPlayer.AttackFlag).Blend(0.1f);
         attack.AddTransition(run).IfNot(FollowPlayer.AttackFlag).Blend(0.2f);
         animator.Controller = c;
+        // The hunt switches it off for each pause between bursts: it takes up where it stopped, and is not set up afresh each time.
+        animator.KeepStateOnDisable = true;
         hunt.anim = animator;
         BeastBody.PosedBy(root, animator);
         return root;

@@ -32,6 +32,8 @@ public static class WolfModel
         var run = new AnimatorController("Wolf Run");
         run.BaseLayer.AddState("Run");
         running.Controller = run;
+        // The hunt swaps the two controllers over and over: each takes up where it stopped, and is not set up afresh each time.
+        running.KeepStateOnDisable = true;
         hunt.anim = running;
 
         var attack = root.AddComponent<Animator>();
@@ -39,6 +41,7 @@ public static class WolfModel
         // Its attack is the controller's first state: switched on, it starts snapping at once.
         BeastBody.AttackState(c.BaseLayer, Tuning, Snap);
         attack.Controller = c;
+        attack.KeepStateOnDisable = true;
         attack.Enabled = false;
         hunt.wolfAttack = attack;
         BeastBody.PosedBy(root, attack);
