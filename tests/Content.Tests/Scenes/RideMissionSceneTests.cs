@@ -102,11 +102,14 @@ public sealed class RideMissionSceneTests : IDisposable
         Assert.Equal(0, _w.Runtime.ScriptErrorCount);
     }
 
-    /// <summary>Takes the rickshaw from the forms picker and waits for its offer.</summary>
+    /// <summary>Takes the rickshaw at its stand (the robot put down there, F on its RIDE button) and waits for its offer.</summary>
     private GameObject TakeRickshaw(GameManager1 gm)
     {
-        _w.TapKey(Key.Tab);
-        _w.TapKey(Key.R);
+        var robot = gm.RobotPlayer!;
+        robot.Transform.Position = OpenWorldSpots.Rickshaw;
+        robot.GetComponent<Rigidbody>()!.Position = OpenWorldSpots.Rickshaw;
+        _w.RunFor(0.3);
+        _w.TapKey(Key.F);
         Assert.True(_w.RunUntil(() => gm.activePlayer == gm.rikshawPlayer!.Transform, 2.0), "the rickshaw never took over");
         Assert.True(_w.RunUntil(() => Shown("HUD/Rickshaw Mission Panel"), GameManager1.MissionOfferDelay + 0.5), "no offer came");
         return gm.rikshawPlayer!;
