@@ -33,6 +33,11 @@ public class FollowPlayer : Behaviour
 
     private Rigidbody? _body;
 
+    // The beasts draw their bursts from a sequence of their own: a beast's fight leaves the chances of the
+    // rest of the game (and so every replay of it under its seed) as they were.
+    private readonly RandomSource _bursts = new(BurstSeed);
+    private const int BurstSeed = 1723;
+
     protected override void Awake() => _body = GetComponent<Rigidbody>();
 
     protected override void Start()
@@ -140,5 +145,5 @@ public class FollowPlayer : Behaviour
         if ((at - Transform.Position).LengthSquared() > 1e-6f) Transform.LookAt(at);
     }
 
-    private static int NewBurst() => GameRandom.Range(2, 4);
+    private int NewBurst() => _bursts.Range(2, 4);
 }

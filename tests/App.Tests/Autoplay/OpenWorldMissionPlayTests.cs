@@ -27,6 +27,9 @@ public sealed class OpenWorldMissionPlayTests
         var world = LevelData.Table.OpenWorld;
         var mission = world.TimedMissions.Single(m => m.LinkedLevel == no);
         using var game = new BotGame(seed: 1 + no, mode: Modes.OpenWorld);
+        // The lion and the wolf that hunt the player in the open world are kept in their dens: this is the
+        // bot's play of the mission itself, and the beasts' own tests cover the hunt.
+        GameObject.Find("Open World Spots/Beasts")?.SetActive(false);
         SaveKeys.Cash.Set(1000);
         game.World.RunFor(1);
         var spot = GameObject.Find($"Mission Pickups/Mission Spot {world.Missions.IndexOf(mission) + 1}")!.Transform.Position;

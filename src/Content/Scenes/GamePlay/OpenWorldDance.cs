@@ -104,9 +104,5 @@ public static class OpenWorldDance
         var ball = ballModel.Build(model.Transform);
         ball.Transform.LocalPosition = new Vector3(0f, 3.2f, 0.2f);
         ball.AddComponent<AutoRotate>().rotation = new Vector3(0f, 60f, 0f);
-        var sparkle = new GameObject("Ball Sparkle", ball.Transform);
-        var ps = EffectSparks.On(sparkle, Color.White, loop: true, speed: 3f);
-        ps.EmissionRate = 20f;
-        ps.SizeMin = 0.05f; ps.SizeMax = 0.12f;
     }
 }

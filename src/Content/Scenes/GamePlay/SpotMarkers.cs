@@ -10,8 +10,8 @@ namespace Steelshift.Content.Scenes;
 
 /// <summary>
 /// What every small spot of the open world is made of: the spot itself at its point with its trigger
-/// (a box about 5×3×5 m standing on the ground), a glowing ring on the ground with sparks rising from
-/// it so a new player notices it from down the street, the spot's mark on the mini-map, and the HUD
+/// (a box about 5×3×5 m standing on the ground), a glowing ring on the ground under a soft column of
+/// light so a new player notices it from down the street, the spot's mark on the mini-map, and the HUD
 /// button it offers, hidden until the robot walks in.
 /// </summary>
 internal static class SpotMarkers
@@ -38,7 +38,7 @@ internal static class SpotMarkers
     /// <summary>The ring and sparks of <paramref name="spot"/>.</summary>
     public static GameObject Marker(GameObject spot) => ModelBuilder.FindPart(spot, MarkerName)!.GameObject;
 
-    /// <summary>A ring of light on the ground, turning slowly, and sparks rising from it.</summary>
+    /// <summary>A ring of light on the ground, turning slowly, under a column of light.</summary>
     private static void Ring(Transform spot, Color color)
     {
         var marker = new GameObject(MarkerName, spot);
@@ -54,14 +54,10 @@ internal static class SpotMarkers
             d.Transform.LocalRotation = MathUtil.Euler(0f, i * 90f, 0f);
         }
         ring.AddComponent<AutoRotate>().rotation = new Vector3(0f, 30f, 0f);
-        var sparks = new GameObject("Spot Sparks", marker.Transform);
-        sparks.Transform.LocalPosition = new Vector3(0f, 0.1f, 0f);
-        var ps = EffectSparks.On(sparks, color, loop: true, speed: 1.2f);
-        ps.Shape = ParticleShape.Cone;
-        ps.ConeAngle = 8f;
-        ps.EmissionRate = 14f;
-        ps.LifetimeMin = 1.2f; ps.LifetimeMax = 2f;
-        ps.SizeMin = 0.1f; ps.SizeMax = 0.2f;
+        // A soft column of light over the ring, seen from down the street.
+        var column = new ModelBuilder("Spot Column", Palette.Additive);
+        column.Part("Column", Vector3.Zero).Cylinder(Vector3.Zero, 1.6f, 6f, 16, color with { A = 0.18f }, caps: false);
+        column.Build(marker.Transform);
     }
 
     /// <summary>

@@ -134,9 +134,6 @@ internal static class BeastBody
         shot.Speed = FollowPlayer.ShotSpeed * body.Mass;
         shot.damage = damage;
         shot.Lifetime = (int)ShotLifetime;
-        var trail = EffectSparks.On(go, ShotGlow, loop: true, speed: 0.4f);
-        trail.EmissionRate = 40f;
-        trail.LifetimeMin = 0.1f; trail.LifetimeMax = 0.25f;
         go.SetActive(false);
         return go;
     }
