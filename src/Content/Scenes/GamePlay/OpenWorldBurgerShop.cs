@@ -68,12 +68,12 @@ public static class OpenWorldBurgerShop
         return go;
     }
 
-    /// <summary>The close-up over the counter: in front of the robot and a little to its right, looking at its face.</summary>
+    /// <summary>The close-up over the counter: in front of the robot and off to its left (its right hand eats), above the counter's top, looking at its face.</summary>
     private static GameObject CloseUp(GameObject robot, Camera? main)
     {
         var go = new GameObject("Burger Close Up", robot.Transform);
-        go.Transform.LocalPosition = new Vector3(0.9f, 2.4f, 2.6f);
-        go.Transform.LookAt(robot.Transform.TransformPoint(new Vector3(0f, 2.0f, 0f)));
+        go.Transform.LocalPosition = new Vector3(-2.4f, 2.5f, 1.3f);
+        go.Transform.LookAt(robot.Transform.TransformPoint(new Vector3(0f, 1.9f, 0f)));
         var camera = go.AddComponent<Camera>();
         camera.FieldOfView = 50f;
         camera.FarClip = main?.FarClip ?? 300f;
