@@ -85,7 +85,7 @@ public class RideTableTests
         { "courses.0.goodAt.0=[29, 0.2, -84]", "from its ride spot, over 30" },
         { "courses.2.target=8", "the zebra's target 8 and the buffalo's 7 differ" },
         { "courses.1.badAt.0=[-33, 0.2, -24]", "are on each other" },
-        { "courses.3.goodAt.0=[29, 0.2, 31]", "are on each other" },
+        { "courses.3.goodAt.0=[36, 0.2, 31]", "are on each other" },
         { "courses.0.forms.0=\"bike\"", "no form 'bike'" },
         { "courses.3.goodAt.8=[157, 0.2, 124.5]", "" },
     };

@@ -25,7 +25,8 @@ internal static class ControlSets
     /// <summary>The form's way back to the robot: the manager's operation <paramref name="wayBack"/>.</summary>
     public static void Back(Transform set, GameManager1 gm, string wayBack)
     {
-        var back = UiBuilder.Button("BACK Button", set, "BACK", UiBuilder.TopLeft, new Vector2(110, 64), new Vector2(20, -84), fontSize: 20);
+        // Under HELP and WEAPONS on the left, clear of the health and cash panels above them.
+        var back = UiBuilder.Button("BACK Button", set, "BACK", UiBuilder.TopLeft, new Vector2(110, 64), new Vector2(20, -290), fontSize: 20);
         back.OnClick.AddPersistentListener(gm, wayBack);
         TouchControls.BindKey(back, "Back");
     }
