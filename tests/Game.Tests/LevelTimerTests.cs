@@ -59,4 +59,25 @@ public class LevelTimerTests : IDisposable
         Assert.Equal((minutes, seconds), (timer.minuteText, timer.secondsText));
         Assert.Equal((minutes, seconds), (timer.minutesUIText!.Content, timer.secondsUIText!.Content));
     }
+
+    [Theory]
+    [InlineData(Modes.OpenWorld, false, true)]
+    [InlineData(Modes.OpenWorld, true, false)]
+    [InlineData(Modes.HighwayRacing, false, true)]
+    [InlineData(Modes.HighwayRacing, true, false)]
+    [InlineData(Modes.Career, false, false)]
+    public void The_bar_shows_in_the_timed_modes_but_not_under_a_running_ride_mission(int mode, bool riding, bool shown)
+    {
+        var timer = Start(mode);
+        var bar = new GameObject("Time Bar").AddComponent<Slider>();
+        timer.timeSlider = bar;
+        _s.Manager.InMission = riding;
+        _w.Frame();
+        Assert.Equal(shown, bar.GameObject.ActiveSelf);
+
+        // The mission ends (complete or cancelled): the bar is back in the modes that show it.
+        _s.Manager.InMission = false;
+        _w.Frame();
+        Assert.Equal(mode != Modes.Career, bar.GameObject.ActiveSelf);
+    }
 }

@@ -30,7 +30,8 @@ public class Timer : Behaviour
         int mode = LevelSelection.modeSelected;
         if (timeSlider is not null)
         {
-            bool show = mode is Modes.OpenWorld or Modes.HighwayRacing or Modes.LevelList;
+            // A ride mission shows its own clock on its counter; the level's bar stands down under it.
+            bool show = (mode is Modes.OpenWorld or Modes.HighwayRacing or Modes.LevelList) && !RideMissionRunning;
             if (timeSlider.GameObject.ActiveSelf != show) timeSlider.GameObject.SetActive(show);
             if (timeSlider.Value != timeLeft) timeSlider.Value = timeLeft;
         }
@@ -48,6 +49,8 @@ public class Timer : Behaviour
         }
         ShowLabels();
     }
+
+    private static bool RideMissionRunning => GameManager1.instance is { InMission: true };
 
     private void ShowLabels()
     {
