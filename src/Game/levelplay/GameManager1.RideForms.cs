@@ -95,9 +95,13 @@ public partial class GameManager1
     private IEnumerator RideActivation(GameObject? form, GameObject? camera, GameObject? controls) =>
         QuickActivation(form, Marker?.Transform, Vector3.Zero, QuickChange, camera, controls, musicOff: true);
 
-    /// <summary>An animal back to the robot: it and any vehicle form go, the animals of the world come back.</summary>
+    /// <summary>
+    /// An animal back to the robot: its running mission ends as CANCEL ends it, it and any vehicle form
+    /// go, the animals of the world come back.
+    /// </summary>
     private void LeaveRide(GameObject? form, IEnumerator back)
     {
+        if (InMission) RandomCancel(); // while the animal is still the one ridden, so its course goes
         Switch(form, jetPlayer, false);
         Switch(spaceshipPlayer, hoverPlayer, false);
         SetAll(Animals, true);

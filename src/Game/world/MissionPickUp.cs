@@ -8,7 +8,8 @@ namespace Steelshift.Game;
 /// its timed mission. The mission is set up with its target, its section of the map comes on with the
 /// countdown held, the briefing shows over it (OK runs the clock, CANCEL drops the mission), every
 /// marker goes from the map until the mission is over, the cash boxes show on the mini-map for the cash
-/// mission, and a helicopter or car mission sends its vehicles out.
+/// mission, and a helicopter or car mission sends its vehicles out. While a ride mission runs the
+/// markers take no one.
 /// </summary>
 public sealed class MissionPickUp : Behaviour
 {
@@ -41,6 +42,8 @@ public sealed class MissionPickUp : Behaviour
     protected override void OnTriggerEnter(Collider other)
     {
         if (!other.CompareTag("Player")) return;
+        // One mission at a time: a rider out on a ride mission passes the markers by.
+        if (GameManager1.instance is { InMission: true }) return;
         OnMissionSelect(missionNo);
         ShowMissionText(missionNo);
         missionObjective?.SetActive(true);
