@@ -81,4 +81,38 @@ public sealed class AnimalRideMissionTests : IDisposable
         Assert.True(_w.RunUntil(() => ui.ttmMissionText.ActiveSelf, 2.0), "the marker took no mission after the ride");
         Assert.Equal(0, _w.Runtime.ScriptErrorCount);
     }
+
+    [Fact]
+    public void Every_form_s_BACK_button_leaves_the_health_bar_the_cash_and_the_help_buttons_uncovered()
+    {
+        _w.ScreenSize(1280, 720);
+        _w.Load(GamePlayScene.Name, Modes.OpenWorld);
+        _w.RunFor(1.0);
+        var hud = GameObject.Find("HUD")!.Transform;
+        var panels = new[] { "Health Bar", "Cash Panel", "HELP Button", "WEAPONS Button", "Mini Map", "Score Panel", "Ride Mission Counter", "Level Number Panel" }
+            .Select(n => hud.Find(n)).Where(t => t is not null).Select(t => t!.GetComponent<Steelshift.Engine.UI.RectTransform>()!).ToList();
+        Assert.Contains(panels, p => p.GameObject.Name == "Health Bar");
+        Assert.Contains(panels, p => p.GameObject.Name == "Cash Panel");
+        int backs = 0;
+        for (int i = 0; i < hud.ChildCount; i++)
+        {
+            var set = hud.GetChild(i).GameObject;
+            var back = set.Transform.Find("BACK Button")?.GetComponent<Steelshift.Engine.UI.RectTransform>();
+            if (back is null) continue;
+            backs++;
+            bool was = set.ActiveSelf;
+            set.SetActive(true); // laid out as while its form is ridden
+            _w.Frame();
+            var a = back.ScreenRect;
+            set.SetActive(was);
+            Assert.True(a.Width > 0f && a.Height > 0f, $"{set.Name}'s BACK has no size on the screen");
+            foreach (var p in panels)
+            {
+                var b = p.ScreenRect;
+                bool overlap = a.XMin < b.XMax - 0.5f && b.XMin < a.XMax - 0.5f && a.YMin < b.YMax - 0.5f && b.YMin < a.YMax - 0.5f;
+                Assert.False(overlap, $"{hud.GetChild(i).GameObject.Name}'s BACK at {a} covers {p.GameObject.Name} at {b}");
+            }
+        }
+        Assert.True(backs >= 5, $"only {backs} control sets with a BACK button");
+    }
 }
