@@ -207,4 +207,32 @@ public sealed class RideMissionSceneTests : IDisposable
         Assert.False(gm.InMission || gm.RickshawMissions.ActiveSelf || Shown("HUD/Ride Mission Counter"));
         Assert.True(ui.countContainer!.ActiveSelf);
     }
+
+    [Fact]
+    public void A_ride_mission_driven_over_a_mission_marker_goes_on_and_the_marker_briefs_its_mission_once_the_ride_is_over()
+    {
+        var gm = Load(Modes.OpenWorld);
+        var ui = UIManager.instance!;
+        var pickups = GameObject.Find("Mission Pickups")!.Transform;
+        var marker = Enumerable.Range(0, pickups.ChildCount).Select(pickups.GetChild)
+            .MinBy(t => Vector2.Distance(new Vector2(t.Position.X, t.Position.Z), new Vector2(93, 31)))!;
+        Assert.True(Vector2.Distance(new Vector2(marker.Position.X, marker.Position.Z), new Vector2(93, 31)) < 1f);
+        int mission = ui.mission;
+        _w.TapKey(Key.L);
+        Assert.True(_w.RunUntil(() => Shown("HUD/Gem Mission Panel"), GameManager1.MissionOfferDelay + 1.0), "L brought no offer");
+        _w.TapKey(Key.Enter);
+        var hover = gm.hoverPlayer!;
+        DriveTo(hover, marker.Position + new Vector3(0, 0.6f, 0));
+        Assert.False(Shown("HUD/Mission Briefing"));
+        Assert.Equal(mission, ui.mission);
+        Assert.True(gm.InMission);
+        Assert.True(gm.HoverCraftMissions!.ActiveSelf);
+
+        _w.TapKey(Key.Backspace);
+        Assert.False(gm.InMission);
+        DriveTo(hover, marker.Position + new Vector3(0, 0.6f, 30));
+        DriveTo(hover, marker.Position + new Vector3(0, 0.6f, 0));
+        Assert.True(Shown("HUD/Mission Briefing"), "the marker briefed nothing after the ride");
+        Assert.Equal(0, _w.Runtime.ScriptErrorCount);
+    }
 }
