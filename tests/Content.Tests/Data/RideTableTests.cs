@@ -25,7 +25,7 @@ public class RideTableTests
     private static List<Vector3> Spots()
     {
         var spots = LevelData.Table.OpenWorld.Missions.Select(m => m.At).ToList();
-        spots.AddRange([new(39.5f, 0.2f, -50f), new(-14f, 0.2f, -8f), new(-14f, 0.2f, 10f), new(12f, 0.2f, 12f),
+        spots.AddRange([new(39.5f, 0.2f, -50f), new(-10f, 0.2f, -6f), new(-10f, 0.2f, 7f), new(12f, 0.2f, 12f),
             new(-62f, 0.2f, 39.5f), new(62f, 0.2f, 39.5f), new(-124f, 0.2f, -124f), new(124f, 0.2f, 124f), new(9f, 0.3f, -9f)]);
         return spots;
     }

@@ -113,7 +113,7 @@ public class OpenWorldMissionLayoutTests : IDisposable
     /// <summary>Spots the other parts of the open world stand at: the rides, the dance spot, the burger shop, the dens.</summary>
     private static readonly Vector3[] OtherSpots =
     [
-        new(39.5f, 0.2f, -50f), new(-14f, 0.2f, -8f), new(-14f, 0.2f, 10f), new(12f, 0.2f, 12f),
+        new(39.5f, 0.2f, -50f), new(-10f, 0.2f, -6f), new(-10f, 0.2f, 7f), new(12f, 0.2f, 12f),
         new(-62f, 0.2f, 39.5f), new(62f, 0.2f, 39.5f), new(-124f, 0.2f, -124f), new(124f, 0.2f, 124f),
     ];
 

@@ -18,7 +18,7 @@ namespace Steelshift.Content.Scenes;
 /// </summary>
 public static class OpenWorldSpots
 {
-    public static readonly Vector3 Rickshaw = new(39.5f, 0.2f, -50f), Buffalo = new(-14f, 0.2f, -8f), Zebra = new(-14f, 0.2f, 10f),
+    public static readonly Vector3 Rickshaw = new(39.5f, 0.2f, -50f), Buffalo = new(-10f, 0.2f, -6f), Zebra = new(-10f, 0.2f, 7f),
         Giraffe = new(12f, 0.2f, 12f);
 
     public const string RideKey = "F";
