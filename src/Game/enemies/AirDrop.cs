@@ -82,8 +82,7 @@ public sealed class AirDrop : Behaviour, IAirDrop, IRestorableAirDrop, ISpawnedA
     private void PayOut()
     {
         int cash = cashOptions.Length > 0 ? cashOptions[GameRandom.Range(0, cashOptions.Length)] : 0;
-        SaveKeys.Cash.Set(SaveKeys.Cash.Get() + cash);
-        if (GameManager1.instance is { } gm) gm.cashEarned += cash;
+        GameManager1.EarnCash(cash);
         HideMarker();
         if (UIManager.instance is { } ui && !TargetScore.Won(ui)) Spawnagain.instance?.delay(GameObject);
         GameObject.SetActive(false);

@@ -93,6 +93,13 @@ public partial class GameManager1 : Behaviour
     [Optional("the on-foot player while it is in play")] public GameObject? MyActivePlayer;
     public bool isKilledBase;
     public int cashEarned;
+
+    /// <summary>Cash earned in the level: it goes to the saved "Cash" at once and to the level's <see cref="cashEarned"/>.</summary>
+    public static void EarnCash(int cash)
+    {
+        SaveKeys.Cash.Set(SaveKeys.Cash.Get() + cash);
+        if (instance is { } gm) gm.cashEarned += cash;
+    }
     public int cashPicked;
     public int timePicked;
     [Optional("found on this object at start")] public Timer? TimerRef;

@@ -92,11 +92,10 @@ public sealed class PickupReward : Behaviour
     private void TakeCash(GameManager1? gm)
     {
         int cash = cashOptions.Length > 0 ? cashOptions[GameRandom.Range(0, Math.Min(3, cashOptions.Length))] : 0;
-        SaveKeys.Cash.Set(SaveKeys.Cash.Get() + cash);
+        GameManager1.EarnCash(cash);
         if (pickupAnimation is not null) pickupAnimation.Enabled = false;
         if (gm is not null)
         {
-            gm.cashEarned += cash;
             if (gm.coinCollected is not null) gm.coinCollected.Enabled = true;
             gm.coinCollectedParticle?.SetActive(true);
             gm.DisableAnimator();

@@ -65,9 +65,8 @@ public sealed class CarDamage : Behaviour
     {
         health -= damage;
         if (health > 0f || dead) return;
-        SaveKeys.Cash.Set(SaveKeys.Cash.Get() + CashReward);
+        GameManager1.EarnCash(CashReward);
         var gm = GameManager1.instance;
-        if (gm is not null) gm.cashEarned += CashReward;
         if (gm is null || !gm.isKilledBase)
         {
             var ui = UIManager.instance;
